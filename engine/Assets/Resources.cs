@@ -1,0 +1,230 @@
+namespace Harbor.Engine;
+
+/// <summary>
+/// Resources by path: files under the resource roots (every assembly's resources/ folder is merged into one
+/// beside the binaries), templates and assets registered by code. Loads are cached by path; a miss is logged once.
+/// </summary>
+public static class Resources
+{
+    static readonly List<string> s_roots = new();
+    static readonly Dictionary<string, Func<GameObject>> s_templateBuilders = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, GameObject> s_templates = new(StringComparer.Ordinal);
+    static readonly Dictionary<(string, Type), Func<object>> s_factories = new();
+    static readonly Dictionary<(string, Type), object> s_cache = new();
+    static readonly HashSet<(string, Type)> s_missLogged = new();
+    static readonly string[] s_textExtensions = [".txt", ".json", ".bytes", ".tsv", ".csv", ".xml", ".lang"];
+    static readonly string[] s_imageExtensions = [".png", ".jpg", ".jpeg"];
+
+    internal static void Reset()
+    {
+        s_roots.Clear();
+        s_roots.Add(Path.Combine(AppContext.BaseDirectory, "resources"));
+        s_templateBuilders.Clear();
+        foreach (var t in s_templates.Values) t.m_destroyed = true;
+        s_templates.Clear();
+        s_factories.Clear();
+        s_cache.Clear();
+        s_missLogged.Clear();
+    }
+
+    static Resources() => Reset();
+
+    /// <summary>Adds a folder searched after the existing ones.</summary>
+    public static void AddRoot(string directory)
+    {
+        var full = Path.GetFullPath(directory);
+        if (!s_roots.Contains(full)) s_roots.Add(full);
+    }
+
+    public static IReadOnlyList<string> Roots => s_roots;
+
+    /// <summary>Registers the builder of the template at that path; it runs once, on first load.</summary>
+    public static void RegisterTemplate(string path, Func<GameObject> build)
+    {
+        if (!s_templateBuilders.TryAdd(path, build)) Log.Error($"Template '{path}' is already registered; keeping the first");
+    }
+
+    /// <summary>Registers a template built by filling a new object named after the path's last segment.</summary>
+    public static void RegisterTemplate(string path, Action<GameObject> fill, bool rect = false)
+        => RegisterTemplate(path, () =>
+        {
+            var go = new GameObject(LastSegment(path), rect);
+            fill(go);
+            return go;
+        });
+
+    /// <summary>Registers an asset made by code (sprites drawn from recipes, settings defaults, texts for tests).</summary>
+    public static void RegisterAsset<T>(string path, Func<T> create) where T : class
+    {
+        if (!s_factories.TryAdd((path, typeof(T)), create)) Log.Error($"Asset '{path}' ({typeof(T).Name}) is already registered; keeping the first");
+    }
+
+    public static void RegisterText(string path, string text) => RegisterAsset(path, () => new TextAsset(text) { Name = LastSegment(path) });
+
+    public static bool HasTemplate(string path) => s_templateBuilders.ContainsKey(path);
+
+    /// <summary>Runs code that creates template objects: they belong to no scene and run no hooks.</summary>
+    public static T BuildTemplate<T>(Func<T> build)
+    {
+        SceneRegistry.s_templateDepth++;
+        try { return build(); }
+        finally { SceneRegistry.s_templateDepth--; }
+    }
+
+    public static T? Load<T>(string path) where T : class => (T?)Load(path, typeof(T));
+
+    public static object? Load(string path, Type type)
+    {
+        if (!IsSafePath(path))
+        {
+            Log.Error($"Resources.Load: refused path '{path}' (rooted or leaving the resource root)");
+            return null;
+        }
+        if (type == typeof(GameObject)) return LoadTemplate(path);
+        var key = (path, type);
+        if (s_cache.TryGetValue(key, out var cached))
+        {
+            if (cached is not EngineObject eo || !eo.m_destroyed) return cached;
+            s_cache.Remove(key);
+        }
+        object? result = null;
+        try { result = Create(path, type); }
+        catch (Exception ex) { Log.Exception($"Resources.Load: '{path}' ({type.Name}) failed", ex); }
+        if (result is null)
+        {
+            if (s_missLogged.Add(key)) Log.Warning($"Resources.Load: nothing at '{path}' ({type.Name})");
+            return null;
+        }
+        if (result is EngineObject named && named.Name.Length == 0) named.Name = LastSegment(path);
+        s_cache[key] = result;
+        return result;
+    }
+
+    /// <summary>Every resource of that type in the folder (registered and on disk), sorted by path.</summary>
+    public static T[] LoadAll<T>(string folder) where T : class
+    {
+        var prefix = folder.Length == 0 || folder.EndsWith('/') ? folder : folder + "/";
+        var paths = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var (p, t) in s_factories.Keys)
+            if (p.StartsWith(prefix, StringComparison.Ordinal) && typeof(T).IsAssignableFrom(t)) paths.Add(p);
+        if (typeof(T) == typeof(GameObject))
+            foreach (var p in s_templateBuilders.Keys)
+                if (p.StartsWith(prefix, StringComparison.Ordinal)) paths.Add(p);
+        if (IsSafePath(folder))
+        {
+            foreach (var root in s_roots)
+            {
+                var dir = Path.Combine(root, folder);
+                if (!Directory.Exists(dir)) continue;
+                foreach (var file in Directory.EnumerateFiles(dir))
+                {
+                    var rel = prefix + Path.GetFileNameWithoutExtension(file);
+                    paths.Add(rel);
+                }
+            }
+        }
+        var list = new List<T>();
+        foreach (var p in paths)
+        {
+            if (!s_factories.ContainsKey((p, typeof(T))) && typeof(T) != typeof(GameObject) && FindFile(p, ExtensionsFor(typeof(T))) is null) continue;
+            var r = Load<T>(p);
+            if (r is not null) list.Add(r);
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>Drops cached assets (templates stay); the next load reads them again.</summary>
+    public static AsyncOperation UnloadUnusedAssets()
+    {
+        s_cache.Clear();
+        return AsyncOperation.Done();
+    }
+
+    static GameObject? LoadTemplate(string path)
+    {
+        if (s_templates.TryGetValue(path, out var t) && !t.m_destroyed) return t;
+        if (!s_templateBuilders.TryGetValue(path, out var build))
+        {
+            if (s_missLogged.Add((path, typeof(GameObject)))) Log.Warning($"Resources.Load: no template at '{path}'");
+            return null;
+        }
+        GameObject? go = null;
+        try { go = BuildTemplate(build); }
+        catch (Exception ex) { Log.Exception($"Template '{path}' failed to build", ex); }
+        if (go is null) return null;
+        s_templates[path] = go;
+        return go;
+    }
+
+    static object? Create(string path, Type type)
+    {
+        foreach (var ((p, t), factory) in s_factories)
+            if (p == path && type.IsAssignableFrom(t)) return factory();
+        if (type == typeof(TextAsset))
+        {
+            var file = FindFile(path, s_textExtensions);
+            return file is null ? null : new TextAsset(File.ReadAllBytes(file)) { Name = LastSegment(path) };
+        }
+        if (type == typeof(Texture2D) || type == typeof(Texture))
+            return LoadTextureFile(path);
+        if (type == typeof(Sprite))
+        {
+            var tex = LoadTextureFile(path);
+            return tex is null ? null : Sprite.Create(tex);
+        }
+        if (typeof(SettingsAsset).IsAssignableFrom(type) && !type.IsAbstract)
+        {
+            var file = FindFile(path, [".json"]);
+            if (file is null) return null;
+            var asset = (SettingsAsset)Activator.CreateInstance(type, nonPublic: true)!;
+            Json.FromJsonOverwrite(File.ReadAllText(file), asset);
+            asset.Name = LastSegment(path);
+            return asset;
+        }
+        return null;
+    }
+
+    static Texture2D? LoadTextureFile(string path)
+    {
+        var file = FindFile(path, s_imageExtensions);
+        if (file is null) return null;
+        var tex = new Texture2D(1, 1) { Name = LastSegment(path) };
+        return tex.LoadImage(File.ReadAllBytes(file)) ? tex : null;
+    }
+
+    static string[] ExtensionsFor(Type t)
+        => t == typeof(TextAsset) ? s_textExtensions
+         : t == typeof(Texture2D) || t == typeof(Sprite) || t == typeof(Texture) ? s_imageExtensions
+         : [".json"];
+
+    static string? FindFile(string path, string[] extensions)
+    {
+        foreach (var root in s_roots)
+        {
+            foreach (var ext in extensions)
+            {
+                var f = Path.Combine(root, path + ext);
+                if (File.Exists(f)) return f;
+            }
+            var exact = Path.Combine(root, path);
+            if (Path.HasExtension(path) && File.Exists(exact)) return exact;
+        }
+        return null;
+    }
+
+    /// <summary>A relative path with no ".." segment and no drive or root.</summary>
+    public static bool IsSafePath(string path)
+    {
+        if (path.Length == 0) return true;
+        if (Path.IsPathRooted(path) || path.Contains('\\') || path.Contains(':') || path.Contains('\0')) return false;
+        foreach (var seg in path.Split('/'))
+            if (seg == "..") return false;
+        return true;
+    }
+
+    static string LastSegment(string path)
+    {
+        int i = path.LastIndexOf('/');
+        return i < 0 ? path : path[(i + 1)..];
+    }
+}

@@ -1,0 +1,100 @@
+namespace Harbor.Engine;
+
+public enum LogLevel { Info, Warning, Error, Exception }
+
+/// <summary>One logged entry, as tests and the log file see it.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message, Exception? Exception, DateTime Time)
+{
+    public override string ToString() => Exception is null ? $"[{Level}] {Message}" : $"[{Level}] {Message}: {Exception}";
+}
+
+/// <summary>The engine's log: console, an optional log file and an event that tests read.</summary>
+public static class Log
+{
+    static readonly object s_lock = new();
+    static StreamWriter? s_file;
+    static readonly List<LogEntry> s_recent = new();
+    const int MaxRecent = 2000;
+
+    /// <summary>Raised for every entry, on the thread that logged it.</summary>
+    public static event Action<LogEntry>? Message;
+
+    /// <summary>Whether entries are echoed to the console (standard error for warnings and errors).</summary>
+    public static bool ToConsole { get; set; } = true;
+
+    /// <summary>Lowest level echoed to the console; everything still reaches the file and the event.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    public static void Info(string message) => Write(LogLevel.Info, message, null);
+    public static void Warning(string message) => Write(LogLevel.Warning, message, null);
+    public static void Error(string message) => Write(LogLevel.Error, message, null);
+    public static void Exception(Exception ex) => Write(LogLevel.Exception, ex.GetType().Name + ": " + ex.Message, ex);
+    public static void Exception(string message, Exception ex) => Write(LogLevel.Exception, message, ex);
+
+    /// <summary>A copy of the most recent entries (at most 2000), oldest first.</summary>
+    public static IReadOnlyList<LogEntry> Recent
+    {
+        get { lock (s_lock) return s_recent.ToArray(); }
+    }
+
+    public static bool Contains(LogLevel level, string fragment)
+    {
+        lock (s_lock)
+        {
+            foreach (var e in s_recent)
+                if (e.Level == level && e.Message.Contains(fragment, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    public static void ClearRecent()
+    {
+        lock (s_lock) s_recent.Clear();
+    }
+
+    /// <summary>Opens (appending) the log file; null closes it.</summary>
+    public static void SetFile(string? path)
+    {
+        lock (s_lock)
+        {
+            s_file?.Dispose();
+            s_file = null;
+            if (path is null) return;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                s_file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception ex)
+            {
+                Console.Error.WriteLine($"[Error] cannot open log file {path}: {ex.Message}");
+            }
+        }
+    }
+
+    /// <summary>Drops listeners and recent entries (used by runtime resets).</summary>
+    internal static void Reset()
+    {
+        lock (s_lock) s_recent.Clear();
+        Message = null;
+    }
+
+    static void Write(LogLevel level, string message, Exception? ex)
+    {
+        var entry = new LogEntry(level, message, ex, DateTime.Now);
+        Action<LogEntry>? handler;
+        lock (s_lock)
+        {
+            if (s_recent.Count >= MaxRecent) s_recent.RemoveRange(0, MaxRecent / 4);
+            s_recent.Add(entry);
+            s_file?.WriteLine(entry.Time.ToString("yyyy-MM-dd HH:mm:ss.fff") + " " + entry);
+            handler = Message;
+        }
+        if (ToConsole && level >= ConsoleLevel)
+        {
+            if (level == LogLevel.Info) Console.Out.WriteLine(entry.ToString());
+            else Console.Error.WriteLine(entry.ToString());
+        }
+        handler?.Invoke(entry);
+    }
+}

@@ -1,0 +1,41 @@
+namespace Harbor.Engine.Testing;
+
+/// <summary>
+/// A fresh headless runtime for one test: every engine registry and static is reset, preferences and files go to a
+/// temporary data folder that is deleted afterwards, and the clock is a <see cref="ManualClock"/>.
+/// </summary>
+public class EngineTestScope : IDisposable
+{
+    public ManualClock Clock { get; }
+    public string DataDir { get; }
+
+    public EngineTestScope()
+    {
+        Clock = new ManualClock();
+        DataDir = Path.Combine(Path.GetTempPath(), "harbor-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Log.ToConsole = false;
+        Log.Reset();
+        EngineRuntime.Reset(Clock, headless: true);
+        Application.SetDataPath(DataDir);
+    }
+
+    /// <summary>Steps frames with the headless frame time (or the given one).</summary>
+    public void Frames(int count, float? dt = null) => EngineRuntime.RunFrames(count, dt);
+
+    /// <summary>Log entries of that level whose text contains the fragment.</summary>
+    public static int CountLog(LogLevel level, string fragment)
+    {
+        int n = 0;
+        foreach (var e in Log.Recent)
+            if (e.Level == level && e.Message.Contains(fragment, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    public virtual void Dispose()
+    {
+        EngineRuntime.Reset(new ManualClock(), headless: true);
+        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        GC.SuppressFinalize(this);
+    }
+}
