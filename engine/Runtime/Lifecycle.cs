@@ -80,6 +80,34 @@ internal static class Lifecycle
         for (int i = 0; i < children.Count; i++) RefreshActive(children[i].GameObject);
     }
 
+    /// <summary>Sets the active flags of a released tree without running hooks.</summary>
+    internal static void SetActiveFlags(GameObject go)
+    {
+        go.m_activeInHierarchy = WantsActive(go);
+        var children = go.m_transform.m_children;
+        for (int i = 0; i < children.Count; i++) SetActiveFlags(children[i].GameObject);
+    }
+
+    /// <summary>Awake and OnEnable for a released tree whose flags are already set.</summary>
+    internal static void RunActivationHooks(GameObject go)
+    {
+        if (!go.m_activeInHierarchy) return;
+        var comps = go.m_components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b.m_destroyed) continue;
+            if (!b.m_awoken)
+            {
+                b.m_awoken = true;
+                Guard(b, static x => x.CallAwake(), "Awake");
+            }
+            RefreshBehaviour(b);
+            if (!go.m_activeInHierarchy) return;
+        }
+        var children = go.m_transform.m_children;
+        for (int i = 0; i < children.Count; i++) RunActivationHooks(children[i].GameObject);
+    }
+
     internal static void ComponentAdded(Component c)
     {
         if (c is not Behaviour b) return;

@@ -85,12 +85,16 @@ internal static class SceneRegistry
         var held = b.Objects.ToArray();
         b.Objects.Clear();
         foreach (var go in held) go.m_held = false;
+        // Every object of the batch is active before the first Awake runs, so hooks can find each other.
+        var tops = new List<GameObject>();
         foreach (var go in held)
         {
             if (go.m_destroyed) continue;
             var p = go.m_transform.m_parent;
-            if (p is null || !p.GameObject.m_held) Lifecycle.RefreshActive(go);
+            if (p is null || Array.IndexOf(held, p.GameObject) < 0) tops.Add(go);
         }
+        foreach (var go in tops) Lifecycle.SetActiveFlags(go);
+        foreach (var go in tops) Lifecycle.RunActivationHooks(go);
     }
 
     internal static void RemoveRoot(GameObject go)

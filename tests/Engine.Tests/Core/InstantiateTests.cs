@@ -1,0 +1,135 @@
+namespace Engine.Tests.Core;
+
+public class InstantiateTests : CoreTest
+{
+    [Serializable]
+    public sealed class Slot
+    {
+        public GameObject? Target;
+        public int Count;
+    }
+
+    public sealed class Links : MonoBehaviour
+    {
+        public GameObject? Child;
+        public Links? Self;
+        public Transform? Outside;
+        public List<GameObject> Items = new();
+        public GameObject[] Array = [];
+        public Slot Nested = new();
+        public int Number;
+        public string Label = "";
+        [SerializeField] int m_hidden;
+        int m_private;
+        public Action? Callback;
+        public int Hidden { get => m_hidden; set => m_hidden = value; }
+        public int Private { get => m_private; set => m_private = value; }
+    }
+
+    [Fact]
+    public void CopiesRemapInsideReferencesAndKeepOutsideOnes()
+    {
+        var outside = new GameObject("outside");
+        var root = new GameObject("root");
+        var child = new GameObject("child");
+        child.Transform.SetParent(root.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var links = root.AddComponent<Links>();
+        links.Child = child;
+        links.Self = links;
+        links.Outside = outside.Transform;
+        links.Items.Add(child);
+        links.Items.Add(outside);
+        links.Array = [child, root];
+        links.Nested.Target = child;
+        links.Nested.Count = 7;
+        links.Number = 42;
+        links.Label = "hello";
+        links.Hidden = 5;
+        links.Private = 9;
+        links.Callback = () => { };
+
+        var copy = EngineObject.Instantiate(links);
+
+        Assert.Equal("root(Clone)", copy.Name);
+        var copiedChild = copy.Transform.Find("child")!.GameObject;
+        Assert.NotSame(child, copiedChild);
+        Assert.Same(copiedChild, copy.Child);
+        Assert.Same(copy, copy.Self);
+        Assert.Same(outside.Transform, copy.Outside);
+        Assert.Equal([copiedChild, outside], copy.Items);
+        Assert.NotSame(links.Items, copy.Items);
+        Assert.Equal([copiedChild, copy.GameObject], copy.Array);
+        Assert.NotSame(links.Nested, copy.Nested);
+        Assert.Same(copiedChild, copy.Nested.Target);
+        Assert.Equal(7, copy.Nested.Count);
+        Assert.Equal((42, "hello", 5), (copy.Number, copy.Label, copy.Hidden));
+        Assert.Equal(0, copy.Private);   // private state is not part of the copy
+        Assert.Null(copy.Callback);      // delegates are not copied
+        Assert.Equal(new Vector3(1, 2, 3), copiedChild.Transform.LocalPosition);
+        // The original is untouched.
+        Assert.Same(child, links.Child);
+    }
+
+    [Fact]
+    public void HooksRunOnlyAfterTheWholeCopyExists()
+    {
+        var template = Resources.BuildTemplate(() =>
+        {
+            var root = new GameObject("t");
+            var a = root.AddComponent<Recorder>();
+            var kid = new GameObject("kid");
+            kid.Transform.SetParent(root.Transform);
+            kid.AddComponent<Recorder>();
+            a.OnAwakeDo = _ => { };
+            return root;
+        });
+        Assert.Empty(Journal); // templates never run hooks
+        Assert.True(template.IsTemplate);
+        Assert.Null(GameObject.Find("t"));
+
+        string? seenChild = null;
+        var probe = template.GetComponent<Recorder>()!;
+        var copy = EngineObject.Instantiate(template);
+        Assert.Equal(["t(Clone):Awake", "t(Clone):OnEnable", "kid:Awake", "kid:OnEnable"], Journal);
+        seenChild = copy.Transform.Find("kid")?.Name;
+        Assert.Equal("kid", seenChild);
+        Assert.NotNull(probe);
+    }
+
+    [Fact]
+    public void InactiveTemplatesGiveInactiveCopiesAndParentIsApplied()
+    {
+        var parent = new GameObject("parent");
+        var template = Resources.BuildTemplate(() =>
+        {
+            var go = new GameObject("t");
+            go.AddComponent<Recorder>();
+            go.SetActive(false);
+            return go;
+        });
+        var copy = EngineObject.Instantiate(template, parent.Transform);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.False(copy.ActiveSelf);
+        Assert.Empty(Journal);
+        copy.SetActive(true);
+        Assert.Equal(["t(Clone):Awake", "t(Clone):OnEnable"], Journal);
+    }
+
+    [Fact]
+    public void RegisteredTemplatesAreBuiltOnceAndMissesAreLogged()
+    {
+        int builds = 0;
+        Resources.RegisterTemplate("UI/Thing", go => { builds++; go.AddComponent<Recorder>(); });
+        var a = Resources.Load<GameObject>("UI/Thing");
+        var b = Resources.Load<GameObject>("UI/Thing");
+        Assert.Same(a, b);
+        Assert.Equal(1, builds);
+        Assert.Equal("Thing", a!.Name);
+        Assert.Null(Resources.Load<GameObject>("UI/Nothing"));
+        Assert.Null(Resources.Load<GameObject>("UI/Nothing"));
+        Assert.Equal(1, CountLog(LogLevel.Warning, "UI/Nothing"));
+        Assert.Null(Resources.Load<TextAsset>("../etc/passwd"));
+        Assert.Equal(1, CountLog(LogLevel.Error, "refused path"));
+    }
+}

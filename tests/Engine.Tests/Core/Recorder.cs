@@ -1,0 +1,37 @@
+using Harbor.Engine.Testing;
+
+namespace Engine.Tests.Core;
+
+/// <summary>Writes "name:Hook" into a shared journal for every hook it receives.</summary>
+public class Recorder : MonoBehaviour
+{
+    public static readonly List<string> Journal = new();
+    public Action<Recorder>? OnUpdateDo;
+    public Action<Recorder>? OnStartDo;
+    public Action<Recorder>? OnAwakeDo;
+
+    void Note(string hook) => Journal.Add(Name + ":" + hook);
+
+    protected override void Awake() { Note("Awake"); OnAwakeDo?.Invoke(this); }
+    protected override void OnEnable() => Note("OnEnable");
+    protected override void Start() { Note("Start"); OnStartDo?.Invoke(this); }
+    protected override void Update() { Note("Update"); OnUpdateDo?.Invoke(this); }
+    protected override void LateUpdate() => Note("LateUpdate");
+    protected override void OnDisable() => Note("OnDisable");
+    protected override void OnDestroy() => Note("OnDestroy");
+}
+
+/// <summary>Per-test runtime plus a cleared journal.</summary>
+public abstract class CoreTest : EngineTestScope
+{
+    protected CoreTest() => Recorder.Journal.Clear();
+
+    protected static List<string> Journal => Recorder.Journal;
+
+    protected static Recorder Make(string name, bool active = true)
+    {
+        var go = new GameObject(name);
+        if (!active) go.SetActive(false);
+        return go.AddComponent<Recorder>();
+    }
+}

@@ -1,0 +1,106 @@
+namespace Engine.Tests.Core;
+
+public class SceneTests : CoreTest
+{
+    void Catalogue()
+    {
+        Scenes.Register("A", _ => { new GameObject("a1"); Make("a2"); });
+        Scenes.Register("B", _ => new GameObject("b1"));
+        Scenes.Register("C", _ => new GameObject("c1"));
+    }
+
+    [Fact]
+    public void SingleLoadKeepsOnlyObjectsMarkedToStay()
+    {
+        Catalogue();
+        Scenes.Load("A");
+        var kept = new GameObject("kept");
+        var keptChild = new GameObject("keptChild");
+        keptChild.Transform.SetParent(kept.Transform);
+        EngineObject.DontDestroyOnLoad(keptChild); // applies to its root
+        var a2 = GameObject.Find("a2")!;
+        Scenes.Load("B");
+        Assert.True(a2 == null);
+        Assert.Null(GameObject.Find("a1"));
+        Assert.NotNull(GameObject.Find("kept"));
+        Assert.NotNull(GameObject.Find("b1"));
+        Assert.Equal("B", Scenes.ActiveScene.Name);
+        Assert.Equal(1, Scenes.ActiveScene.BuildIndex);
+        Assert.Contains("a2:OnDestroy", Journal);
+    }
+
+    [Fact]
+    public void AdditiveLoadAndUnload()
+    {
+        Catalogue();
+        var unloaded = new List<string>();
+        Scenes.SceneUnloaded += s => unloaded.Add(s.Name);
+        Scenes.Load("A");
+        Scenes.Load("C", LoadSceneMode.Additive);
+        Assert.Equal(2, Scenes.SceneCount);
+        Assert.Equal("A", Scenes.ActiveScene.Name);
+        Assert.NotNull(GameObject.Find("c1"));
+        var op = Scenes.UnloadAsync("C");
+        Assert.False(op.IsDone);
+        Frames(1);
+        Assert.True(op.IsDone);
+        Assert.Null(GameObject.Find("c1"));
+        Assert.NotNull(GameObject.Find("a1"));
+        Assert.Equal(["C"], unloaded);
+    }
+
+    [Fact]
+    public void AsyncLoadReportsProgressWaitsForActivationAndRaisesLoadedOnce()
+    {
+        Catalogue();
+        Scenes.Load("A");
+        var loaded = new List<(string, LoadSceneMode)>();
+        Scenes.SceneLoaded += (s, m) => loaded.Add((s.Name, m));
+        var op = Scenes.LoadAsync("B");
+        op.AllowSceneActivation = false;
+        Assert.Equal(0f, op.Progress);
+        Frames(1);
+        Assert.Equal(0.5f, op.Progress);
+        Frames(3);
+        Assert.Equal(0.9f, op.Progress);
+        Assert.False(op.IsDone);
+        Assert.NotNull(GameObject.Find("a1"));
+        Assert.Null(GameObject.Find("b1")); // built but not live yet
+        op.AllowSceneActivation = true;
+        Frames(1);
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.NotNull(GameObject.Find("b1"));
+        Assert.Null(GameObject.Find("a1"));
+        Assert.Equal([("B", LoadSceneMode.Single)], loaded);
+    }
+
+    [Fact]
+    public void ObjectsOfAScenRunAwakeAfterTheWholeSceneIsBuilt()
+    {
+        GameObject? seen = null;
+        Scenes.Register("S", _ =>
+        {
+            var first = Make("first");
+            first.OnAwakeDo = _ => seen = GameObject.Find("second");
+            new GameObject("second");
+        });
+        Scenes.Load("S");
+        Assert.NotNull(seen);
+    }
+
+    [Fact]
+    public void TheAfterFirstLoadHookRunsOnceAndUnknownScenesAreLogged()
+    {
+        Catalogue();
+        var hookSaw = new List<string>();
+        Scenes.AfterFirstSceneLoad(() => hookSaw.Add(Scenes.ActiveScene.Name));
+        Scenes.Load("A");
+        Scenes.Load("B");
+        Assert.Equal(["A"], hookSaw);
+        Scenes.Load("Nope");
+        Assert.Equal(1, CountLog(LogLevel.Error, "Scene 'Nope' couldn't be loaded"));
+        Assert.Equal("B", Scenes.ActiveScene.Name);
+        Assert.Equal(["A", "B", "C"], Scenes.Catalogue);
+    }
+}
