@@ -1,0 +1,214 @@
+using System.Diagnostics;
+
+namespace Harbor.Engine;
+
+public enum RuntimePlatform
+{
+    LinuxPlayer,
+    WindowsPlayer,
+    OSXPlayer,
+    Android,
+    IPhonePlayer,
+    WebGLPlayer,
+}
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}
+
+/// <summary>The running application: data folder, platform facts, quit, pause and focus, and opening links.</summary>
+public static class Application
+{
+    const string DefaultVersion = "1.0.0";
+    const string DefaultIdentifier = "com.harbor.games";
+    const string DefaultProductName = "Harbor";
+
+    static readonly string[] s_openableSchemes = ["http", "https", "market", "itms-apps", "itms-appss"];
+
+    static string? s_dataPath;
+    static bool s_quitRaised;
+
+    /// <summary>Raised once when the application quits (before behaviours get OnApplicationQuit).</summary>
+    public static event Action? Quitting;
+
+    /// <summary>Raised with true when the application is paused (minimised or sent to the background), false when it resumes.</summary>
+    public static event Action<bool>? PauseChanged;
+
+    /// <summary>Raised with true when the window gains focus, false when it loses it.</summary>
+    public static event Action<bool>? FocusChanged;
+
+    public static RuntimePlatform Platform { get; set; } = RuntimePlatform.LinuxPlayer;
+
+    public static bool IsMobilePlatform => Platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
+
+    public static string Version { get; set; } = DefaultVersion;
+
+    public static string Identifier { get; set; } = DefaultIdentifier;
+
+    public static string ProductName { get; set; } = DefaultProductName;
+
+    /// <summary>True while game code runs inside the runtime (always, in this player).</summary>
+    public static bool IsPlaying { get; internal set; } = true;
+
+    public static bool IsPaused { get; private set; }
+
+    public static bool IsFocused { get; private set; } = true;
+
+    /// <summary>Set by <see cref="Quit"/>; the main loop checks it and stops.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>A setting: whether the game believes it is online. Off by default.</summary>
+    public static NetworkReachability InternetReachability { get; set; } = NetworkReachability.NotReachable;
+
+    /// <summary>When false (the default) <see cref="OpenURL"/> only logs and records the link.</summary>
+    public static bool AllowExternalOpen { get; set; }
+
+    /// <summary>The last link <see cref="OpenURL"/> accepted, opened or not.</summary>
+    public static string? LastOpenedUrl { get; private set; }
+
+    /// <summary>Folder for preferences and saved files; created when first asked for.</summary>
+    public static string PersistentDataPath
+    {
+        get
+        {
+            var path = s_dataPath ??= DefaultDataPath();
+            try { Directory.CreateDirectory(path); }
+            catch (Exception ex) { Log.Error($"Application: cannot create data folder {path}: {ex.Message}"); }
+            return path;
+        }
+    }
+
+    /// <summary>The data folder without touching the disk (for per-call checks).</summary>
+    internal static string DataPathUnchecked => s_dataPath ??= DefaultDataPath();
+
+    /// <summary>Points the data folder elsewhere (the command line's --data-dir, tests).</summary>
+    public static void SetDataPath(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            Log.Error("Application: empty data folder ignored");
+            return;
+        }
+        s_dataPath = Path.GetFullPath(path);
+    }
+
+    static string DefaultDataPath()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, DefaultProductName);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home)) home = Path.GetTempPath();
+        return Path.Combine(home, ".local", "share", DefaultProductName);
+    }
+
+    /// <summary>Asks the main loop to stop after the current frame.</summary>
+    public static void Quit()
+    {
+        if (!QuitRequested) Log.Info("Application: quit requested");
+        QuitRequested = true;
+    }
+
+    /// <summary>
+    /// Logs the link and, when <see cref="AllowExternalOpen"/> is set, hands http, https and store links
+    /// to the desktop's opener. Other schemes are refused.
+    /// </summary>
+    public static void OpenURL(string url)
+    {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Log.Warning("Application: OpenURL with an empty link ignored");
+            return;
+        }
+        url = url.Trim();
+        if (!IsOpenable(url))
+        {
+            Log.Warning($"Application: OpenURL refused '{url}' (only http, https and store links are opened)");
+            return;
+        }
+        LastOpenedUrl = url;
+        if (!AllowExternalOpen)
+        {
+            Log.Info($"Application: OpenURL {url} (not opened: external opening is off)");
+            return;
+        }
+        Log.Info($"Application: OpenURL {url}");
+        try
+        {
+            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(url);
+            using var process = Process.Start(psi);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Application: cannot open {url}: {ex.Message}");
+        }
+    }
+
+    static bool IsOpenable(string url)
+    {
+        foreach (char c in url)
+            if (char.IsControl(c) || char.IsWhiteSpace(c)) return false;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
+        foreach (var scheme in s_openableSchemes)
+            if (string.Equals(uri.Scheme, scheme, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    /// <summary>Called by the window side when the application is paused or resumed.</summary>
+    internal static void RaisePause(bool paused)
+    {
+        if (paused == IsPaused) return;
+        IsPaused = paused;
+        Guard(() => PauseChanged?.Invoke(paused), "PauseChanged");
+        EngineRuntime.BroadcastPause(paused);
+        if (paused) Preferences.FlushIfDirty();
+    }
+
+    /// <summary>Called by the window side when focus changes.</summary>
+    internal static void RaiseFocus(bool focused)
+    {
+        if (focused == IsFocused) return;
+        IsFocused = focused;
+        Guard(() => FocusChanged?.Invoke(focused), "FocusChanged");
+        EngineRuntime.BroadcastFocus(focused);
+    }
+
+    /// <summary>Called once by the main loop when it stops; later calls do nothing.</summary>
+    internal static void RaiseQuit()
+    {
+        if (s_quitRaised) return;
+        s_quitRaised = true;
+        Guard(() => Quitting?.Invoke(), "Quitting");
+        EngineRuntime.BroadcastQuit();
+        Preferences.FlushIfDirty();
+    }
+
+    static void Guard(Action action, string what)
+    {
+        try { action(); }
+        catch (Exception ex) { Log.Exception($"Application: a {what} handler threw", ex); }
+    }
+
+    internal static void Reset()
+    {
+        Quitting = null;
+        PauseChanged = null;
+        FocusChanged = null;
+        Platform = RuntimePlatform.LinuxPlayer;
+        Version = DefaultVersion;
+        Identifier = DefaultIdentifier;
+        ProductName = DefaultProductName;
+        IsPlaying = true;
+        IsPaused = false;
+        IsFocused = true;
+        QuitRequested = false;
+        s_quitRaised = false;
+        InternetReachability = NetworkReachability.NotReachable;
+        AllowExternalOpen = false;
+        LastOpenedUrl = null;
+        s_dataPath = null;
+    }
+}

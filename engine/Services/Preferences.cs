@@ -1,0 +1,313 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Harbor.Engine;
+
+/// <summary>
+/// The engine's key-value store: ints, floats and strings in "prefs.json" in the data folder.
+/// Loaded on first use, written atomically on <see cref="Save"/>, pause and quit. A value keeps its type:
+/// reading a key as another type gives the default.
+/// </summary>
+public static class Preferences
+{
+    public const string FileName = "prefs.json";
+
+    enum Kind : byte { Int, Float, String }
+
+    readonly struct Entry
+    {
+        public readonly Kind Kind;
+        public readonly int Int;
+        public readonly float Float;
+        public readonly string? String;
+
+        public Entry(int v) { Kind = Kind.Int; Int = v; Float = 0; String = null; }
+        public Entry(float v) { Kind = Kind.Float; Int = 0; Float = v; String = null; }
+        public Entry(string v) { Kind = Kind.String; Int = 0; Float = 0; String = v; }
+    }
+
+    static readonly object s_lock = new();
+    static readonly Dictionary<string, Entry> s_entries = new(StringComparer.Ordinal);
+    static string? s_loadedFrom;
+    static string? s_loadedDir;
+    static bool s_dirty;
+
+    public static void SetInt(string key, int value) => Set(key, new Entry(value));
+    public static void SetFloat(string key, float value) => Set(key, new Entry(value));
+    public static void SetString(string key, string value) => Set(key, new Entry(value ?? ""));
+
+    public static int GetInt(string key, int defaultValue = 0)
+        => TryGet(key, Kind.Int, out var e) ? e.Int : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+        => TryGet(key, Kind.Float, out var e) ? e.Float : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "")
+        => TryGet(key, Kind.String, out var e) ? e.String! : defaultValue;
+
+    public static bool HasKey(string key)
+    {
+        if (key is null) return false;
+        lock (s_lock)
+        {
+            EnsureLoaded();
+            return s_entries.ContainsKey(key);
+        }
+    }
+
+    public static void DeleteKey(string key)
+    {
+        if (key is null) return;
+        lock (s_lock)
+        {
+            EnsureLoaded();
+            if (s_entries.Remove(key)) s_dirty = true;
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (s_lock)
+        {
+            EnsureLoaded();
+            if (s_entries.Count > 0) s_dirty = true;
+            s_entries.Clear();
+        }
+    }
+
+    /// <summary>Writes pending changes to disk now.</summary>
+    public static void Save() => FlushIfDirty();
+
+    /// <summary>Writes the store if anything changed since the last write (pause, quit, Save).</summary>
+    internal static void FlushIfDirty()
+    {
+        lock (s_lock)
+        {
+            if (!s_dirty || s_loadedFrom is null) return;
+            if (Write(s_loadedFrom)) s_dirty = false;
+        }
+    }
+
+    /// <summary>Forgets the in-memory store without writing; the next use reads the file again.</summary>
+    internal static void Reset()
+    {
+        lock (s_lock)
+        {
+            s_entries.Clear();
+            s_loadedFrom = null;
+            s_loadedDir = null;
+            s_dirty = false;
+        }
+    }
+
+    static void Set(string key, Entry entry)
+    {
+        if (key is null)
+        {
+            Log.Error("Preferences: a value was set with a null key; ignored");
+            return;
+        }
+        lock (s_lock)
+        {
+            EnsureLoaded();
+            s_entries[key] = entry;
+            s_dirty = true;
+        }
+    }
+
+    static bool TryGet(string key, Kind kind, out Entry entry)
+    {
+        entry = default;
+        if (key is null) return false;
+        lock (s_lock)
+        {
+            EnsureLoaded();
+            return s_entries.TryGetValue(key, out entry) && entry.Kind == kind;
+        }
+    }
+
+    static void EnsureLoaded()
+    {
+        var dir = Application.DataPathUnchecked;
+        if (ReferenceEquals(dir, s_loadedDir)) return;
+        s_loadedDir = dir;
+        var path = Path.Combine(dir, FileName);
+        if (s_loadedFrom == path) return;
+        if (s_loadedFrom is not null)
+        {
+            // The data folder moved: keep what was changed for the old one, then read the new one.
+            if (s_dirty) Write(s_loadedFrom);
+            s_entries.Clear();
+            s_dirty = false;
+        }
+        s_loadedFrom = path;
+        Load(path);
+    }
+
+    static void Load(string path)
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(path)) return;
+            text = File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Preferences: cannot read {path}: {ex.Message}; starting empty");
+            return;
+        }
+
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException ex)
+        {
+            var kept = KeepAside(path, move: true);
+            Log.Error($"Preferences: {path} is damaged ({ex.Message}); kept as {kept ?? "(could not be kept)"}; starting empty");
+            return;
+        }
+
+        using (doc)
+        {
+            var bad = new List<string>();
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                bad.Add("(root is not an object)");
+            }
+            else
+            {
+                ReadSection(doc.RootElement, "ints", Kind.Int, bad);
+                ReadSection(doc.RootElement, "floats", Kind.Float, bad);
+                ReadSection(doc.RootElement, "strings", Kind.String, bad);
+            }
+            if (bad.Count > 0)
+            {
+                // Good entries stay in use; the original file is copied aside so nothing is lost on the next write.
+                var kept = KeepAside(path, move: false);
+                s_dirty = true; // the next write leaves a clean file
+                Log.Error($"Preferences: {path} has unreadable entries ({string.Join(", ", bad)}); the file was kept as {kept ?? "(could not be kept)"}; {s_entries.Count} entries loaded");
+            }
+        }
+    }
+
+    static void ReadSection(JsonElement root, string name, Kind kind, List<string> bad)
+    {
+        if (!root.TryGetProperty(name, out var section)) return;
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            bad.Add(name);
+            return;
+        }
+        foreach (var p in section.EnumerateObject())
+        {
+            var v = p.Value;
+            switch (kind)
+            {
+                case Kind.Int when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
+                    s_entries[p.Name] = new Entry(i);
+                    break;
+                case Kind.Float when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
+                    s_entries[p.Name] = new Entry(f);
+                    break;
+                case Kind.Float when v.ValueKind == JsonValueKind.String && TryParseSpecialFloat(v.GetString(), out float sf):
+                    s_entries[p.Name] = new Entry(sf);
+                    break;
+                case Kind.String when v.ValueKind == JsonValueKind.String:
+                    s_entries[p.Name] = new Entry(v.GetString()!);
+                    break;
+                default:
+                    bad.Add(name + "." + p.Name);
+                    break;
+            }
+        }
+    }
+
+    static bool TryParseSpecialFloat(string? s, out float f)
+    {
+        f = 0;
+        switch (s)
+        {
+            case "NaN": f = float.NaN; return true;
+            case "Infinity": f = float.PositiveInfinity; return true;
+            case "-Infinity": f = float.NegativeInfinity; return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>Moves or copies a damaged file to "prefs.json.damaged-yyyyMMdd-HHmmss"; returns the new path or null.</summary>
+    static string? KeepAside(string path, bool move)
+    {
+        try
+        {
+            var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var target = path + ".damaged-" + stamp;
+            for (int n = 2; File.Exists(target); n++) target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            if (move) File.Move(path, target);
+            else File.Copy(path, target);
+            return target;
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Preferences: cannot keep the damaged file {path} aside: {ex.Message}");
+            return null;
+        }
+    }
+
+    static bool Write(string path)
+    {
+        var dir = Path.GetDirectoryName(path)!;
+        var temp = Path.Combine(dir, FileName + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp");
+        try
+        {
+            Directory.CreateDirectory(dir);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+                {
+                    w.WriteStartObject();
+                    WriteSection(w, "ints", Kind.Int);
+                    WriteSection(w, "floats", Kind.Float);
+                    WriteSection(w, "strings", Kind.String);
+                    w.WriteEndObject();
+                }
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Preferences: cannot write {path}: {ex.Message}; changes stay in memory");
+            try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+
+    static void WriteSection(Utf8JsonWriter w, string name, Kind kind)
+    {
+        w.WritePropertyName(name);
+        w.WriteStartObject();
+        var keys = new List<string>();
+        foreach (var (k, e) in s_entries) if (e.Kind == kind) keys.Add(k);
+        keys.Sort(StringComparer.Ordinal);
+        foreach (var k in keys)
+        {
+            var e = s_entries[k];
+            switch (kind)
+            {
+                case Kind.Int: w.WriteNumber(k, e.Int); break;
+                case Kind.Float:
+                    if (float.IsFinite(e.Float)) w.WriteNumber(k, e.Float);
+                    else w.WriteString(k, float.IsNaN(e.Float) ? "NaN" : e.Float > 0 ? "Infinity" : "-Infinity");
+                    break;
+                default: w.WriteString(k, e.String); break;
+            }
+        }
+        w.WriteEndObject();
+    }
+}
