@@ -195,9 +195,9 @@ public static class EngineRuntime
         Time.s_unscaledElapsed += unscaled;
         Time.FrameCount++;
 
-        // Input and window events.
-        Input.BeginFrame(unscaled);
+        // Window events, then input latched for the frame.
         Backend?.PollEvents();
+        Input.BeginFrame(unscaled);
 
         // UI pointer events.
         PointerPhase?.Invoke();
