@@ -33,6 +33,14 @@ public static class QuillHelper
         setLayerRecursive(gameObject!.Transform, layer);
     }
 
+    /// <summary>The camera's vertical field of view (degrees) times its aspect ratio; 0 without a camera.</summary>
+    public static float getHorizontalFov(Camera? camera)
+    {
+        Console.assert(camera, "camera is null");
+        if (!camera) return 0f;
+        return camera!.FieldOfView * camera.Aspect;
+    }
+
     /// <summary>True for screens narrower than 1:2 (width / height below 0.5).</summary>
     public static bool isIphoneX() => Screen.Width / (float)Screen.Height < 0.5f;
 

@@ -57,6 +57,19 @@ public class QuillHelperTests : FrameworkTest
         Assert.Equal(["Assertion failed: child is null"], Errors);
     }
 
+    [Fact]
+    public void HorizontalFovIsVerticalTimesAspect()
+    {
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        Screen.SetSize(1600, 800);
+
+        Assert.Equal(120f, QuillHelper.getHorizontalFov(camera), 3);
+        Assert.Equal(0f, QuillHelper.getHorizontalFov(null));
+        Assert.Equal(["Assertion failed: camera is null"], Errors);
+        Screen.SetSize(Screen.DefaultWidth, Screen.DefaultHeight);
+    }
+
     [Theory]
     [InlineData(1125, 2436, true)]
     [InlineData(1080, 1920, false)]
