@@ -41,7 +41,8 @@ public class TableRow
         if (!take(cells, ref i, out string cell, out int column)) return 0f;
         try
         {
-            return float.Parse(cell, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
+            // No group separators: "0,5" is a bad cell, never 5.
+            return float.Parse(cell, NumberStyles.Float, CultureInfo.InvariantCulture);
         }
         catch (Exception ex) when (ex is FormatException or OverflowException)
         {

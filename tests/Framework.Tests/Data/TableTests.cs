@@ -78,6 +78,14 @@ public class TableTests : FrameworkTest
     }
 
     [Fact]
+    public void ADecimalCommaIsABadCellNotAThousandsSeparator()
+    {
+        var table = FishTable.FromText(Header + "\n1\ta\t1\t0,5\t1");
+        Assert.Equal(0f, table.getRow<FishRow>(1)!.ratio);
+        Assert.Contains(Errors, e => e.StartsWith("value : 0,5, column 3, ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ToStringKeepsBackslashNUnlessAsked()
     {
         var row = new FishRow();
