@@ -11,7 +11,8 @@ public abstract class MonoSingleton<T> : MonoBehaviour where T : MonoSingleton<T
 
     static MonoSingleton() => SceneSingletons.track(static () => m_instance = null);
 
-    public static T? instance
+    /// <summary>The registered T, found or created on demand; none (after an error line) only when no T could be made.</summary>
+    public static T instance
     {
         get
         {
@@ -29,7 +30,7 @@ public abstract class MonoSingleton<T> : MonoBehaviour where T : MonoSingleton<T
                 }
                 if (m_instance == null)
                     Log.Error("MonoSingleton: Problem during the creation of " + typeof(T).ToString());
-                return m_instance;
+                return m_instance!;
             }
         }
     }

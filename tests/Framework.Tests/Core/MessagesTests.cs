@@ -28,7 +28,7 @@ public class MessagesTests : KorvuEngineTest
 
     static Queue NewQueue(int count)
     {
-        var q = Queue.instance!;
+        var q = Queue.instance;
         q.initialize(count);
         return q;
     }

@@ -67,7 +67,7 @@ namespace Korvu.Tests.Core
             var first = Manager.instance;
 
             Assert.True(first);
-            Assert.Equal(typeof(Manager).ToString(), first!.GameObject.Name);
+            Assert.Equal(typeof(Manager).ToString(), first.GameObject.Name);
             Assert.Equal("DontDestroyOnLoad", first.GameObject.Scene.Name);
             Assert.Same(first, Manager.Registered);
             Assert.Same(first, Manager.instance);
@@ -116,7 +116,7 @@ namespace Korvu.Tests.Core
         public void DestroyingTheRegisteredObjectLetsTheNextAccessCreateAFreshOne()
         {
             var first = Manager.instance;
-            EngineObject.DestroyImmediate(first!.GameObject);
+            EngineObject.DestroyImmediate(first.GameObject);
 
             Assert.Null(Manager.Registered);
             var next = Manager.instance;
