@@ -90,6 +90,9 @@ public static class EngineRuntime
     /// <summary>Physics, UI pointer events and tweens step through these, in frame order.</summary>
     internal static Action? PointerPhase, PhysicsPhase, TweenPhase;
 
+    /// <summary>Audio sources advance their clocks here, after the GUI pass and before drawing.</summary>
+    internal static Action? AudioPhase;
+
     static double s_lastClock;
 
     /// <summary>Resets every registry and static of the engine and starts a new runtime.</summary>
@@ -258,6 +261,8 @@ public static class EngineRuntime
             var b = gl.Items[i];
             if (b is not null && b.m_started) Lifecycle.Guard(b, static x => x.CallOnGUI(), "OnGUI");
         }
+
+        AudioPhase?.Invoke();
 
         // Render.
         Backend?.Render();
