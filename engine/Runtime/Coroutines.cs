@@ -89,7 +89,12 @@ internal static class Coroutines
             if (!moved)
             {
                 c.m_stack.RemoveAt(c.m_stack.Count - 1);
-                if (c.m_stack.Count == 0) { Finish(c); return; }
+                if (c.m_stack.Count == 0)
+                {
+                    Finish(c);
+                    ResumeWaiters(c);
+                    return;
+                }
                 continue;
             }
             c.m_yieldFrame = Time.FrameCount;
@@ -129,6 +134,16 @@ internal static class Coroutines
                     c.m_wait = WaitKind.NextFrame;
                     return;
             }
+        }
+    }
+
+    /// <summary>A routine that waited on one that just ended goes on in the same frame.</summary>
+    static void ResumeWaiters(Coroutine done)
+    {
+        for (int i = 0; i < s_running.Count; i++)
+        {
+            var w = s_running[i];
+            if (!w.IsDone && w.m_wait == WaitKind.Routine && ReferenceEquals(w.m_waitOn, done)) Advance(w);
         }
     }
 

@@ -129,8 +129,11 @@ public static class EngineRuntime
 
     static readonly List<Action> s_resetHooks = new();
 
-    /// <summary>Services outside the core register their reset here once (idempotent by delegate).</summary>
-    internal static void AddResetHook(Action reset)
+    /// <summary>
+    /// Code outside the core (engine services, framework and game statics) registers its reset here once;
+    /// every later <see cref="Reset"/> runs it after the engine's own resets. Adding the same delegate twice does nothing.
+    /// </summary>
+    public static void AddResetHook(Action reset)
     {
         if (!s_resetHooks.Contains(reset)) s_resetHooks.Add(reset);
     }

@@ -23,6 +23,14 @@ public class EngineTestScope : IDisposable
     /// <summary>Steps frames with the headless frame time (or the given one).</summary>
     public void Frames(int count, float? dt = null) => EngineRuntime.RunFrames(count, dt);
 
+    /// <summary>As if the window was minimised (true) or restored (false).</summary>
+    public static void SimulatePause(bool paused) => Application.RaisePause(paused);
+
+    public static void SimulateFocus(bool focused) => Application.RaiseFocus(focused);
+
+    /// <summary>As if the window was closed: quit hooks run and preferences are written.</summary>
+    public static void SimulateQuit() => Application.RaiseQuit();
+
     /// <summary>Log entries of that level whose text contains the fragment.</summary>
     public static int CountLog(LogLevel level, string fragment)
     {

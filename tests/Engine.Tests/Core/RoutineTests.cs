@@ -116,8 +116,24 @@ public class RoutineTests : CoreTest
             h.Steps.Add("second-after-first");
         }
         h.StartCoroutine(Second());
-        Frames(8);
+        int endFrame = -1, afterFrame = -1;
+        for (int f = 0; f < 10; f++)
+        {
+            Frames(1);
+            if (endFrame < 0 && h.Steps.Contains("first:end")) endFrame = Time.FrameCount;
+            if (afterFrame < 0 && h.Steps.Contains("second-after-first")) afterFrame = Time.FrameCount;
+        }
         Assert.Equal(["first:begin", "first:end", "second-after-first"], h.Steps);
+        Assert.Equal(endFrame, afterFrame); // the waiter goes on in the frame the awaited routine ends
+
+        // A nested routine hands back to its parent within the same step.
+        var order = new List<int>();
+        IEnumerator Child() { yield return null; order.Add(Time.FrameCount); }
+        IEnumerator Parent() { yield return Child(); order.Add(Time.FrameCount); }
+        h.StartCoroutine(Parent());
+        Frames(2);
+        Assert.Equal(2, order.Count);
+        Assert.Equal(order[0], order[1]);
     }
 
     [Fact]
