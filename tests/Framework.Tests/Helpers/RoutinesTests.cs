@@ -64,7 +64,7 @@ public class RoutinesTests : KorvuEngineTest
     [InlineData("coValueDown 10-0 v4", "8", "6")]
     [InlineData("coValueChange 3-3", "3 done", "")]
     [InlineData("coValueChange 0-1 v4", "1", "1 done")]
-    [InlineData("coPingPongValue 1-1.2 v0.4", "1.2", "1.2 done")]
+    [InlineData("coPingPongValue 1-1.2 v0.4", "1.2", "1.2 done; 1")] // the down run starts in the frame the up run ends
     [InlineData("coFadeInAlpha 2", "0.75", "0.5")]
     [InlineData("coFadeInAlpha 0", "0 done", "")]
     [InlineData("coFadeOutAlpha 2", "0.25", "0.5")]
