@@ -1,0 +1,175 @@
+using System.Numerics;
+
+namespace Harbor.Engine;
+
+public enum RenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
+
+/// <summary>
+/// The root of a drawn UI tree. Its rectangle covers the screen (overlay) or its camera's part of the screen
+/// (camera mode), divided by the scale factor. An overlay canvas's world space is screen pixels; a camera canvas
+/// sits <see cref="PlaneDistance"/> in front of its camera. Camera canvases draw first (camera depth, then sort
+/// order), overlays after them by sort order. A nested canvas with <see cref="OverrideSorting"/> draws by its own order.
+/// </summary>
+[RequireComponent(typeof(RectTransform))]
+public sealed class Canvas : Behaviour
+{
+    [SerializeField] RenderMode m_renderMode;
+    [SerializeField] int m_sortingOrder;
+    [SerializeField] float m_scaleFactor = 1f;
+    public Camera? WorldCamera;
+    public float PlaneDistance = 100f;
+    /// <summary>A nested canvas draws by its own sort order instead of in its parent's hierarchy order.</summary>
+    public bool OverrideSorting;
+    public bool PixelPerfect;
+    public string SortingLayerName = "Default";
+    public float ReferencePixelsPerUnit = 100f;
+    [NonSerialized] internal int m_enableSerial;
+    [NonSerialized] internal float m_appliedScale = 1f;
+    [NonSerialized] internal Rect m_pixelRect;
+    static bool s_warnedWorld;
+
+    public RenderMode RenderMode
+    {
+        get => m_renderMode;
+        set
+        {
+            m_renderMode = value;
+            if (value == RenderMode.WorldSpace && !s_warnedWorld)
+            {
+                s_warnedWorld = true;
+                Log.Warning("Canvas: world-space canvases are drawn as screen-space overlays");
+            }
+        }
+    }
+
+    public int SortingOrder { get => m_sortingOrder; set => m_sortingOrder = value; }
+
+    /// <summary>The scale applied to the canvas (set by a <see cref="CanvasScaler"/>, or by hand without one).</summary>
+    public float ScaleFactor
+    {
+        get => IsRootCanvas ? m_appliedScale : RootCanvas.ScaleFactor;
+        set
+        {
+            m_scaleFactor = value > 0 ? value : 1f;
+            if (GetComponent<CanvasScaler>() == null) m_appliedScale = m_scaleFactor;
+        }
+    }
+
+    internal float ManualScale => m_scaleFactor;
+
+    public RectTransform RectTransform => (RectTransform)Transform;
+
+    /// <summary>True when no enabled canvas is above this one.</summary>
+    public bool IsRootCanvas => Transform.Parent is null || Find(Transform.Parent, outermost: false) == null;
+
+    /// <summary>The outermost enabled canvas of this tree (this one when it is a root).</summary>
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var c = Find(Transform, outermost: true);
+            return c == null ? this : c!;
+        }
+    }
+
+    /// <summary>The nearest (or outermost) enabled canvas on or above <paramref name="start"/>.</summary>
+    internal static Canvas? Find(Transform start, bool outermost)
+    {
+        Canvas? found = null;
+        for (var t = start; t is not null; t = t.Parent)
+        {
+            var comps = t.GameObject.m_components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not Canvas c || !c.IsActiveAndEnabled) continue;
+                if (!outermost) return c;
+                found = c;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Whether this canvas is drawn through its camera (camera mode with a camera set).</summary>
+    internal bool UsesCamera => m_renderMode == RenderMode.ScreenSpaceCamera && WorldCamera;
+
+    /// <summary>The part of the screen the canvas covers, in pixels.</summary>
+    public Rect PixelRect => IsRootCanvas ? ComputePixelRect() : RootCanvas.PixelRect;
+
+    internal Rect ComputePixelRect() => UsesCamera ? WorldCamera!.PixelRect : new Rect(0, 0, Screen.Width, Screen.Height);
+
+    protected override void OnEnable() => UiSystem.AddCanvas(this);
+
+    protected override void OnDisable() => UiSystem.RemoveCanvas(this);
+
+    /// <summary>Lays out every canvas now (layout groups and fitters), as the frame would before drawing.</summary>
+    public static void ForceUpdateCanvases() => UiSystem.Update();
+
+    /// <summary>Places the root rectangle over the screen for the scale factor (called by the UI system every frame).</summary>
+    internal void ApplyRoot(float scale)
+    {
+        m_appliedScale = scale;
+        var pr = ComputePixelRect();
+        m_pixelRect = pr;
+        var rt = RectTransform;
+        var size = new Vector2(pr.Width / scale, pr.Height / scale);
+        if (rt.AnchorMin != Vector2.Zero) rt.AnchorMin = Vector2.Zero;
+        if (rt.AnchorMax != Vector2.Zero) rt.AnchorMax = Vector2.Zero;
+        if (rt.Pivot != new Vector2(0.5f, 0.5f)) rt.Pivot = new Vector2(0.5f, 0.5f);
+        if (rt.SizeDelta != size) rt.SizeDelta = size;
+        if (UsesCamera)
+        {
+            var cam = WorldCamera!;
+            var ct = cam.Transform;
+            float perPixel = cam.Orthographic
+                ? 2f * cam.OrthographicSize / cam.PixelHeight
+                : 2f * PlaneDistance * MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad) / cam.PixelHeight;
+            var centre = cam.ViewportToWorldPoint(new Vector3(cam.ViewportRect.X + cam.ViewportRect.Width * 0.5f, cam.ViewportRect.Y + cam.ViewportRect.Height * 0.5f, PlaneDistance));
+            if (rt.Parent is null)
+            {
+                rt.Rotation = ct.Rotation;
+                rt.Position = centre;
+                rt.LocalScale = new Vector3(perPixel * scale, perPixel * scale, perPixel * scale);
+            }
+        }
+        else if (rt.Parent is null)
+        {
+            var pos = new Vector3(pr.X + pr.Width * 0.5f, pr.Y + pr.Height * 0.5f, 0f);
+            if (rt.AnchoredPosition != new Vector2(pos.X, pos.Y)) rt.AnchoredPosition = new Vector2(pos.X, pos.Y);
+            if (rt.LocalRotation != Quaternion.Identity) rt.LocalRotation = Quaternion.Identity;
+            var s = new Vector3(scale, scale, scale);
+            if (rt.LocalScale != s) rt.LocalScale = s;
+        }
+    }
+
+    /// <summary>Root-local canvas units to screen pixels.</summary>
+    internal Matrix4x4 RootToScreen()
+    {
+        var rt = RectTransform;
+        if (UsesCamera || rt.Parent is not null)
+        {
+            var pr = m_pixelRect;
+            return Matrix4x4.CreateScale(m_appliedScale) * Matrix4x4.CreateTranslation(pr.X + pr.Width * 0.5f, pr.Y + pr.Height * 0.5f, 0);
+        }
+        return UiMath.LocalMatrix(rt);
+    }
+}
+
+/// <summary>Makes a canvas's graphics reachable by pointer events. Canvases built with the UI builder have one.</summary>
+[RequireComponent(typeof(Canvas))]
+public sealed class GraphicRaycaster : Behaviour
+{
+    /// <summary>Graphics seen from behind (mirrored by a negative scale) are skipped when set.</summary>
+    public bool IgnoreReversedGraphics = true;
+}
+
+/// <summary>Multiplies the alpha of everything below it and decides whether it takes pointer events.</summary>
+public sealed class CanvasGroup : Behaviour
+{
+    [SerializeField] float m_alpha = 1f;
+    public bool Interactable = true;
+    public bool BlocksRaycasts = true;
+    /// <summary>This group's values replace those of the groups above it instead of combining with them.</summary>
+    public bool IgnoreParentGroups;
+
+    public float Alpha { get => m_alpha; set => m_alpha = Mathf.Clamp01(value); }
+}

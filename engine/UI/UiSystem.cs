@@ -1,0 +1,402 @@
+using System.Numerics;
+
+namespace Harbor.Engine;
+
+/// <summary>A graphic hit by a UI ray test.</summary>
+public struct RaycastResult
+{
+    public GameObject? GameObject;
+    public Graphic? Graphic;
+    /// <summary>The canvas whose draw order the graphic belongs to.</summary>
+    public Canvas? Canvas;
+    /// <summary>Draw position (higher is drawn later, on top).</summary>
+    public int Depth;
+    public int SortingOrder;
+    public Vector2 ScreenPosition;
+    public float Distance;
+
+    public readonly bool IsValid => GameObject != null;
+
+    public void Clear() => this = default;
+
+    public override readonly string ToString() => GameObject is null ? "(no hit)" : $"{GameObject.Name} (depth {Depth}, order {SortingOrder})";
+}
+
+/// <summary>
+/// Lays out every canvas, lists what they draw in order (the ray test walks that list backwards, topmost first)
+/// and builds the frame's draw list. Runs at the start of every frame for pointer events and again when the frame is drawn.
+/// </summary>
+public static class UiSystem
+{
+    internal struct Element
+    {
+        public Graphic Graphic;
+        public Matrix3x2 ToScreen;
+        public int Clip;
+        public float Alpha;
+        public bool Raycast;
+        public bool Visible;
+        public int Root;
+    }
+
+    struct WalkState
+    {
+        public float Alpha;
+        public bool Blocks;
+        public bool Raycaster;
+        public int Clip;
+    }
+
+    static readonly List<Canvas> s_canvases = new();
+    static readonly List<Canvas> s_roots = new();
+    static Element[] s_elements = new Element[256];
+    static int s_elementCount;
+    static Rect[] s_clips = new Rect[16];
+    static int s_clipCount;
+    static int s_serial;
+    static bool s_updating;
+    static readonly UiDrawList s_drawList = new();
+    static readonly UiDrawContext s_ctx = new();
+    static readonly HashSet<Type> s_failedPopulate = new();
+
+    static UiSystem()
+    {
+        EngineRuntime.AddResetHook(Reset);
+        EngineRuntime.PointerPhase += PointerPhase;
+    }
+
+    /// <summary>Makes sure the system is hooked into the frame (idempotent).</summary>
+    public static void Install() { }
+
+    static void PointerPhase()
+    {
+        Update();
+        EventSystem.Current.Process();
+    }
+
+    static void Reset()
+    {
+        s_canvases.Clear();
+        s_roots.Clear();
+        Array.Clear(s_elements, 0, s_elementCount);
+        s_elementCount = 0;
+        s_clipCount = 0;
+        s_serial = 0;
+        s_updating = false;
+        s_drawList.Clear();
+        s_failedPopulate.Clear();
+        EventSystem.ResetCurrent();
+    }
+
+    internal static void AddCanvas(Canvas c)
+    {
+        if (s_canvases.Contains(c)) return;
+        c.m_enableSerial = ++s_serial;
+        s_canvases.Add(c);
+    }
+
+    internal static void RemoveCanvas(Canvas c) => s_canvases.Remove(c);
+
+    /// <summary>Enabled canvases, in the order they were enabled.</summary>
+    public static IReadOnlyList<Canvas> Canvases => s_canvases;
+
+    /// <summary>Applies the scalers, lays out every canvas and lists the graphics in draw order.</summary>
+    public static void Update()
+    {
+        if (s_updating) return;
+        s_updating = true;
+        try
+        {
+            for (int i = 0; i < s_canvases.Count; i++)
+            {
+                var c = s_canvases[i];
+                if (!c.IsRootCanvas) continue;
+                var scaler = c.GetComponent<CanvasScaler>();
+                float scale;
+                if (scaler is not null && scaler.IsActiveAndEnabled)
+                {
+                    var pr = c.ComputePixelRect();
+                    scale = scaler.ComputeScale(pr.Width, pr.Height);
+                }
+                else scale = c.ManualScale;
+                c.ApplyRoot(scale);
+            }
+            for (int i = 0; i < s_canvases.Count; i++)
+                if (s_canvases[i].IsRootCanvas) LayoutRebuilder.LayoutTree(s_canvases[i].Transform);
+            CollectRoots();
+            s_elementCount = 0;
+            s_clipCount = 0;
+            for (int r = 0; r < s_roots.Count; r++) WalkRoot(r);
+        }
+        finally { s_updating = false; }
+    }
+
+    static int GroupOf(Canvas root) => root.UsesCamera ? 0 : 1;
+
+    static int Compare(Canvas a, Canvas b)
+    {
+        var ra = a.RootCanvas;
+        var rb = b.RootCanvas;
+        int ga = GroupOf(ra), gb = GroupOf(rb);
+        if (ga != gb) return ga.CompareTo(gb);
+        if (ga == 0)
+        {
+            int d = ra.WorldCamera!.Depth.CompareTo(rb.WorldCamera!.Depth);
+            if (d != 0) return d;
+        }
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+        return a.m_enableSerial.CompareTo(b.m_enableSerial);
+    }
+
+    static void CollectRoots()
+    {
+        s_roots.Clear();
+        for (int i = 0; i < s_canvases.Count; i++)
+        {
+            var c = s_canvases[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsRootCanvas && !c.OverrideSorting) continue;
+            int at = s_roots.Count;
+            s_roots.Add(c);
+            while (at > 0 && Compare(s_roots[at - 1], c) > 0)
+            {
+                s_roots[at] = s_roots[at - 1];
+                at--;
+            }
+            s_roots[at] = c;
+        }
+    }
+
+    static bool HasRaycaster(GameObject go)
+    {
+        var comps = go.m_components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is GraphicRaycaster g && g.IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    static void WalkRoot(int index)
+    {
+        var c = s_roots[index];
+        var st = new WalkState { Alpha = 1f, Blocks = true, Raycaster = HasRaycaster(c.GameObject), Clip = -1 };
+        Matrix4x4 m;
+        if (c.IsRootCanvas) m = c.RootToScreen();
+        else
+        {
+            // A nested canvas drawn by its own order: compose the path from its root canvas, take the groups above it.
+            var root = c.RootCanvas;
+            m = Matrix4x4.Identity;
+            for (var t = c.Transform; t is not null && !ReferenceEquals(t, root.Transform); t = t.Parent)
+                m *= UiMath.LocalMatrix(t);
+            m *= root.RootToScreen();
+            for (var t = c.Transform.Parent; t is not null; t = t.Parent)
+            {
+                var comps = t.GameObject.m_components;
+                for (int i = 0; i < comps.Count; i++)
+                {
+                    if (comps[i] is not CanvasGroup g || !g.IsActiveAndEnabled) continue;
+                    st.Alpha *= g.Alpha;
+                    st.Blocks &= g.BlocksRaycasts;
+                    if (g.IgnoreParentGroups) goto done;
+                }
+            }
+            done:;
+        }
+        Walk(c.Transform, m, st, true, index);
+    }
+
+    static void Walk(Transform t, in Matrix4x4 parent, WalkState st, bool isRoot, int root)
+    {
+        var go = t.GameObject;
+        if (!go.m_activeInHierarchy || t is not RectTransform rt) return;
+        Matrix4x4 m = isRoot ? parent : UiMath.LocalMatrix(t) * parent;
+        Graphic? graphic = null;
+        bool mask = false, showMaskGraphic = true;
+        Vector4 pad = default;
+        var comps = go.m_components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Canvas cv when !isRoot && cv.IsActiveAndEnabled:
+                    if (cv.OverrideSorting) return;
+                    st.Raycaster = HasRaycaster(go);
+                    break;
+                case CanvasGroup g when g.IsActiveAndEnabled:
+                    if (g.IgnoreParentGroups) { st.Alpha = g.Alpha; st.Blocks = g.BlocksRaycasts; }
+                    else { st.Alpha *= g.Alpha; st.Blocks &= g.BlocksRaycasts; }
+                    break;
+                case Graphic gr when gr.IsActiveAndEnabled:
+                    graphic ??= gr;
+                    break;
+                case RectMask2D rm when rm.IsActiveAndEnabled:
+                    mask = true;
+                    pad = rm.Padding;
+                    break;
+                case Mask mk when mk.IsActiveAndEnabled:
+                    mask = true;
+                    showMaskGraphic = mk.ShowMaskGraphic;
+                    break;
+            }
+        }
+        var m2 = UiMath.To2D(m);
+        if (graphic is not null)
+        {
+            if (s_elementCount == s_elements.Length) Array.Resize(ref s_elements, s_elements.Length * 2);
+            s_elements[s_elementCount++] = new Element
+            {
+                Graphic = graphic,
+                ToScreen = m2,
+                Clip = graphic is MaskableGraphic { Maskable: false } ? -1 : st.Clip,
+                Alpha = st.Alpha,
+                Raycast = graphic.RaycastTarget && st.Blocks && st.Raycaster,
+                Visible = showMaskGraphic,
+                Root = root,
+            };
+        }
+        if (mask)
+        {
+            var r = rt.Rect;
+            r = Rect.MinMax(r.XMin + pad.X, r.YMin + pad.Y, r.XMax - pad.Z, r.YMax - pad.W);
+            var screen = UiMath.ScreenBounds(r, m2);
+            if (st.Clip >= 0) screen = UiMath.Intersect(screen, s_clips[st.Clip]);
+            if (s_clipCount == s_clips.Length) Array.Resize(ref s_clips, s_clips.Length * 2);
+            s_clips[s_clipCount] = screen;
+            st.Clip = s_clipCount++;
+        }
+        var children = t.m_children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], m, st, false, root);
+    }
+
+    // ---- ray test ----
+
+    /// <summary>Every raycast target under a screen point, topmost first (lays out first).</summary>
+    public static void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        Update();
+        RaycastPrepared(screenPoint, results);
+    }
+
+    /// <summary>Every raycast target under a screen point, topmost first.</summary>
+    public static List<RaycastResult> RaycastAll(Vector2 screenPoint)
+    {
+        var list = new List<RaycastResult>();
+        RaycastAll(screenPoint, list);
+        return list;
+    }
+
+    /// <summary>The topmost target under a screen point, or null.</summary>
+    public static GameObject? RaycastTop(Vector2 screenPoint)
+    {
+        Update();
+        return RaycastTopPrepared(screenPoint, out _);
+    }
+
+    internal static GameObject? RaycastTopPrepared(Vector2 screenPoint, out RaycastResult hit)
+    {
+        for (int i = s_elementCount - 1; i >= 0; i--)
+        {
+            if (Hits(i, screenPoint))
+            {
+                hit = MakeResult(i, screenPoint);
+                return hit.GameObject;
+            }
+        }
+        hit = default;
+        return null;
+    }
+
+    internal static void RaycastPrepared(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        results.Clear();
+        for (int i = s_elementCount - 1; i >= 0; i--)
+            if (Hits(i, screenPoint)) results.Add(MakeResult(i, screenPoint));
+    }
+
+    static RaycastResult MakeResult(int i, Vector2 p)
+    {
+        ref var e = ref s_elements[i];
+        var canvas = s_roots[e.Root];
+        return new RaycastResult
+        {
+            GameObject = e.Graphic.GameObject,
+            Graphic = e.Graphic,
+            Canvas = canvas,
+            Depth = i,
+            SortingOrder = canvas.SortingOrder,
+            ScreenPosition = p,
+            Distance = canvas.RootCanvas.UsesCamera ? canvas.RootCanvas.PlaneDistance : 0f,
+        };
+    }
+
+    static bool Hits(int i, Vector2 p)
+    {
+        ref var e = ref s_elements[i];
+        if (!e.Raycast || !e.Graphic.IsActiveAndEnabled) return false;
+        var root = s_roots[e.Root].RootCanvas;
+        if (root.UsesCamera && !root.m_pixelRect.Contains(p)) return false;
+        if (e.Clip >= 0 && !s_clips[e.Clip].Contains(p)) return false;
+        if (!Matrix3x2.Invert(e.ToScreen, out var inv)) return false;
+        var local = Vector2.Transform(p, inv);
+        if (!e.Graphic.RectTransform.Rect.Contains(local)) return false;
+        return e.Graphic.IsRaycastLocationValid(local);
+    }
+
+    /// <summary>Graphics listed by the last update, in draw order.</summary>
+    internal static int ElementCount => s_elementCount;
+
+    /// <summary>Canvases drawn as separate roots (root canvases and nested ones with their own sort order), in draw order.</summary>
+    public static IReadOnlyList<Canvas> DrawRoots => s_roots;
+
+    // ---- drawing ----
+
+    /// <summary>Lays out, then builds the frame's draw list (the same buffers every frame).</summary>
+    public static UiDrawList BuildDrawList()
+    {
+        Update();
+        var list = s_drawList;
+        list.Clear();
+        for (int i = 0; i < s_clipCount; i++) list.AddClip(s_clips[i]);
+        var ctx = s_ctx;
+        ctx.m_list = list;
+        for (int i = 0; i < s_elementCount; i++)
+        {
+            ref var e = ref s_elements[i];
+            if (!e.Visible || e.Alpha <= 0f) continue;
+            var g = e.Graphic;
+            if (!g.IsActiveAndEnabled) continue;
+            ctx.m_toScreen = e.ToScreen;
+            ctx.m_alpha = e.Alpha;
+            ctx.m_tint = g.CurrentTint;
+            ctx.m_clip = e.Clip;
+            ctx.m_clipRect = e.Clip >= 0 ? s_clips[e.Clip] : default;
+            ctx.m_scale = MathF.Sqrt(e.ToScreen.M11 * e.ToScreen.M11 + e.ToScreen.M12 * e.ToScreen.M12);
+            try
+            {
+                var comps = g.GameObject.m_components;
+                for (int k = 0; k < comps.Count; k++)
+                {
+                    if (comps[k] is not BaseMeshEffect fx || !fx.IsActiveAndEnabled) continue;
+                    ctx.m_effect = true;
+                    ctx.m_effectColor = fx.EffectColor;
+                    ctx.m_effectUseAlpha = fx.UseGraphicAlpha;
+                    for (int n = 0; n < fx.CopyCount; n++)
+                    {
+                        ctx.m_effectOffset = Vector2.TransformNormal(fx.CopyOffset(n), e.ToScreen);
+                        g.OnPopulate(ctx);
+                    }
+                }
+                ctx.m_effect = false;
+                ctx.m_effectOffset = Vector2.Zero;
+                g.OnPopulate(ctx);
+            }
+            catch (Exception ex)
+            {
+                ctx.m_effect = false;
+                ctx.m_effectOffset = Vector2.Zero;
+                if (s_failedPopulate.Add(g.GetType())) Log.Exception($"UI: drawing {g.GetType().Name} on '{g.Name}' failed", ex);
+            }
+        }
+        return list;
+    }
+}
