@@ -1,0 +1,260 @@
+using System.Numerics;
+
+namespace Harbor.Engine;
+
+/// <summary>
+/// Sprites by name: drawn from recipes on first use, or read from PNG files the project made. Registered names are also
+/// found by <c>Resources.Load&lt;Sprite&gt;(name)</c> and <c>Resources.Load&lt;Texture2D&gt;(name)</c>. An unknown name
+/// gives a magenta and black checker with the name's initials and logs one warning per name.
+/// </summary>
+public static class Art
+{
+    sealed class Entry
+    {
+        public ArtRecipe? Recipe;
+        public Func<Texture2D?>? Make;
+        public string? PngPath;
+        public Sprite? Sprite;
+    }
+
+    static readonly Dictionary<string, Entry> s_entries = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Sprite> s_placeholders = new(StringComparer.Ordinal);
+    static readonly HashSet<string> s_warned = new(StringComparer.Ordinal);
+
+    static Art() => EngineRuntime.AddResetHook(Reset);
+
+    internal static void Reset()
+    {
+        s_entries.Clear();
+        s_placeholders.Clear();
+        s_warned.Clear();
+    }
+
+    /// <summary>Registers a drawing under a name (drawn when first used).</summary>
+    public static void Register(string name, ArtRecipe recipe) => Add(name, new Entry { Recipe = recipe });
+
+    /// <summary>Registers code that makes the texture (drawn when first used).</summary>
+    public static void Register(string name, Func<Texture2D?> make) => Add(name, new Entry { Make = make });
+
+    /// <summary>Registers a PNG (or JPEG) file under the resource roots, by its path without extension.</summary>
+    public static void RegisterFile(string name, string resourcePath) => Add(name, new Entry { PngPath = resourcePath });
+
+    static void Add(string name, Entry e)
+    {
+        if (string.IsNullOrEmpty(name)) { Log.Error("Art: a name is needed"); return; }
+        if (!s_entries.TryAdd(name, e))
+        {
+            Log.Error($"Art '{name}' is already registered; keeping the first");
+            return;
+        }
+        Resources.RegisterAsset<Sprite>(name, () => Get(name));
+        Resources.RegisterAsset<Texture2D>(name, () => Get(name).Texture);
+    }
+
+    public static bool Has(string name) => s_entries.ContainsKey(name);
+
+    public static IEnumerable<string> Names => s_entries.Keys;
+
+    /// <summary>The sprite of that name; a placeholder (and one warning) when nothing can be drawn for it.</summary>
+    public static Sprite Get(string name)
+    {
+        name ??= "";
+        if (s_entries.TryGetValue(name, out var e))
+        {
+            if (e.Sprite) return e.Sprite!;
+            var s = Build(name, e);
+            if (s is not null) { e.Sprite = s; return s; }
+        }
+        else if (FindImageFile(name) is string file)
+        {
+            var tex = ReadImage(file, name);
+            if (tex is not null)
+            {
+                var s = Sprite.Create(tex);
+                s.Name = name;
+                s_entries[name] = new Entry { PngPath = name, Sprite = s };
+                return s;
+            }
+        }
+        return Placeholder(name);
+    }
+
+    /// <summary>The sprite, or null (no placeholder, no warning) when the name is unknown.</summary>
+    public static Sprite? TryGet(string name)
+    {
+        if (!s_entries.ContainsKey(name) && FindImageFile(name) is null) return null;
+        var s = Get(name);
+        return s_placeholders.ContainsKey(name) ? null : s;
+    }
+
+    public static bool IsPlaceholder(Sprite? sprite)
+    {
+        if (sprite == null) return false;
+        foreach (var p in s_placeholders.Values) if (ReferenceEquals(p, sprite)) return true;
+        return false;
+    }
+
+    static Sprite? Build(string name, Entry e)
+    {
+        try
+        {
+            if (e.Recipe is not null)
+            {
+                var r = e.Recipe;
+                var tex = r.Rasterize(name);
+                var s = Sprite.Create(tex, new Rect(0, 0, tex.Width, tex.Height), r.PivotValue, r.PixelsPerUnitValue, r.BorderValue);
+                s.Name = name;
+                return s;
+            }
+            if (e.Make is not null)
+            {
+                var tex = e.Make();
+                if (tex == null) { Log.Error($"Art '{name}': its maker gave no texture"); return null; }
+                if (tex!.Name.Length == 0) tex.Name = name;
+                var s = Sprite.Create(tex);
+                s.Name = name;
+                return s;
+            }
+            if (e.PngPath is not null)
+            {
+                var file = FindImageFile(e.PngPath);
+                if (file is null) { Log.Error($"Art '{name}': no image file at '{e.PngPath}'"); return null; }
+                var tex = ReadImage(file, name);
+                if (tex is null) return null;
+                var s = Sprite.Create(tex);
+                s.Name = name;
+                return s;
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception($"Art '{name}' failed to draw", ex);
+        }
+        return null;
+    }
+
+    static string? FindImageFile(string path)
+    {
+        if (path.Length == 0 || !Resources.IsSafePath(path)) return null;
+        foreach (var root in Resources.Roots)
+            foreach (var ext in (string[])[".png", ".jpg", ".jpeg"])
+            {
+                var f = Path.Combine(root, path + ext);
+                if (File.Exists(f)) return f;
+            }
+        return null;
+    }
+
+    static Texture2D? ReadImage(string file, string name)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception ex) { Log.Error($"Art '{name}': cannot read {file} ({ex.Message})"); return null; }
+        var tex = new Texture2D(1, 1) { Name = name };
+        return tex.LoadImage(bytes) ? tex : null;
+    }
+
+    // ---- placeholder ----
+
+    static Sprite Placeholder(string name)
+    {
+        if (s_placeholders.TryGetValue(name, out var p)) return p;
+        if (s_warned.Add(name)) Log.Warning($"Art: no sprite named '{name}'; showing a placeholder");
+        var tex = DrawPlaceholder(name);
+        var s = Sprite.Create(tex);
+        s.Name = name;
+        s_placeholders[name] = s;
+        return s;
+    }
+
+    /// <summary>A 64×64 magenta and black checker with up to two initials of the name in white.</summary>
+    public static Texture2D DrawPlaceholder(string name)
+    {
+        const int size = 64, cell = 8;
+        var tex = new Texture2D(size, size) { Name = "placeholder:" + name, FilterMode = FilterMode.Point };
+        var px = tex.RawPixels;
+        var magenta = new Color32(255, 0, 255, 255);
+        var black = new Color32(0, 0, 0, 255);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                px[y * size + x] = ((x / cell + y / cell) & 1) == 0 ? magenta : black;
+        var text = Initials(name);
+        const int scale = 5;
+        int glyphW = 3 * scale, gap = scale;
+        int totalW = text.Length * glyphW + Math.Max(0, text.Length - 1) * gap;
+        int ox = (size - totalW) / 2, oy = (size - 5 * scale) / 2;
+        // A dark plate behind the letters keeps them readable on the checker.
+        for (int y = oy - 3; y < oy + 5 * scale + 3; y++)
+            for (int x = ox - 3; x < ox + totalW + 3; x++)
+                if ((uint)x < size && (uint)y < size) px[y * size + x] = new Color32(40, 0, 40, 255);
+        for (int i = 0; i < text.Length; i++)
+            PixelFont.Draw(px, size, size, text[i], ox + i * (glyphW + gap), oy, scale, new Color32(255, 255, 255, 255));
+        tex.Apply();
+        return tex;
+    }
+
+    /// <summary>The first letter of the name's last segment and of its next word (after a separator or a capital).</summary>
+    public static string Initials(string name)
+    {
+        var seg = name;
+        int slash = seg.LastIndexOf('/');
+        if (slash >= 0) seg = seg[(slash + 1)..];
+        var chars = new List<char>(2);
+        bool boundary = true;
+        char prev = ' ';
+        foreach (var ch in seg)
+        {
+            bool sep = !char.IsLetterOrDigit(ch);
+            if (sep) { boundary = true; prev = ch; continue; }
+            bool camel = char.IsUpper(ch) && char.IsLower(prev);
+            if (boundary || camel)
+            {
+                chars.Add(char.ToUpperInvariant(ch));
+                if (chars.Count == 2) break;
+            }
+            boundary = false;
+            prev = ch;
+        }
+        if (chars.Count == 0) chars.Add('?');
+        return new string(chars.ToArray());
+    }
+}
+
+/// <summary>A 3×5 pixel font of A–Z, 0–9 and '?', for placeholders and debug marks.</summary>
+public static class PixelFont
+{
+    static readonly Dictionary<char, string> s_glyphs = new()
+    {
+        ['A'] = "010101111101101", ['B'] = "110101110101110", ['C'] = "011100100100011", ['D'] = "110101101101110",
+        ['E'] = "111100110100111", ['F'] = "111100110100100", ['G'] = "011100101101011", ['H'] = "101101111101101",
+        ['I'] = "111010010010111", ['J'] = "001001001101010", ['K'] = "101101110101101", ['L'] = "100100100100111",
+        ['M'] = "101111111101101", ['N'] = "110101101101101", ['O'] = "010101101101010", ['P'] = "110101110100100",
+        ['Q'] = "010101101110011", ['R'] = "110101110101101", ['S'] = "011100010001110", ['T'] = "111010010010010",
+        ['U'] = "101101101101111", ['V'] = "101101101101010", ['W'] = "101101111111101", ['X'] = "101101010101101",
+        ['Y'] = "101101010010010", ['Z'] = "111001010100111", ['0'] = "111101101101111", ['1'] = "010110010010111",
+        ['2'] = "110001010100111", ['3'] = "110001010001110", ['4'] = "101101111001001", ['5'] = "111100110001110",
+        ['6'] = "011100111101111", ['7'] = "111001010010010", ['8'] = "111101111101111", ['9'] = "111101111001110",
+        ['?'] = "110001010000010",
+    };
+
+    /// <summary>Whether the font has the character (others draw as '?').</summary>
+    public static bool Has(char c) => s_glyphs.ContainsKey(char.ToUpperInvariant(c));
+
+    /// <summary>Draws one character with its bottom-left corner at (x, y), each font pixel a square of <paramref name="scale"/>.</summary>
+    public static void Draw(Color32[] px, int width, int height, char c, int x, int y, int scale, Color32 color)
+    {
+        if (!s_glyphs.TryGetValue(char.ToUpperInvariant(c), out var g)) g = s_glyphs['?'];
+        for (int row = 0; row < 5; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                if (g[row * 3 + col] != '1') continue;
+                int bx = x + col * scale, by = y + (4 - row) * scale;
+                for (int dy = 0; dy < scale; dy++)
+                    for (int dx = 0; dx < scale; dx++)
+                    {
+                        int px0 = bx + dx, py0 = by + dy;
+                        if ((uint)px0 < (uint)width && (uint)py0 < (uint)height) px[py0 * width + px0] = color;
+                    }
+            }
+    }
+}
