@@ -1,0 +1,89 @@
+namespace Harbor.Engine;
+
+/// <summary>What the window side gives for screenshots: the picture of the last drawn frame.</summary>
+public interface IScreenCaptureBackend
+{
+    /// <summary>The last drawn frame as a new texture (row 0 at the bottom), or null when there is none yet.</summary>
+    Texture2D? CaptureFrame();
+}
+
+/// <summary>
+/// Screenshots through the window's backend. Without a window (headless runs, tests) capture fails with a logged line
+/// and gives null or false.
+/// </summary>
+public static class ScreenCapture
+{
+    static readonly List<string> s_pending = new();
+    static bool s_hooked;
+
+    static ScreenCapture() => EngineRuntime.AddResetHook(Reset);
+
+    public static IScreenCaptureBackend? Backend { get; set; }
+
+    internal static void Reset()
+    {
+        s_pending.Clear();
+        s_hooked = false;
+    }
+
+    /// <summary>The last drawn frame, or null (logged) when there is no screen.</summary>
+    public static Texture2D? CaptureScreenshotAsTexture()
+    {
+        var b = Backend;
+        if (b is null)
+        {
+            Log.Error("ScreenCapture: no screen to capture (headless)");
+            return null;
+        }
+        try
+        {
+            var tex = b.CaptureFrame();
+            if (tex == null) Log.Error("ScreenCapture: the window gave no picture");
+            return tex;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("ScreenCapture failed", ex);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Writes a PNG (or JPEG for .jpg) of this frame once it has been drawn. A relative path is under the persistent
+    /// data folder. False (logged) at once when there is no screen.
+    /// </summary>
+    public static bool CaptureScreenshot(string path)
+    {
+        if (Backend is null)
+        {
+            Log.Error($"ScreenCapture: no screen to capture (headless); '{path}' not written");
+            return false;
+        }
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            Log.Error("ScreenCapture: no file name");
+            return false;
+        }
+        s_pending.Add(Path.IsPathRooted(path) ? path : Path.Combine(Application.PersistentDataPath, path));
+        if (!s_hooked)
+        {
+            s_hooked = true;
+            EngineRuntime.FrameRendered += WritePending;
+        }
+        return true;
+    }
+
+    /// <summary>Paths asked for that have not been written yet.</summary>
+    public static int PendingCount => s_pending.Count;
+
+    static void WritePending()
+    {
+        if (s_pending.Count == 0) return;
+        var paths = s_pending.ToArray();
+        s_pending.Clear();
+        var tex = CaptureScreenshotAsTexture();
+        if (tex == null) return;
+        foreach (var p in paths)
+            if (ImageConversion.WriteFile(tex!, p)) Log.Info($"Screenshot written to {p}");
+    }
+}
