@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Harbor.Engine;
+
+/// <summary>
+/// The particle stand-in on a canvas: the same emission and motion as <see cref="ParticleSystem"/>, in the graphic's
+/// local space and canvas units (sizes and speeds in canvas pixels, gravity 981 units/s² per unit of modifier), drawn
+/// as quads of <see cref="Sprite"/> above the graphic's rectangle origin. It takes no pointer hits.
+/// </summary>
+public sealed class UIParticleSystem : MaskableGraphic
+{
+    [NonSerialized] ParticleSimulation? m_sim;
+    [NonSerialized] bool m_playOnEnable;
+    [NonSerialized] static int s_seed = 7;
+
+    /// <summary>The sprite of every particle (a soft round dot when none is set).</summary>
+    public Sprite? Sprite;
+
+    ParticleSimulation Sim
+    {
+        get
+        {
+            if (m_sim is not null) return m_sim;
+            m_sim = new ParticleSimulation(s_seed++) { GravityScale = 981f };
+            m_sim.Main.StartSize = 24f;
+            m_sim.Main.StartSpeed = 200f;
+            return m_sim;
+        }
+    }
+
+    public MainModule Main => Sim.Main;
+    public EmissionModule Emission => Sim.Emission;
+    public ShapeModule Shape => Sim.Shape;
+    public ColorOverLifetimeModule ColorOverLifetime => Sim.ColorOverLifetime;
+    public SizeOverLifetimeModule SizeOverLifetime => Sim.SizeOverLifetime;
+
+    public bool IsPlaying => Sim.IsPlaying;
+    public bool IsEmitting => Sim.IsEmitting;
+    public int ParticleCount => Sim.Count;
+    public ReadOnlySpan<Particle> Particles => Sim.Particles;
+    public float PlayTime => Sim.PlayTime;
+
+    public void Play() => Sim.Play();
+    public void Stop(bool clear = false) => Sim.Stop(clear);
+    public void Pause() => Sim.Pause();
+    public void Clear() => Sim.Clear();
+
+    public void Emit(int count)
+    {
+        Sim.Emit(count, Matrix4x4.Identity);
+        if (!Sim.IsPlaying) { Sim.Play(); Sim.Stop(false); }
+    }
+
+    protected override void Awake()
+    {
+        RaycastTarget = false;
+        m_playOnEnable = true;
+    }
+
+    protected override void OnEnable()
+    {
+        if (m_playOnEnable && Main.PlayOnAwake && !Sim.IsPlaying) Sim.Play();
+        m_playOnEnable = false;
+    }
+
+    protected override void OnDisable()
+    {
+        Sim.Stop(true);
+        m_playOnEnable = true;
+    }
+
+    protected override void Update()
+    {
+        float dt = Main.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        Sim.Step(dt, Matrix4x4.Identity);
+    }
+
+    protected internal override void OnPopulate(UiDrawContext ctx)
+    {
+        var ps = Sim.Particles;
+        if (ps.Length == 0) return;
+        var sprite = Sprite ? Sprite : ParticleSystem.DefaultSprite();
+        var tex = sprite!.Texture;
+        var r = sprite.Rect;
+        float tw = tex.Width, th = tex.Height;
+        var uv0 = new Vector2(r.XMin / tw, r.YMin / th);
+        var uv1 = new Vector2(r.XMin / tw, r.YMax / th);
+        var uv2 = new Vector2(r.XMax / tw, r.YMax / th);
+        var uv3 = new Vector2(r.XMax / tw, r.YMin / th);
+        float aspect = r.Height <= 0 ? 1f : r.Width / r.Height;
+        for (int i = 0; i < ps.Length; i++)
+        {
+            var p = ps[i];
+            float size = Sim.SizeOf(p);
+            if (size <= 0f) continue;
+            float hx = size * 0.5f * Math.Min(1f, aspect), hy = size * 0.5f / Math.Max(1f, aspect);
+            float rad = p.Rotation * Mathf.Deg2Rad, cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+            var c = new Vector2(p.Position.X, p.Position.Y);
+            Vector2 Corner(float x, float y) => c + new Vector2(x * cos - y * sin, x * sin + y * cos);
+            ctx.AddQuad(Corner(-hx, -hy), Corner(-hx, hy), Corner(hx, hy), Corner(hx, -hy), uv0, uv1, uv2, uv3, Sim.ColorOf(p), tex);
+        }
+    }
+}
