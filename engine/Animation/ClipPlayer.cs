@@ -212,8 +212,10 @@ public sealed class ClipPlayer : Behaviour
 
     void FireEvents(MotionClip c, float from, float to)
     {
-        foreach (var e in c.Events)
+        var events = c.Events;
+        for (int i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Time <= from || e.Time > to) continue;
             if (e.Callback is not null) e.Callback();
             if (e.Name.Length > 0)
