@@ -16,7 +16,7 @@ public static partial class MotionTargets
         RegisterColor<TextMesh>(r => r.Color, (r, c) => r.Color = c);
     }
 
-    /// <summary>UI kinds (canvas group alpha first, then graphics) are registered by the UI part when it is built in.</summary>
+    /// <summary>UI kinds (canvas group alpha first, then graphics) are registered in MotionTargets.UI.cs.</summary>
     static partial void RegisterUiTargets();
 
     /// <summary>A kind whose alpha is set on its own (a group); it wins over colour targets for alpha keys.</summary>

@@ -1,6 +1,6 @@
 namespace Harbor.Engine;
 
-/// <summary>Tweens on UI parts: graphic colour and fade (images, texts), canvas-group fade, image fill.</summary>
+/// <summary>Tweens on UI widgets: graphic colour and fade (images, texts), canvas-group fade, image fill.</summary>
 public static class UITweenExtensions
 {
     public static Tweener<Color> TweenColor(this Graphic g, Color to, float duration)
