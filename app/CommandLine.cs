@@ -1,0 +1,160 @@
+using System.Globalization;
+
+namespace Harbor.App;
+
+/// <summary>A frame number and a file: what to write after that frame is drawn.</summary>
+public readonly record struct FrameCapture(int Frame, string Path);
+
+/// <summary>What the command line asked for.</summary>
+public sealed class AppOptions
+{
+    public bool Headless { get; init; }
+    /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+    public string? Scene { get; init; }
+    public string? InputFile { get; init; }
+    public IReadOnlyList<FrameCapture> Screenshots { get; init; } = [];
+    public IReadOnlyList<FrameCapture> TreeDumps { get; init; } = [];
+    public string? DataDir { get; init; }
+    /// <summary>Developer check used by CI: is this PNG more than one colour.</summary>
+    public string? CheckImage { get; init; }
+    public bool Help { get; init; }
+}
+
+/// <summary>Parses the app's options; every problem is one message, never an exception.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "usage: Harbor.App [--headless] [--frames N] [--scene NAME] [--input FILE] " +
+        "[--screenshot FRAME:PATH]... [--dump-tree FRAME:PATH]... [--data-dir DIR]";
+
+    /// <summary>The options, or null and an error message.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        bool headless = false, help = false;
+        int? frames = null;
+        string? scene = null, input = null, dataDir = null, checkImage = null;
+        var shots = new List<FrameCapture>();
+        var dumps = new List<FrameCapture>();
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            switch (arg)
+            {
+                case "--headless":
+                case "--help":
+                case "-h":
+                    if (inlineValue is not null) return Fail(out error, $"{arg} takes no value");
+                    if (arg == "--headless") headless = true; else help = true;
+                    break;
+                case "--frames":
+                {
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var v, out error)) return null;
+                    if (frames is not null) return Fail(out error, "--frames given twice");
+                    if (!TryFrame(v, out int n)) return Fail(out error, $"--frames needs a whole number of at least 1, not '{v}'");
+                    frames = n;
+                    break;
+                }
+                case "--scene":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var sceneName, out error)) return null;
+                    if (scene is not null) return Fail(out error, "--scene given twice");
+                    scene = sceneName;
+                    break;
+                case "--input":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var file, out error)) return null;
+                    if (input is not null) return Fail(out error, "--input given twice");
+                    input = file;
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var dir, out error)) return null;
+                    if (dataDir is not null) return Fail(out error, "--data-dir given twice");
+                    dataDir = dir;
+                    break;
+                case "--check-image":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var image, out error)) return null;
+                    checkImage = image;
+                    break;
+                case "--screenshot":
+                case "--dump-tree":
+                {
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var v, out error)) return null;
+                    if (!TryCapture(v, out var capture)) return Fail(out error, $"{arg} needs FRAME:PATH with FRAME a whole number of at least 1, not '{v}'");
+                    (arg == "--screenshot" ? shots : dumps).Add(capture);
+                    break;
+                }
+                default:
+                    return Fail(out error, $"unknown option '{args[i]}'");
+            }
+        }
+
+        return new AppOptions
+        {
+            Headless = headless,
+            Frames = frames,
+            Scene = scene,
+            InputFile = input,
+            Screenshots = shots,
+            TreeDumps = dumps,
+            DataDir = dataDir,
+            CheckImage = checkImage,
+            Help = help,
+        };
+    }
+
+    static AppOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+
+    static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, out string value, out string? error)
+    {
+        error = null;
+        if (inlineValue is not null)
+        {
+            value = inlineValue;
+        }
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+        }
+        else
+        {
+            value = "";
+            error = $"{name} needs a value";
+            return false;
+        }
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            error = $"{name} needs a value";
+            return false;
+        }
+        return true;
+    }
+
+    static bool TryFrame(string s, out int frame)
+        => int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out frame) && frame >= 1;
+
+    /// <summary>"FRAME:PATH"; the path may contain colons of its own.</summary>
+    static bool TryCapture(string s, out FrameCapture capture)
+    {
+        capture = default;
+        int colon = s.IndexOf(':');
+        if (colon <= 0 || colon == s.Length - 1) return false;
+        if (!TryFrame(s[..colon], out int frame)) return false;
+        var path = s[(colon + 1)..];
+        if (string.IsNullOrWhiteSpace(path)) return false;
+        capture = new FrameCapture(frame, path);
+        return true;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Globalization;
+using Harbor.App.Diagnostics;
+using Harbor.App.Window;
+
+namespace Harbor.App;
+
+/// <summary>The executable's main loop: options, runtime, window or headless, scenes, frames, captures, quit.</summary>
+public static class HarborApp
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>Runs the app; <paramref name="registerExtra"/> adds scenes after the catalogue (tests).</summary>
+    public static int Run(string[] args, Action? registerExtra = null)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        var options = CommandLine.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Harbor.App: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+        if (options.CheckImage is not null) return ImageCheck.Run(options.CheckImage);
+
+        RaylibWindow? window = null;
+        try
+        {
+            EngineRuntime.Reset(options.Headless ? new ManualClock() : new WallClock(), options.Headless);
+            if (options.DataDir is not null) Application.SetDataPath(options.DataDir);
+            Log.SetFile(Path.Combine(Application.PersistentDataPath, "harbor.log"));
+            Log.Info($"Harbor {Application.Version} starting ({(options.Headless ? "headless" : "window")}); data in {Application.PersistentDataPath}");
+
+            SceneCatalogue.RegisterAll();
+            registerExtra?.Invoke();
+            string start = options.Scene ?? SceneCatalogue.StartScene;
+            if (!Scenes.Exists(start))
+            {
+                Log.Error($"Unknown scene '{start}'; the scenes are: {string.Join(", ", Scenes.Catalogue)}");
+                Console.Error.WriteLine(CommandLine.Usage);
+                return ExitUsage;
+            }
+
+            InputScript? script = null;
+            if (options.InputFile is not null)
+            {
+                if (!File.Exists(options.InputFile))
+                {
+                    Log.Error($"Input script {options.InputFile} does not exist");
+                    Console.Error.WriteLine(CommandLine.Usage);
+                    return ExitUsage;
+                }
+                script = InputScript.Load(options.InputFile);
+                Log.Info($"Input script {options.InputFile}: {script.Count} injections up to frame {script.LastFrame}");
+            }
+
+            if (options.Headless)
+            {
+                if (options.Screenshots.Count > 0)
+                    Log.Warning($"Screenshots need a window: {options.Screenshots.Count} skipped in headless mode");
+            }
+            else
+            {
+                window = RaylibWindow.Open("Harbor");
+                if (window is null) return ExitFailure;
+                foreach (var shot in options.Screenshots) window.RequestScreenshot(shot.Frame, shot.Path);
+                EngineRuntime.Backend = window;
+            }
+
+            WarnAboutLateCaptures(options);
+            int failedDumps = 0;
+            var dumps = options.TreeDumps;
+            if (dumps.Count > 0)
+            {
+                EngineRuntime.FrameRendered += () =>
+                {
+                    foreach (var d in dumps)
+                        if (d.Frame == Time.FrameCount && !TreeDump.WriteFile(d.Path)) failedDumps++;
+                };
+            }
+
+            Scenes.Load(start);
+            if (options.Headless && options.Frames is null)
+                Log.Info("Headless without --frames: running until the game quits");
+
+            while (options.Frames is not int limit || Time.FrameCount < limit)
+            {
+                script?.Apply(Time.FrameCount + 1);
+                EngineRuntime.Step();
+                if (Application.QuitRequested) break;
+                if (window is not null && window.CloseRequested)
+                {
+                    Log.Info("Window closed");
+                    break;
+                }
+            }
+
+            Application.RaiseQuit();
+            Log.Info($"Harbor stopped after {Time.FrameCount} frames");
+            int failed = failedDumps + (window?.FailedScreenshots ?? 0);
+            if (window is not null && window.PendingScreenshots > 0)
+                Log.Warning($"{window.PendingScreenshots} screenshots were not taken: the run ended first");
+            return failed > 0 ? ExitFailure : ExitOk;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Harbor stopped on an error", ex);
+            return ExitFailure;
+        }
+        finally
+        {
+            window?.Close();
+            EngineRuntime.Backend = null;
+            Log.SetFile(null);
+        }
+    }
+
+    static void WarnAboutLateCaptures(AppOptions options)
+    {
+        if (options.Frames is not int limit) return;
+        foreach (var c in options.Screenshots.Concat(options.TreeDumps))
+            if (c.Frame > limit) Log.Warning($"Frame {c.Frame} for {c.Path} comes after the last frame ({limit}): it will not be written");
+    }
+}
