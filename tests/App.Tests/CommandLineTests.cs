@@ -1,0 +1,77 @@
+using Harbor.App;
+
+namespace App.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("", false, null, null)]
+    [InlineData("--headless --frames 120", true, 120, null)]
+    [InlineData("--frames=5 --scene Boot", false, 5, "Boot")]
+    [InlineData("--scene=Boot --headless", true, null, "Boot")]
+    public void Good_lines_parse(string line, bool headless, int? frames, string? scene)
+    {
+        var o = CommandLine.Parse(Split(line), out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal(headless, o.Headless);
+        Assert.Equal(frames, o.Frames);
+        Assert.Equal(scene, o.Scene);
+    }
+
+    [Fact]
+    public void Captures_repeat_and_keep_colons_in_their_paths()
+    {
+        var o = CommandLine.Parse(
+            ["--screenshot", "60:out/a.png", "--screenshot", "1:C:\\shots\\b.png", "--dump-tree", "120:t.json",
+             "--input", "in.txt", "--data-dir", "/tmp/d", "--scene", "Fishing Lobby"], out _)!;
+        Assert.Equal([new FrameCapture(60, "out/a.png"), new FrameCapture(1, "C:\\shots\\b.png")], o.Screenshots);
+        Assert.Equal([new FrameCapture(120, "t.json")], o.TreeDumps);
+        Assert.Equal("in.txt", o.InputFile);
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal("Fishing Lobby", o.Scene);
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("headless", "unknown option 'headless'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --headless", "--frames needs a value")]
+    [InlineData("--frames 0", "whole number of at least 1")]
+    [InlineData("--frames -3", "whole number of at least 1")]
+    [InlineData("--frames 1.5", "whole number of at least 1")]
+    [InlineData("--frames 99999999999", "whole number of at least 1")]
+    [InlineData("--frames 10 --frames 20", "--frames given twice")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--scene=", "--scene needs a value")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--screenshot shot.png", "FRAME:PATH")]
+    [InlineData("--screenshot 60:", "FRAME:PATH")]
+    [InlineData("--screenshot :a.png", "FRAME:PATH")]
+    [InlineData("--dump-tree x:a.json", "FRAME:PATH")]
+    [InlineData("--dump-tree 0:a.json", "FRAME:PATH")]
+    [InlineData("--input", "--input needs a value")]
+    [InlineData("--data-dir a --data-dir b", "--data-dir given twice")]
+    public void Bad_lines_give_one_message(string line, string expected)
+    {
+        var o = CommandLine.Parse(Split(line), out var error);
+        Assert.Null(o);
+        Assert.NotNull(error);
+        Assert.Contains(expected, error);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames zero --headless")]
+    public void Bad_lines_exit_with_usage_code(string line)
+    {
+        var stderr = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(stderr);
+        try { Assert.Equal(HarborApp.ExitUsage, HarborApp.Run(Split(line))); }
+        finally { Console.SetError(old); }
+        Assert.Contains("usage:", stderr.ToString());
+    }
+
+    static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
