@@ -1,0 +1,152 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Korvu.Tests.Helpers;
+
+/// <summary>
+/// A small HTTP server on 127.0.0.1 (a free port) for download tests. Pages are registered by path; a held page
+/// answers only when <see cref="Release"/> or <see cref="Dispose"/> is called (at most 20 s later).
+/// </summary>
+public sealed class LocalWebServer : IDisposable
+{
+    sealed record Page(int Status, byte[] Body, string ContentType, bool Held);
+
+    readonly HttpListener m_listener;
+    readonly Dictionary<string, Page> m_pages = new(StringComparer.Ordinal);
+    readonly ManualResetEventSlim m_release = new(false);
+    readonly Thread m_thread;
+    int m_requests;
+
+    public LocalWebServer()
+    {
+        HttpListener? listener = null;
+        for (int attempt = 0; attempt < 10 && listener is null; attempt++)
+        {
+            int port = FreePort();
+            var candidate = new HttpListener();
+            candidate.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                candidate.Start();
+                listener = candidate;
+                Port = port;
+            }
+            catch (HttpListenerException)
+            {
+                candidate.Close();
+            }
+        }
+        m_listener = listener ?? throw new InvalidOperationException("no free local port");
+        m_thread = new Thread(Serve) { IsBackground = true, Name = "LocalWebServer" };
+        m_thread.Start();
+    }
+
+    public int Port { get; }
+
+    public string Root => $"http://127.0.0.1:{Port}";
+
+    public int RequestCount => Volatile.Read(ref m_requests);
+
+    public string Url(string path) => Root + path;
+
+    public void Add(string path, string body, int status = 200, string contentType = "text/html; charset=utf-8", bool held = false)
+        => Add(path, Encoding.UTF8.GetBytes(body), status, contentType, held);
+
+    public void Add(string path, byte[] body, int status = 200, string contentType = "application/octet-stream", bool held = false)
+    {
+        lock (m_pages) m_pages[path] = new Page(status, body, contentType, held);
+    }
+
+    public void Release() => m_release.Set();
+
+    /// <summary>A local address where nothing listens.</summary>
+    public static string ClosedUrl(string path) => $"http://127.0.0.1:{FreePort()}{path}";
+
+    static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    void Serve()
+    {
+        while (m_listener.IsListening)
+        {
+            HttpListenerContext context;
+            try { context = m_listener.GetContext(); }
+            catch (Exception) { return; }
+            ThreadPool.QueueUserWorkItem(_ => Answer(context));
+        }
+    }
+
+    void Answer(HttpListenerContext context)
+    {
+        Interlocked.Increment(ref m_requests);
+        try
+        {
+            Page? page;
+            lock (m_pages) m_pages.TryGetValue(context.Request.Url!.AbsolutePath, out page);
+            page ??= new Page(404, Encoding.UTF8.GetBytes("not here"), "text/plain", false);
+            if (page.Held) m_release.Wait(TimeSpan.FromSeconds(20));
+            context.Response.StatusCode = page.Status;
+            context.Response.ContentType = page.ContentType;
+            context.Response.ContentLength64 = page.Body.Length;
+            context.Response.OutputStream.Write(page.Body);
+            context.Response.Close();
+        }
+        catch (Exception)
+        {
+            try { context.Response.Abort(); } catch (Exception) { }
+        }
+    }
+
+    public void Dispose()
+    {
+        m_release.Set();
+        try { m_listener.Stop(); } catch (Exception) { }
+        m_listener.Close();
+        m_thread.Join(TimeSpan.FromSeconds(5));
+        m_release.Dispose();
+    }
+}
+
+/// <summary>A fresh runtime whose preferences and files go to a temporary folder; frames stepped with the manual clock.</summary>
+public abstract class PlatformTest : FrameworkTest
+{
+    protected readonly string DataDir;
+
+    protected PlatformTest()
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "harbor-fw-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Application.SetDataPath(DataDir);
+        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        Console.showTime = false;
+    }
+
+    /// <summary>
+    /// Steps frames of <paramref name="dt"/> scaled seconds, pausing a moment of real time between them so that
+    /// downloads can arrive, until the condition holds; false when it did not within the frame budget.
+    /// </summary>
+    protected static bool StepUntil(Func<bool> condition, float dt = 0.001f, int maxFrames = 5000, int sleepMs = 2)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            EngineRuntime.Step(dt);
+            if (sleepMs > 0) Thread.Sleep(sleepMs);
+        }
+        return condition();
+    }
+
+    public override void Dispose()
+    {
+        EngineRuntime.Reset();
+        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        base.Dispose();
+    }
+}
