@@ -70,6 +70,30 @@ public sealed class SequenceTests : EngineTestScope
     }
 
     [Fact]
+    public void Yoyo_sequences_play_back_through_their_steps_and_nest()
+    {
+        var t = new GameObject("y").Transform;
+        var inner = Tweens.Sequence()
+            .Append(t.TweenMoveX(2f, 0.5f).SetEase(Ease.Linear))
+            .Append(t.TweenMoveY(2f, 0.5f).SetEase(Ease.Linear));
+        int passes = 0;
+        Tweens.Sequence().AppendInterval(0.5f).Append(inner).SetLoops(2, LoopType.Yoyo).OnLoopComplete(() => passes++);
+        Frames(5, Q); // 1.25 s: the second step half done
+        Near(new Vector3(2f, 1f, 0f), t.Position);
+        Frames(3, Q); // 2.0 s: 0.5 s into the way back, the second step undone
+        Near(new Vector3(2f, 0f, 0f), t.Position);
+        Assert.Equal(1, passes);
+        Frames(1, Q);
+        Near(new Vector3(1f, 0f, 0f), t.Position);
+        Frames(3, Q);
+        Near(Vector3.Zero, t.Position);
+        Assert.Equal(2, passes);
+    }
+
+    static void Near(Vector3 expected, Vector3 actual)
+        => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
     public void Unscaled_sequence_runs_while_the_game_is_paused()
     {
         float v = 0;
