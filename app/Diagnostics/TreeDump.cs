@@ -93,7 +93,10 @@ public static class TreeDump
         w.WriteEndObject();
     }
 
-    /// <summary>A public string property or field named Text, when the component type has one.</summary>
+    /// <summary>
+    /// A public string property or field named Text, or else Value (the UI's Text component cannot have a member
+    /// named after itself), when the component type has one.
+    /// </summary>
     static string? TextOf(Component c)
     {
         var type = c.GetType();
@@ -106,17 +109,19 @@ public static class TreeDump
         try { return read(c); }
         catch (Exception ex)
         {
-            Log.Warning($"Object tree: reading {type.Name}.Text failed: {ex.Message}");
+            Log.Warning($"Object tree: reading the text of {type.Name} failed: {ex.Message}");
             return null;
         }
     }
 
-    static Func<object, string?>? FindTextReader(Type type)
+    static Func<object, string?>? FindTextReader(Type type) => FindStringMember(type, "Text") ?? FindStringMember(type, "Value");
+
+    static Func<object, string?>? FindStringMember(Type type, string name)
     {
-        var prop = type.GetProperty("Text", BindingFlags.Public | BindingFlags.Instance);
+        var prop = type.GetProperty(name, BindingFlags.Public | BindingFlags.Instance);
         if (prop is not null && prop.PropertyType == typeof(string) && prop.GetMethod is { IsPublic: true } && prop.GetIndexParameters().Length == 0)
             return o => (string?)prop.GetValue(o);
-        var field = type.GetField("Text", BindingFlags.Public | BindingFlags.Instance);
+        var field = type.GetField(name, BindingFlags.Public | BindingFlags.Instance);
         if (field is not null && field.FieldType == typeof(string))
             return o => (string?)field.GetValue(o);
         return null;

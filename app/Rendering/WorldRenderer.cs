@@ -39,6 +39,7 @@ public static class WorldRenderer
     static readonly List<Camera> s_cameras = new();
     static readonly Dictionary<Harbor.Engine.RenderTexture, Target> s_targets = new(ReferenceEqualityComparer.Instance);
     static readonly HashSet<string> s_reported = new();
+    static readonly HashSet<Type> s_undrawnTypes = new();
     const int MaxTiles = 4096;
 
     /// <summary>Renders cameras that draw into textures (their pixels are read back only when asked). Call before the window's drawing begins.</summary>
@@ -135,7 +136,10 @@ public static class WorldRenderer
                 case SpriteRenderer sr: DrawSprite(cam, sr); break;
                 case TextMesh tm: DrawTextMesh(cam, tm); break;
                 case LineRenderer lr: DrawLine(cam, lr); break;
-                default: ReportOnce($"{s_items[i].Renderer.GetType().Name} is not drawn by this renderer yet"); break;
+                default:
+                    if (s_undrawnTypes.Add(s_items[i].Renderer.GetType()))
+                        ReportOnce($"{s_items[i].Renderer.GetType().Name} is not drawn by this renderer yet");
+                    break;
             }
         }
         Array.Clear(s_items, 0, count);
@@ -361,6 +365,7 @@ public static class WorldRenderer
         foreach (var t in s_targets.Values) Raylib.UnloadRenderTexture(t.Gpu);
         s_targets.Clear();
         s_reported.Clear();
+        s_undrawnTypes.Clear();
         s_cameras.Clear();
     }
 }

@@ -26,6 +26,7 @@ public class TreeDumpTests : IDisposable
         var caption = new GameObject("Caption").AddComponent<Caption>();
         caption.Text = "你好, harbour";
         caption.Enabled = false;
+        new GameObject("Label").AddComponent<Harbor.Engine.Text>().Value = "Play";
         var kept = new GameObject("Kept");
         EngineObject.DontDestroyOnLoad(kept);
     }
@@ -59,7 +60,7 @@ public class TreeDumpTests : IDisposable
         Assert.Equal(2, dump.GetProperty("frame").GetInt32());
         Assert.Equal("Probe", dump.GetProperty("activeScene").GetString());
         var probe = Scene(dump, "Probe");
-        Assert.Equal(["Root", "Caption"], probe.GetProperty("roots").EnumerateArray().Select(o => o.GetProperty("name").GetString()));
+        Assert.Equal(["Root", "Caption", "Label"], probe.GetProperty("roots").EnumerateArray().Select(o => o.GetProperty("name").GetString()));
 
         var root = Find(probe, "Root");
         Assert.Equal("Player", root.GetProperty("tag").GetString());
@@ -78,6 +79,9 @@ public class TreeDumpTests : IDisposable
         Assert.False(caption[0].TryGetProperty("text", out _));
         Assert.False(caption[1].GetProperty("enabled").GetBoolean());
         Assert.Equal("你好, harbour", caption[1].GetProperty("text").GetString());
+
+        var label = Find(probe, "Label").GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString() == "Text");
+        Assert.Equal("Play", label.GetProperty("text").GetString());
 
         Assert.True(Find(Scene(dump, "DontDestroyOnLoad"), "Kept").GetProperty("activeInHierarchy").GetBoolean());
     }
