@@ -71,7 +71,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     }
 
     /// <summary>Places a child along an axis: <paramref name="pos"/> from the left or top edge, keeping its size.</summary>
-    protected static void SetChildAlongAxis(RectTransform child, int axis, float pos, float scaleFactor = 1f)
+    protected static void MoveChildAlongAxis(RectTransform child, int axis, float pos, float scaleFactor = 1f)
     {
         var size = child.SizeDelta;
         PlaceChild(child, axis, pos, axis == 0 ? size.X : size.Y, scaleFactor, setSize: false);
@@ -197,7 +197,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 else
                 {
                     float own = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
-                    SetChildAlongAxis(child, axis, start + (required - own) * alignment, scale);
+                    MoveChildAlongAxis(child, axis, start + (required - own) * alignment, scale);
                 }
             }
             return;
@@ -225,7 +225,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             else
             {
                 float own = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
-                SetChildAlongAxis(child, axis, pos + (childSize - own) * alignment, scale);
+                MoveChildAlongAxis(child, axis, pos + (childSize - own) * alignment, scale);
             }
             pos += childSize * scale + Spacing;
         }

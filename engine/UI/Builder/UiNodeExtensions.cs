@@ -1,0 +1,372 @@
+using System.Numerics;
+
+namespace Harbor.Engine;
+
+/// <summary>Placement, layout and look of builder nodes; each returns the node it was called on.</summary>
+public static class UiNodeExtensions
+{
+    // ---- placement ----
+
+    /// <summary>Size in canvas units (for point anchors; with stretched anchors it is the size beyond the stretch).</summary>
+    public static TNode Size<TNode>(this TNode n, float width, float height) where TNode : UiNode
+    {
+        n.Rect.SizeDelta = new Vector2(width, height);
+        return n;
+    }
+
+    public static TNode Width<TNode>(this TNode n, float width) where TNode : UiNode
+    {
+        n.Rect.SizeDelta = new Vector2(width, n.Rect.SizeDelta.Y);
+        return n;
+    }
+
+    public static TNode Height<TNode>(this TNode n, float height) where TNode : UiNode
+    {
+        n.Rect.SizeDelta = new Vector2(n.Rect.SizeDelta.X, height);
+        return n;
+    }
+
+    /// <summary>Anchored position (offset of the pivot from the anchor point).</summary>
+    public static TNode Pos<TNode>(this TNode n, float x, float y) where TNode : UiNode
+    {
+        n.Rect.AnchoredPosition = new Vector2(x, y);
+        return n;
+    }
+
+    public static TNode Anchors<TNode>(this TNode n, Vector2 min, Vector2 max) where TNode : UiNode
+    {
+        n.Rect.AnchorMin = min;
+        n.Rect.AnchorMax = max;
+        return n;
+    }
+
+    public static TNode Pivot<TNode>(this TNode n, float x, float y) where TNode : UiNode
+    {
+        n.Rect.Pivot = new Vector2(x, y);
+        return n;
+    }
+
+    /// <summary>Anchors and pivot at a point of the parent, offset by (x, y): <c>At(UiAnchor.TopRight, -20, -20)</c> sits 20 units inside the corner.</summary>
+    public static TNode At<TNode>(this TNode n, UiAnchor anchor, float x = 0f, float y = 0f) where TNode : UiNode
+    {
+        var p = Ui.Point(anchor);
+        n.Rect.AnchorMin = p;
+        n.Rect.AnchorMax = p;
+        n.Rect.Pivot = p;
+        n.Rect.AnchoredPosition = new Vector2(x, y);
+        return n;
+    }
+
+    /// <summary>Fills the parent, inset by a margin on every side.</summary>
+    public static TNode Stretch<TNode>(this TNode n, float margin = 0f) where TNode : UiNode => n.Stretch(margin, margin, margin, margin);
+
+    /// <summary>Fills the parent, inset by left, right, top and bottom margins.</summary>
+    public static TNode Stretch<TNode>(this TNode n, float left, float right, float top, float bottom) where TNode : UiNode
+    {
+        var r = n.Rect;
+        r.AnchorMin = Vector2.Zero;
+        r.AnchorMax = Vector2.One;
+        r.Pivot = new Vector2(0.5f, 0.5f);
+        r.OffsetMin = new Vector2(left, bottom);
+        r.OffsetMax = new Vector2(-right, -top);
+        return n;
+    }
+
+    /// <summary>A strip along the top edge, <paramref name="height"/> high, inset by margins.</summary>
+    public static TNode DockTop<TNode>(this TNode n, float height, float left = 0f, float right = 0f, float top = 0f) where TNode : UiNode
+        => Dock(n, new(0, 1), new(1, 1), new(0.5f, 1), new(left, -top - height), new(-right, -top));
+
+    public static TNode DockBottom<TNode>(this TNode n, float height, float left = 0f, float right = 0f, float bottom = 0f) where TNode : UiNode
+        => Dock(n, new(0, 0), new(1, 0), new(0.5f, 0), new(left, bottom), new(-right, bottom + height));
+
+    public static TNode DockLeft<TNode>(this TNode n, float width, float top = 0f, float bottom = 0f, float left = 0f) where TNode : UiNode
+        => Dock(n, new(0, 0), new(0, 1), new(0, 0.5f), new(left, bottom), new(left + width, -top));
+
+    public static TNode DockRight<TNode>(this TNode n, float width, float top = 0f, float bottom = 0f, float right = 0f) where TNode : UiNode
+        => Dock(n, new(1, 0), new(1, 1), new(1, 0.5f), new(-right - width, bottom), new(-right, -top));
+
+    static TNode Dock<TNode>(TNode n, Vector2 min, Vector2 max, Vector2 pivot, Vector2 offsetMin, Vector2 offsetMax) where TNode : UiNode
+    {
+        var r = n.Rect;
+        r.AnchorMin = min;
+        r.AnchorMax = max;
+        r.Pivot = pivot;
+        r.OffsetMin = offsetMin;
+        r.OffsetMax = offsetMax;
+        return n;
+    }
+
+    public static TNode Scale<TNode>(this TNode n, float scale) where TNode : UiNode
+    {
+        n.Rect.LocalScale = new Vector3(scale, scale, 1f);
+        return n;
+    }
+
+    public static TNode Rotate<TNode>(this TNode n, float degrees) where TNode : UiNode
+    {
+        n.Rect.LocalEulerAngles = new Vector3(0, 0, degrees);
+        return n;
+    }
+
+    public static TNode Active<TNode>(this TNode n, bool active) where TNode : UiNode
+    {
+        n.GameObject.SetActive(active);
+        return n;
+    }
+
+    public static TNode Named<TNode>(this TNode n, string name) where TNode : UiNode
+    {
+        n.GameObject.Name = name;
+        return n;
+    }
+
+    public static TNode Tagged<TNode>(this TNode n, string tag) where TNode : UiNode
+    {
+        n.GameObject.Tag = tag;
+        return n;
+    }
+
+    /// <summary>Keeps a reference to the node in the middle of a chain.</summary>
+    public static TNode Out<TNode>(this TNode n, out TNode self) where TNode : UiNode
+    {
+        self = n;
+        return n;
+    }
+
+    /// <summary>Runs code on the node (add children, set fields) and goes on with the chain.</summary>
+    public static TNode With<TNode>(this TNode n, Action<TNode> build) where TNode : UiNode
+    {
+        build(n);
+        return n;
+    }
+
+    // ---- layout ----
+
+    public static TNode VerticalLayout<TNode>(this TNode n, float spacing = 0f, int padding = 0, TextAnchor alignment = TextAnchor.UpperCenter,
+        bool controlWidth = true, bool controlHeight = false, bool expandWidth = true, bool expandHeight = false) where TNode : UiNode
+    {
+        var g = n.Get<VerticalLayoutGroup>();
+        Configure(g, spacing, padding, alignment, controlWidth, controlHeight, expandWidth, expandHeight);
+        return n;
+    }
+
+    public static TNode HorizontalLayout<TNode>(this TNode n, float spacing = 0f, int padding = 0, TextAnchor alignment = TextAnchor.MiddleLeft,
+        bool controlWidth = false, bool controlHeight = true, bool expandWidth = false, bool expandHeight = true) where TNode : UiNode
+    {
+        var g = n.Get<HorizontalLayoutGroup>();
+        Configure(g, spacing, padding, alignment, controlWidth, controlHeight, expandWidth, expandHeight);
+        return n;
+    }
+
+    static void Configure(HorizontalOrVerticalLayoutGroup g, float spacing, int padding, TextAnchor alignment, bool cw, bool ch, bool ew, bool eh)
+    {
+        g.Spacing = spacing;
+        g.Padding = new RectOffset(padding, padding, padding, padding);
+        g.ChildAlignment = alignment;
+        g.ChildControlWidth = cw;
+        g.ChildControlHeight = ch;
+        g.ChildForceExpandWidth = ew;
+        g.ChildForceExpandHeight = eh;
+    }
+
+    /// <summary>A grid of cells; <paramref name="columns"/> above 0 fixes the column count.</summary>
+    public static TNode Grid<TNode>(this TNode n, float cellWidth, float cellHeight, float spacingX = 0f, float spacingY = 0f, int columns = 0,
+        int padding = 0, TextAnchor alignment = TextAnchor.UpperLeft) where TNode : UiNode
+    {
+        var g = n.Get<GridLayoutGroup>();
+        g.CellSize = new Vector2(cellWidth, cellHeight);
+        g.Spacing = new Vector2(spacingX, spacingY);
+        g.Padding = new RectOffset(padding, padding, padding, padding);
+        g.ChildAlignment = alignment;
+        if (columns > 0)
+        {
+            g.Constraint = GridLayoutGroup.ConstraintKind.FixedColumnCount;
+            g.ConstraintCount = columns;
+        }
+        return n;
+    }
+
+    /// <summary>Padding of the node's layout group (left, right, top, bottom).</summary>
+    public static TNode Padding<TNode>(this TNode n, int left, int right, int top, int bottom) where TNode : UiNode
+    {
+        var g = n.GameObject.GetComponent<LayoutGroup>();
+        if (g == null) Log.Warning($"UI builder: '{n.Name}' has no layout group to pad");
+        else g!.Padding = new RectOffset(left, right, top, bottom);
+        return n;
+    }
+
+    /// <summary>Sizes the node to its content (preferred size) on the chosen axes.</summary>
+    public static TNode Fit<TNode>(this TNode n, bool horizontal = false, bool vertical = true) where TNode : UiNode
+    {
+        var f = n.Get<ContentSizeFitter>();
+        f.HorizontalFit = horizontal ? ContentSizeFitter.FitMode.PreferredSize : ContentSizeFitter.FitMode.Unconstrained;
+        f.VerticalFit = vertical ? ContentSizeFitter.FitMode.PreferredSize : ContentSizeFitter.FitMode.Unconstrained;
+        return n;
+    }
+
+    /// <summary>Layout sizes for a parent's layout group; negative values leave a size to the content.</summary>
+    public static TNode LayoutSize<TNode>(this TNode n, float preferredWidth = -1, float preferredHeight = -1, float minWidth = -1, float minHeight = -1,
+        float flexibleWidth = -1, float flexibleHeight = -1) where TNode : UiNode
+    {
+        var e = n.Get<LayoutElement>();
+        e.PreferredWidth = preferredWidth;
+        e.PreferredHeight = preferredHeight;
+        e.MinWidth = minWidth;
+        e.MinHeight = minHeight;
+        e.FlexibleWidth = flexibleWidth;
+        e.FlexibleHeight = flexibleHeight;
+        return n;
+    }
+
+    /// <summary>Takes the node out of its parent's layout group.</summary>
+    public static TNode IgnoreLayout<TNode>(this TNode n) where TNode : UiNode
+    {
+        n.Get<LayoutElement>().IgnoreLayout = true;
+        return n;
+    }
+
+    // ---- look and behaviour ----
+
+    /// <summary>A canvas group: alpha for everything below, whether it is interactable and takes pointer hits.</summary>
+    public static TNode Group<TNode>(this TNode n, float alpha = 1f, bool interactable = true, bool blocksRaycasts = true) where TNode : UiNode
+    {
+        var g = n.Get<CanvasGroup>();
+        g.Alpha = alpha;
+        g.Interactable = interactable;
+        g.BlocksRaycasts = blocksRaycasts;
+        return n;
+    }
+
+    /// <summary>Clips the children to the node's rectangle.</summary>
+    public static TNode Clip<TNode>(this TNode n) where TNode : UiNode
+    {
+        n.Get<RectMask2D>();
+        return n;
+    }
+
+    public static TNode Shadow<TNode>(this TNode n, Color? color = null, float distance = 2f) where TNode : UiNode
+    {
+        var s = n.Add<Shadow>();
+        s.EffectColor = color ?? Ui.Theme.Shadow;
+        s.EffectDistance = new Vector2(distance, -distance);
+        return n;
+    }
+
+    public static TNode Outline<TNode>(this TNode n, Color? color = null, float distance = 1.5f) where TNode : UiNode
+    {
+        var s = n.Add<Outline>();
+        s.EffectColor = color ?? new Color(0, 0, 0, 0.8f);
+        s.EffectDistance = new Vector2(distance, distance);
+        return n;
+    }
+
+    /// <summary>Sets the colour of the node's graphic.</summary>
+    public static TNode Color<TNode>(this TNode n, Color color) where TNode : UiNode
+    {
+        var g = n.GameObject.GetComponent<Graphic>();
+        if (g != null) g!.Color = color;
+        return n;
+    }
+
+    /// <summary>Whether the node's graphic takes pointer hits.</summary>
+    public static TNode Raycast<TNode>(this TNode n, bool target) where TNode : UiNode
+    {
+        var g = n.GameObject.GetComponent<Graphic>();
+        if (g != null) g!.RaycastTarget = target;
+        return n;
+    }
+
+    /// <summary>Runs <paramref name="onClick"/> on a click: through the node's button, or a pointer trigger when it has none.</summary>
+    public static TNode OnClick<TNode>(this TNode n, Action onClick) where TNode : UiNode
+    {
+        var b = n.GameObject.GetComponent<Button>();
+        if (b != null) b!.OnClick.AddListener(onClick);
+        else n.On(EventTriggerType.PointerClick, _ => onClick());
+        return n;
+    }
+
+    /// <summary>Binds a click to a method of a component by name (kept by copies of a template).</summary>
+    public static TNode BindClick<TNode>(this TNode n, EngineObject target, string methodName) where TNode : UiNode
+    {
+        var b = n.GameObject.GetComponent<Button>();
+        if (b != null) b!.OnClick.AddPersistentListener(target, methodName);
+        else n.Get<EventTrigger>().AddPersistent(EventTriggerType.PointerClick, target, methodName);
+        return n;
+    }
+
+    /// <summary>Listens to one kind of pointer event through an event trigger on the node.</summary>
+    public static TNode On<TNode>(this TNode n, EventTriggerType type, Action<PointerEventData> handler) where TNode : UiNode
+    {
+        n.Get<EventTrigger>().Add(type, d => { if (d is PointerEventData p) handler(p); });
+        if (n.GameObject.GetComponent<Graphic>() == null) n.Add<Image>().Color = new Color(0, 0, 0, 0);
+        return n;
+    }
+
+    // ---- images and texts ----
+
+    public static UiNode<Image> Sliced(this UiNode<Image> n, bool fillCenter = true)
+    {
+        n.Component.Type = Image.ImageType.Sliced;
+        n.Component.FillCenter = fillCenter;
+        return n;
+    }
+
+    public static UiNode<Image> Filled(this UiNode<Image> n, Image.FillMethodKind method, float amount, int origin = 0, bool clockwise = true)
+    {
+        var img = n.Component;
+        img.Type = Image.ImageType.Filled;
+        img.FillMethod = method;
+        img.FillAmount = amount;
+        img.FillOrigin = origin;
+        img.FillClockwise = clockwise;
+        return n;
+    }
+
+    public static UiNode<Image> PreserveAspect(this UiNode<Image> n)
+    {
+        n.Component.PreserveAspect = true;
+        return n;
+    }
+
+    public static UiNode<Image> NativeSize(this UiNode<Image> n)
+    {
+        n.Component.SetNativeSize();
+        return n;
+    }
+
+    public static UiNode<Text> Align(this UiNode<Text> n, TextAnchor alignment)
+    {
+        n.Component.Alignment = alignment;
+        return n;
+    }
+
+    public static UiNode<Text> Style(this UiNode<Text> n, FontStyle style)
+    {
+        n.Component.FontStyle = style;
+        return n;
+    }
+
+    /// <summary>Wrapping on (default) or off, and whether lines past the bottom are dropped.</summary>
+    public static UiNode<Text> Wrap(this UiNode<Text> n, bool wrap, bool truncate = true)
+    {
+        n.Component.HorizontalOverflow = wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
+        n.Component.VerticalOverflow = truncate ? VerticalWrapMode.Truncate : VerticalWrapMode.Overflow;
+        return n;
+    }
+
+    public static UiNode<Text> LineSpacing(this UiNode<Text> n, float spacing)
+    {
+        n.Component.LineSpacing = spacing;
+        return n;
+    }
+
+    /// <summary>Fits the text to its rectangle by size, between <paramref name="min"/> and its font size.</summary>
+    public static UiNode<Text> BestFit(this UiNode<Text> n, int min = 10)
+    {
+        var t = n.Component;
+        t.ResizeTextForBestFit = true;
+        t.ResizeTextMinSize = min;
+        t.ResizeTextMaxSize = t.FontSize;
+        return n;
+    }
+}
