@@ -36,9 +36,11 @@ public static class HarborApp
         if (options.CheckImage is not null) return ImageCheck.Run(options.CheckImage);
 
         RaylibWindow? window = null;
+        Harbor.App.Audio.RaylibAudioBackend? audio = null;
         try
         {
             EngineRuntime.Reset(options.Headless ? new ManualClock() : new WallClock(), options.Headless);
+            AudioSystem.Init();
             if (options.DataDir is not null) Application.SetDataPath(options.DataDir);
             Log.SetFile(Path.Combine(Application.PersistentDataPath, "harbor.log"));
             Log.Info($"Harbor {Application.Version} starting ({(options.Headless ? "headless" : "window")}); data in {Application.PersistentDataPath}");
@@ -75,6 +77,7 @@ public static class HarborApp
             {
                 window = RaylibWindow.Open("Harbor");
                 if (window is null) return ExitFailure;
+                audio = Harbor.App.Audio.RaylibAudioBackend.Install();
                 foreach (var shot in options.Screenshots) window.RequestScreenshot(shot.Frame, shot.Path);
                 EngineRuntime.Backend = window;
             }
@@ -121,6 +124,7 @@ public static class HarborApp
         }
         finally
         {
+            audio?.Shutdown();
             window?.Close();
             EngineRuntime.Backend = null;
             Log.SetFile(null);

@@ -136,6 +136,8 @@ public sealed class Texture2D : Texture
     public static Texture2D FromTopDownRgba(byte[] rgba, int width, int height)
     {
         var t = new Texture2D(width, height);
+        if (rgba.Length < width * height * 4)
+            throw new ArgumentException($"{rgba.Length} bytes is too short for a {width}x{height} RGBA image", nameof(rgba));
         for (int y = 0; y < height; y++)
         {
             int srcRow = (height - 1 - y) * width * 4;

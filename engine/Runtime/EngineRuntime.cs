@@ -192,7 +192,12 @@ public static class EngineRuntime
         double now = clock.Seconds;
         float raw = (float)(now - s_lastClock);
         s_lastClock = now;
-        if (s_firstFrame) { s_firstFrame = false; }
+        if (s_firstFrame)
+        {
+            // Start-up time before the first frame is not game time.
+            s_firstFrame = false;
+            raw = Math.Min(raw, deltaSeconds ?? HeadlessFrameTime);
+        }
         float unscaled = Math.Clamp(raw, 0f, Time.MaximumDeltaTime);
         Time.s_unscaledDeltaTime = unscaled;
         Time.s_deltaTime = unscaled * Time.TimeScale;

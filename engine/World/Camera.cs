@@ -77,13 +77,16 @@ public sealed class Camera : Behaviour
         s_all.AddRange(sorted);
     }
 
-    public int PixelWidth => Math.Max(1, (int)MathF.Round((TargetTexture?.Width ?? Screen.Width) * ViewportRect.Width));
-    public int PixelHeight => Math.Max(1, (int)MathF.Round((TargetTexture?.Height ?? Screen.Height) * ViewportRect.Height));
+    public int PixelWidth => Math.Max(1, (int)MathF.Round(TargetWidth * ViewportRect.Width));
+    public int PixelHeight => Math.Max(1, (int)MathF.Round(TargetHeight * ViewportRect.Height));
+
+    int TargetWidth => TargetTexture != null ? TargetTexture.Width : Screen.Width;
+    int TargetHeight => TargetTexture != null ? TargetTexture.Height : Screen.Height;
     public Rect PixelRect
     {
         get
         {
-            float w = TargetTexture?.Width ?? Screen.Width, h = TargetTexture?.Height ?? Screen.Height;
+            float w = TargetWidth, h = TargetHeight;
             return new Rect(ViewportRect.X * w, ViewportRect.Y * h, PixelWidth, PixelHeight);
         }
     }
