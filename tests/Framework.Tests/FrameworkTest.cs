@@ -1,22 +1,20 @@
+using Harbor.Engine.Testing;
+
 namespace Korvu.Tests;
 
-/// <summary>A fresh engine runtime, an empty log and default logger settings for every test.</summary>
-public abstract class FrameworkTest : IDisposable
+/// <summary>A fresh engine runtime (temporary data folder, manual clock), an empty log and default logger settings for every test.</summary>
+public abstract class FrameworkTest : EngineTestScope
 {
     protected FrameworkTest()
     {
-        EngineRuntime.Reset();
         Random.InitState(12345);
-        Log.ToConsole = false;
         ResetConsole();
-        Log.ClearRecent();
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
         ResetConsole();
-        Log.ClearRecent();
-        GC.SuppressFinalize(this);
+        base.Dispose();
     }
 
     static void ResetConsole()

@@ -117,13 +117,8 @@ public sealed class LocalWebServer : IDisposable
 /// <summary>A fresh runtime whose preferences and files go to a temporary folder; frames stepped with the manual clock.</summary>
 public abstract class PlatformTest : FrameworkTest
 {
-    protected readonly string DataDir;
-
     protected PlatformTest()
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "harbor-fw-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
-        Application.SetDataPath(DataDir);
         Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         Console.showTime = false;
     }
@@ -141,12 +136,5 @@ public abstract class PlatformTest : FrameworkTest
             if (sleepMs > 0) Thread.Sleep(sleepMs);
         }
         return condition();
-    }
-
-    public override void Dispose()
-    {
-        EngineRuntime.Reset();
-        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        base.Dispose();
     }
 }
