@@ -8,8 +8,11 @@ public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
 /// </summary>
 public sealed class Font : EngineObject
 {
-    /// <summary>Resource path of the font that ships with the engine (Chinese and Latin).</summary>
-    public const string DefaultPath = "Fonts/DroidSansFallbackFull";
+    /// <summary>Resource path of the Latin font that ships with the engine.</summary>
+    public const string LatinPath = "Fonts/DejaVuSans";
+
+    /// <summary>Resource path of the Chinese font that ships with the engine (the default font's fallback).</summary>
+    public const string CjkPath = "Fonts/DroidSansFallbackFull";
 
     static Font? s_default;
     static readonly object s_lock = new();
@@ -28,7 +31,10 @@ public sealed class Font : EngineObject
         m_unitsToPixelHeight = metrics is null ? 1f : 1f / (metrics.Ascender - metrics.Descender);
     }
 
-    /// <summary>The engine's font; a measuring stand-in (logged once) when the file is missing or damaged.</summary>
+    /// <summary>
+    /// The engine's font: Latin glyphs, with the Chinese font as its fallback for every character it lacks. A measuring
+    /// stand-in (logged) takes the place of a file that is missing or damaged.
+    /// </summary>
     public static Font Default
     {
         get
@@ -36,10 +42,56 @@ public sealed class Font : EngineObject
             lock (s_lock)
             {
                 if (s_default is not null) return s_default;
-                s_default = LoadFromRoots(DefaultPath) ?? Fallback("Default");
+                var latin = LoadFromRoots(LatinPath);
+                var cjk = LoadFromRoots(CjkPath);
+                if (latin is not null) { latin.Fallback = cjk; s_default = latin; }
+                else s_default = cjk ?? StandIn("Default");
                 return s_default;
             }
         }
+    }
+
+    /// <summary>Draws the characters this font lacks (and the fallback has).</summary>
+    public Font? Fallback { get; set; }
+
+    /// <summary>The font of the chain (this, then its fallbacks) that has the character; this font when none has it.</summary>
+    public Font Resolve(int codepoint)
+    {
+        if (HasCharacter(codepoint) || codepoint < 32) return this;
+        int guard = 0;
+        for (var f = Fallback; f is not null && guard++ < 8; f = f.Fallback)
+            if (f.HasCharacter(codepoint)) return f;
+        return this;
+    }
+
+    /// <summary>
+    /// Size to draw a fallback font's glyphs at so that its em matches this font's em at <paramref name="size"/>
+    /// (fonts differ in how much of their pixel height the em takes).
+    /// </summary>
+    public float SizeFor(Font glyphFont, float size)
+    {
+        if (ReferenceEquals(glyphFont, this) || m_metrics is null || glyphFont.m_metrics is null) return size;
+        float mine = (m_metrics.Ascender - m_metrics.Descender) / (float)m_metrics.UnitsPerEm;
+        float theirs = (glyphFont.m_metrics.Ascender - glyphFont.m_metrics.Descender) / (float)glyphFont.m_metrics.UnitsPerEm;
+        return size * theirs / mine;
+    }
+
+    /// <summary>The largest ascent of the chain at a size (line placement).</summary>
+    public float LineAscent(float size)
+    {
+        float a = Ascent(size);
+        int guard = 0;
+        for (var f = Fallback; f is not null && guard++ < 8; f = f.Fallback) a = MathF.Max(a, f.Ascent(SizeFor(f, size)));
+        return a;
+    }
+
+    /// <summary>The largest line height of the chain at a size.</summary>
+    public float ChainLineHeight(float size)
+    {
+        float h = LineHeight(size);
+        int guard = 0;
+        for (var f = Fallback; f is not null && guard++ < 8; f = f.Fallback) h = MathF.Max(h, f.LineHeight(SizeFor(f, size)));
+        return h;
     }
 
     /// <summary>Reads a font file; null (and a log line) when it is missing or not a font.</summary>
@@ -75,7 +127,7 @@ public sealed class Font : EngineObject
     /// <summary>Loads a font by resource path (without extension), falling back to the default font.</summary>
     public static Font Load(string resourcePath)
     {
-        if (resourcePath == DefaultPath) return Default;
+        if (resourcePath == LatinPath) return Default;
         var f = LoadFromRoots(resourcePath);
         if (f is not null) return f;
         Log.Warning($"Font '{resourcePath}' not found; using the default font");
@@ -100,7 +152,7 @@ public sealed class Font : EngineObject
 
     static readonly string[] s_extensions = [".ttf", ".otf"];
 
-    static Font Fallback(string name) => new(name, [], null);
+    static Font StandIn(string name) => new(name, [], null);
 
     /// <summary>False for the stand-in used when no font file could be read.</summary>
     public bool HasData => m_metrics is not null;

@@ -21,9 +21,14 @@ public struct TextSettings
 public struct LaidGlyph
 {
     public int Codepoint;
+    /// <summary>The font drawing this character (the text's font, or one of its fallbacks).</summary>
+    public Font Font;
     /// <summary>Pen position (left edge) and baseline.</summary>
     public float X, Baseline;
+    /// <summary>Drawn size in pixels (a fallback font's glyphs are scaled to match the text font's em).</summary>
     public float Size;
+    /// <summary>The size asked for (the text's size or a size tag).</summary>
+    public float NominalSize;
     public float Advance;
     public Color Color;
     public FontStyle Style;
@@ -110,13 +115,17 @@ public sealed class TextLayout
             float size = sizeDepth > 0 ? m_sizeStack[sizeDepth - 1] : baseSize;
             bool b = styleBold || bold > 0, it = styleItalic || italic > 0;
             if (GlyphCount == m_glyphs.Length) Array.Resize(ref m_glyphs, m_glyphs.Length * 2);
-            font.NoteCodepoint(cp);
-            float adv = cp == '\n' ? 0f : font.GetAdvance(ch == '\t' ? ' ' : cp, size) * (ch == '\t' ? 4f : 1f);
+            var gf = font.Resolve(cp == '\t' ? ' ' : cp);
+            gf.NoteCodepoint(cp);
+            float gsize = font.SizeFor(gf, size);
+            float adv = cp == '\n' ? 0f : gf.GetAdvance(ch == '\t' ? ' ' : cp, gsize) * (ch == '\t' ? 4f : 1f);
             if (b && cp > 32) adv += size * 0.04f;
             m_glyphs[GlyphCount++] = new LaidGlyph
             {
                 Codepoint = cp,
-                Size = size,
+                Font = gf,
+                Size = gsize,
+                NominalSize = size,
                 Advance = adv,
                 Color = colorDepth > 0 ? m_colorStack[colorDepth - 1] : s.Color,
                 Tagged = colorDepth > 0,
@@ -260,7 +269,7 @@ public sealed class TextLayout
             {
                 ref var g = ref m_glyphs[line.FirstGlyph + k];
                 g.Line = l;
-                if (g.Size > maxSize) maxSize = g.Size;
+                if (g.NominalSize > maxSize) maxSize = g.NominalSize;
                 if (g.Codepoint == '\n') continue;
                 w += g.Advance;
                 if (g.Codepoint == ' ' || g.Codepoint == 0x3000) trailing += g.Advance;
@@ -268,13 +277,13 @@ public sealed class TextLayout
             }
             if (maxSize == 0) maxSize = baseSize;
             line.Width = w - trailing;
-            line.Height = font.LineHeight(maxSize);
+            line.Height = font.ChainLineHeight(maxSize);
             line.StartIndex = line.GlyphCount > 0 ? m_glyphs[line.FirstGlyph].SourceIndex : (line.FirstGlyph > 0 ? m_glyphs[line.FirstGlyph - 1].SourceIndex + 1 : 0);
             if (line.Width > Width) Width = line.Width;
             line.Top = -total; // relative to the text block's top
             total += l == 0 ? line.Height : line.Height * spacing;
             // Baseline: the ascent of the line's largest size below its top.
-            line.Baseline = line.Top - font.Ascent(maxSize) - (l == 0 ? 0 : line.Height * (spacing - 1f));
+            line.Baseline = line.Top - font.LineAscent(maxSize) - (l == 0 ? 0 : line.Height * (spacing - 1f));
         }
         Height = total;
         if (forMeasure) return;

@@ -207,7 +207,7 @@ public sealed class Text : MaskableGraphic, ILayoutElement
             ref readonly var g = ref glyphs[i];
             if (!g.Visible) continue;
             var c = g.Tagged ? new Color(g.Color.R, g.Color.G, g.Color.B, g.Color.A * own.A) : own;
-            ctx.AddGlyph(font, g.Codepoint, new Vector2(g.X, g.Baseline), g.Size, c, g.Style);
+            ctx.AddGlyph(g.Font != null ? g.Font : font, g.Codepoint, new Vector2(g.X, g.Baseline), g.Size, c, g.Style);
         }
     }
 }

@@ -87,10 +87,11 @@ public class UiNode
         return new UiNode<RawImage>(go, img);
     }
 
-    /// <summary>A text child (centred, the theme's font and colour unless given).</summary>
+    /// <summary>A text child stretched over this node (centred, the theme's font, size and colour unless given); place it like any node.</summary>
     public UiNode<Text> Text(string value, int size = 0, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, string name = "Text")
     {
         var go = Ui.NewChild(name, Rect);
+        ((RectTransform)go.Transform).Stretch();
         var t = go.AddComponent<Text>();
         Ui.Style(t, value, size, color ?? Ui.Theme.Text, alignment);
         return new UiNode<Text>(go, t);

@@ -46,10 +46,15 @@ public static class UiNodeExtensions
         return n;
     }
 
-    /// <summary>Anchors and pivot at a point of the parent, offset by (x, y): <c>At(UiAnchor.TopRight, -20, -20)</c> sits 20 units inside the corner.</summary>
+    /// <summary>
+    /// Anchors and pivot at a point of the parent, offset by (x, y): <c>At(UiAnchor.TopRight, -20, -20)</c> sits 20 units
+    /// inside the corner. The node keeps its current size.
+    /// </summary>
     public static TNode At<TNode>(this TNode n, UiAnchor anchor, float x = 0f, float y = 0f) where TNode : UiNode
     {
         var p = Ui.Point(anchor);
+        var size = n.Rect.Rect.Size;
+        n.Rect.SizeDelta = size;
         n.Rect.AnchorMin = p;
         n.Rect.AnchorMax = p;
         n.Rect.Pivot = p;

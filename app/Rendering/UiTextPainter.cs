@@ -1,0 +1,55 @@
+using System.Numerics;
+using Harbor.Engine;
+
+namespace Harbor.App.Rendering;
+
+/// <summary>World text (text meshes) with the engine's CJK font, laid out by the engine so it matches UI text.</summary>
+public sealed class UiTextPainter : ITextPainter
+{
+    readonly TextLayout m_layout = new();
+
+    TextSettings Settings(float size) => new()
+    {
+        Font = Harbor.Engine.Font.Default,
+        Size = size,
+        LineSpacing = 1f,
+        RichText = true,
+        Alignment = TextAnchor.UpperLeft,
+        HorizontalOverflow = HorizontalWrapMode.Overflow,
+        VerticalOverflow = VerticalWrapMode.Overflow,
+        Color = Harbor.Engine.Color.White,
+    };
+
+    public Vector2 Measure(string text, float pixelSize)
+    {
+        m_layout.Layout(text, Settings(pixelSize), new Harbor.Engine.Rect(0, 0, 0, 0), forMeasure: true);
+        return new Vector2(m_layout.Width, m_layout.Height);
+    }
+
+    public void Draw(string text, Vector2 position, Vector2 origin, float degrees, float pixelSize, Color32 color)
+    {
+        var font = Harbor.Engine.Font.Default;
+        var size = Measure(text, pixelSize);
+        // Lay out in a y-up box whose top-left is (0, 0), then map each pen position through the rotation.
+        m_layout.Layout(text, Settings(pixelSize), new Harbor.Engine.Rect(0, -size.Y, size.X, size.Y));
+        float rad = degrees * MathF.PI / 180f;
+        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        var rl = new Raylib_cs.Color(color.R, color.G, color.B, color.A);
+        foreach (ref readonly var g in m_layout.Glyphs)
+        {
+            if (!g.Visible) continue;
+            // Local point in the block (y down from the block's top-left), relative to the origin.
+            float lx = g.X - origin.X, ly = -g.Baseline - origin.Y;
+            float x = position.X + lx * cos - ly * sin, y = position.Y + lx * sin + ly * cos;
+            var gf = g.Font != null ? g.Font : font;
+            var atlas = UiFontAtlas.Get(gf, g.Size);
+            if (atlas is not null) UiFontAtlas.DrawGlyph(atlas, gf, g.Codepoint, x, y, g.Size, g.Tagged ? Tint(rl, g.Color) : rl, false);
+        }
+    }
+
+    static Raylib_cs.Color Tint(Raylib_cs.Color baseColor, Harbor.Engine.Color tag)
+    {
+        Color32 c = tag;
+        return new Raylib_cs.Color(c.R, c.G, c.B, (byte)(c.A * baseColor.A / 255));
+    }
+}
