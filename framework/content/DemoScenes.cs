@@ -1,0 +1,79 @@
+using System.Collections;
+
+namespace Korvu.Demo;
+
+/// <summary>The scene object of both demo scenes.</summary>
+public sealed class DemoScene : Scene
+{
+    public string nextScene = "";
+    public bool autoSwitch;
+
+    public static readonly List<string> log = new();
+
+    public override void initialize()
+    {
+        var manager = DemoSceneManager.instance!;
+        // Loaded straight by the engine (the app's start scene): the manager learns its name here.
+        if (!manager.isCurrentScene(GameObject.Scene.Name)) manager.setCurrencyScene(GameObject.Scene.Name);
+        manager.currentScene = this;
+        DemoUIManager.instance!.initialize(KorvuDemoContent.RootCanvasTag);
+        var pools = DemoPoolManager.instance!;
+        if (!pools.existPool(KorvuDemoContent.SparklePoolName)) pools.createPool(KorvuDemoContent.SparklePath, 6, 30, isUi: true);
+        base.initialize();
+        log.Add("start " + GameObject.Scene.Name);
+        if (autoSwitch) StartCoroutine(coAutoSwitch());
+    }
+
+    IEnumerator coAutoSwitch()
+    {
+        yield return new WaitForSecondsRealtime(0.5f);
+        KorvuDemoContent.switchToNext();
+    }
+
+    public override void Dispose(bool disposing)
+    {
+        base.Dispose(disposing);
+        if (disposing) log.Add("dispose " + GameObject.Scene.Name);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Input.GetKeyDown(KeyCode.Escape)) back();
+    }
+
+    void back()
+    {
+        var ui = DemoUIManager.instance;
+        var top = ui ? ui!.getLastWindow<UIWindow>() : null;
+        if (top) top!.back();
+    }
+}
+
+/// <summary>The UI root of a demo scene: the coin counter is the target of the coin flights.</summary>
+public sealed class DemoSceneUI : UIScene
+{
+    [SerializeField] GameObject? m_coinIcon;
+    [SerializeField] Text? m_coinCount;
+
+    public GameObject? coinIcon => m_coinIcon;
+
+    public void setParts(GameObject coinIcon, Text coinCount, Image block)
+    {
+        m_coinIcon = coinIcon;
+        m_coinCount = coinCount;
+        m_block = block;
+    }
+
+    public void setCoins(int coins)
+    {
+        if (m_coinCount) m_coinCount!.Value = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public override void initialize()
+    {
+        setActiveBlock(false, 0f);
+        var badge = DemoKeptBadge.find();
+        if (badge) badge!.refresh();
+    }
+}
