@@ -29,6 +29,7 @@ internal static class UiWidgets
     public static UiNode<Toggle> Toggle(UiNode parent, string label, bool isOn, Action<bool>? onChanged, ToggleGroup? group, string name)
     {
         var root = parent.Node(name).Size(240, 40);
+        root.Add<Image>().Color = Color.Clear; // the whole row takes the press
         var t = root.Add<Toggle>();
         var box = root.Image(UiSprites.RoundedRectSmall, T.Field, "Background").Sliced().At(UiAnchor.Left).Size(32, 32).Outline(T.FieldBorder, 1f);
         var check = box.Image(UiSprites.Checkmark, T.Accent, "Checkmark").Stretch(4);
@@ -47,6 +48,7 @@ internal static class UiWidgets
     public static UiNode<Slider> Slider(UiNode parent, float min, float max, float value, Action<float>? onChanged, string name)
     {
         var root = parent.Node(name).Size(280, 32);
+        root.Add<Image>().Color = Color.Clear;
         var s = root.Add<Slider>();
         root.Image(UiSprites.RoundedRectSmall, T.Track, "Background").Sliced().Anchors(new(0, 0.5f), new(1, 0.5f)).Size(0, 10);
         var fillArea = root.Node("Fill Area").Anchors(new(0, 0.5f), new(1, 0.5f)).Size(-16, 10);
