@@ -41,11 +41,11 @@ public sealed class Font : EngineObject
         {
             lock (s_lock)
             {
-                if (s_default is not null) return s_default;
+                if (s_default != null) return s_default!;
                 var latin = LoadFromRoots(LatinPath);
                 var cjk = LoadFromRoots(CjkPath);
-                if (latin is not null) { latin.Fallback = cjk; s_default = latin; }
-                else s_default = cjk ?? StandIn("Default");
+                if (latin != null) { latin!.Fallback = cjk; s_default = latin; }
+                else s_default = cjk != null ? cjk : StandIn("Default");
                 return s_default;
             }
         }
@@ -59,7 +59,7 @@ public sealed class Font : EngineObject
     {
         if (HasCharacter(codepoint) || codepoint < 32) return this;
         int guard = 0;
-        for (var f = Fallback; f is not null && guard++ < 8; f = f.Fallback)
+        for (var f = Fallback; f != null && guard++ < 8; f = f.Fallback)
             if (f.HasCharacter(codepoint)) return f;
         return this;
     }
@@ -81,7 +81,7 @@ public sealed class Font : EngineObject
     {
         float a = Ascent(size);
         int guard = 0;
-        for (var f = Fallback; f is not null && guard++ < 8; f = f.Fallback) a = MathF.Max(a, f.Ascent(SizeFor(f, size)));
+        for (var f = Fallback; f != null && guard++ < 8; f = f.Fallback) a = MathF.Max(a, f.Ascent(SizeFor(f, size)));
         return a;
     }
 
@@ -90,7 +90,7 @@ public sealed class Font : EngineObject
     {
         float h = LineHeight(size);
         int guard = 0;
-        for (var f = Fallback; f is not null && guard++ < 8; f = f.Fallback) h = MathF.Max(h, f.LineHeight(SizeFor(f, size)));
+        for (var f = Fallback; f != null && guard++ < 8; f = f.Fallback) h = MathF.Max(h, f.LineHeight(SizeFor(f, size)));
         return h;
     }
 
@@ -129,7 +129,7 @@ public sealed class Font : EngineObject
     {
         if (resourcePath == LatinPath) return Default;
         var f = LoadFromRoots(resourcePath);
-        if (f is not null) return f;
+        if (f != null) return f!;
         Log.Warning($"Font '{resourcePath}' not found; using the default font");
         return Default;
     }

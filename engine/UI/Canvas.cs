@@ -60,7 +60,7 @@ public sealed class Canvas : Behaviour
     public RectTransform RectTransform => (RectTransform)Transform;
 
     /// <summary>True when no enabled canvas is above this one.</summary>
-    public bool IsRootCanvas => Transform.Parent is null || Find(Transform.Parent, outermost: false) == null;
+    public bool IsRootCanvas => Transform.Parent == null || Find(Transform.Parent, outermost: false) == null;
 
     /// <summary>The outermost enabled canvas of this tree (this one when it is a root).</summary>
     public Canvas RootCanvas
@@ -76,7 +76,7 @@ public sealed class Canvas : Behaviour
     internal static Canvas? Find(Transform start, bool outermost)
     {
         Canvas? found = null;
-        for (var t = start; t is not null; t = t.Parent)
+        for (var t = start; t != null; t = t.Parent)
         {
             var comps = t.GameObject.m_components;
             for (int i = 0; i < comps.Count; i++)
@@ -124,14 +124,14 @@ public sealed class Canvas : Behaviour
                 ? 2f * cam.OrthographicSize / cam.PixelHeight
                 : 2f * PlaneDistance * MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad) / cam.PixelHeight;
             var centre = cam.ViewportToWorldPoint(new Vector3(cam.ViewportRect.X + cam.ViewportRect.Width * 0.5f, cam.ViewportRect.Y + cam.ViewportRect.Height * 0.5f, PlaneDistance));
-            if (rt.Parent is null)
+            if (rt.Parent == null)
             {
                 rt.Rotation = ct.Rotation;
                 rt.Position = centre;
                 rt.LocalScale = new Vector3(perPixel * scale, perPixel * scale, perPixel * scale);
             }
         }
-        else if (rt.Parent is null)
+        else if (rt.Parent == null)
         {
             var pos = new Vector3(pr.X + pr.Width * 0.5f, pr.Y + pr.Height * 0.5f, 0f);
             if (rt.AnchoredPosition != new Vector2(pos.X, pos.Y)) rt.AnchoredPosition = new Vector2(pos.X, pos.Y);
@@ -145,7 +145,7 @@ public sealed class Canvas : Behaviour
     internal Matrix4x4 RootToScreen()
     {
         var rt = RectTransform;
-        if (UsesCamera || rt.Parent is not null)
+        if (UsesCamera || rt.Parent != null)
         {
             var pr = m_pixelRect;
             return Matrix4x4.CreateScale(m_appliedScale) * Matrix4x4.CreateTranslation(pr.X + pr.Width * 0.5f, pr.Y + pr.Height * 0.5f, 0);

@@ -217,8 +217,8 @@ public sealed class EventSystem
     static GameObject? CommonRoot(GameObject? a, GameObject? b)
     {
         if (a == null || b == null) return null;
-        for (var t = a!.Transform; t is not null; t = t.Parent)
-            for (var u = b!.Transform; u is not null; u = u.Parent)
+        for (var t = a!.Transform; t != null; t = t.Parent)
+            for (var u = b!.Transform; u != null; u = u.Parent)
                 if (ReferenceEquals(t, u)) return t.GameObject;
         return null;
     }
@@ -240,7 +240,7 @@ public sealed class EventSystem
         var common = CommonRoot(d.PointerEnter, target);
         if (d.PointerEnter != null)
         {
-            for (var t = d.PointerEnter!.Transform; t is not null; t = t.Parent)
+            for (var t = d.PointerEnter!.Transform; t != null; t = t.Parent)
             {
                 if (common != null && ReferenceEquals(common!.Transform, t)) break;
                 ExecuteEvents.Execute(t.GameObject, d, ExecuteEvents.PointerExitHandler);
@@ -248,7 +248,7 @@ public sealed class EventSystem
             }
         }
         d.PointerEnter = target;
-        for (var t = target!.Transform; t is not null; t = t.Parent)
+        for (var t = target!.Transform; t != null; t = t.Parent)
         {
             if (common != null && ReferenceEquals(common!.Transform, t)) break;
             ExecuteEvents.Execute(t.GameObject, d, ExecuteEvents.PointerEnterHandler);

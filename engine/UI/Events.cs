@@ -133,7 +133,7 @@ public static class ExecuteEvents
     public static GameObject? ExecuteHierarchy<T>(GameObject? root, BaseEventData eventData, EventFunction<T> functor) where T : class, IEventSystemHandler
     {
         if (root == null) return null;
-        for (var t = root!.Transform; t is not null; t = t.Parent)
+        for (var t = root!.Transform; t != null; t = t.Parent)
         {
             if (Execute(t.GameObject, eventData, functor)) return t.GameObject;
         }
@@ -154,7 +154,7 @@ public static class ExecuteEvents
     public static GameObject? GetEventHandler<T>(GameObject? root) where T : class, IEventSystemHandler
     {
         if (root == null) return null;
-        for (var t = root!.Transform; t is not null; t = t.Parent)
+        for (var t = root!.Transform; t != null; t = t.Parent)
             if (CanHandleEvent<T>(t.GameObject)) return t.GameObject;
         return null;
     }

@@ -83,7 +83,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     bool GroupsAllow()
     {
-        for (var t = Transform; t is not null; t = t.Parent)
+        for (var t = Transform; t != null; t = t.Parent)
         {
             var comps = t.GameObject.m_components;
             for (int i = 0; i < comps.Count; i++)

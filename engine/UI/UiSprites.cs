@@ -69,7 +69,7 @@ public static class UiSprites
     {
         lock (s_lock)
         {
-            if (slot is null || slot.IsDestroyed) slot = make();
+            if (slot == null) slot = make();
             return slot;
         }
     }

@@ -19,7 +19,7 @@ public struct RaycastResult
 
     public void Clear() => this = default;
 
-    public override readonly string ToString() => GameObject is null ? "(no hit)" : $"{GameObject.Name} (depth {Depth}, order {SortingOrder})";
+    public override readonly string ToString() => GameObject == null ? "(no hit)" : $"{GameObject.Name} (depth {Depth}, order {SortingOrder})";
 }
 
 /// <summary>
@@ -113,7 +113,7 @@ public static class UiSystem
                 if (!c.IsRootCanvas) continue;
                 var scaler = c.GetComponent<CanvasScaler>();
                 float scale;
-                if (scaler is not null && scaler.IsActiveAndEnabled)
+                if (scaler != null && scaler.IsActiveAndEnabled)
                 {
                     var pr = c.ComputePixelRect();
                     scale = scaler.ComputeScale(pr.Width, pr.Height);
@@ -186,10 +186,10 @@ public static class UiSystem
             // A nested canvas drawn by its own order: compose the path from its root canvas, take the groups above it.
             var root = c.RootCanvas;
             m = Matrix4x4.Identity;
-            for (var t = c.Transform; t is not null && !ReferenceEquals(t, root.Transform); t = t.Parent)
+            for (var t = c.Transform; t != null && !ReferenceEquals(t, root.Transform); t = t.Parent)
                 m *= UiMath.LocalMatrix(t);
             m *= root.RootToScreen();
-            for (var t = c.Transform.Parent; t is not null; t = t.Parent)
+            for (var t = c.Transform.Parent; t != null; t = t.Parent)
             {
                 var comps = t.GameObject.m_components;
                 for (int i = 0; i < comps.Count; i++)
@@ -227,7 +227,7 @@ public static class UiSystem
                     else { st.Alpha *= g.Alpha; st.Blocks &= g.BlocksRaycasts; }
                     break;
                 case Graphic gr when gr.IsActiveAndEnabled:
-                    graphic ??= gr;
+                    if (graphic == null) graphic = gr;
                     break;
                 case RectMask2D rm when rm.IsActiveAndEnabled:
                     mask = true;
@@ -240,7 +240,7 @@ public static class UiSystem
             }
         }
         var m2 = UiMath.To2D(m);
-        if (graphic is not null)
+        if (graphic != null)
         {
             if (s_elementCount == s_elements.Length) Array.Resize(ref s_elements, s_elements.Length * 2);
             s_elements[s_elementCount++] = new Element

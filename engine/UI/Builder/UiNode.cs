@@ -50,7 +50,7 @@ public class UiNode
     public UiNode? Find(string path)
     {
         var t = Rect.Find(path);
-        return t is null ? null : new UiNode(t.GameObject);
+        return t == null ? null : new UiNode(t.GameObject);
     }
 
     // ---- children ----
