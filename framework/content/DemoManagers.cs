@@ -61,6 +61,6 @@ public sealed class DemoKeptBadge : MonoBehaviour
         if (sceneUi) sceneUi!.setCoins(coins);
         if (!m_label) return;
         m_label!.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            "保留对象：已经历 {0} 次切换 · 金币 {1}\nKept object: {0} switches survived · {1} coins", switches, coins);
+            "保留对象：已经历 {0} 次切换 · 金币 {1}\nKept object · scene switches survived: {0} · coins: {1}", switches, coins);
     }
 }

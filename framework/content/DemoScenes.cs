@@ -7,6 +7,7 @@ public sealed class DemoScene : Scene
 {
     public string nextScene = "";
     public bool autoSwitch;
+    public bool autoWindows;
 
     public static readonly List<string> log = new();
 
@@ -22,6 +23,18 @@ public sealed class DemoScene : Scene
         base.initialize();
         log.Add("start " + GameObject.Scene.Name);
         if (autoSwitch) StartCoroutine(coAutoSwitch());
+        if (autoWindows) StartCoroutine(coAutoWindows());
+    }
+
+    /// <summary>Opens the notice, collects coins, then opens the confirm window over the notice.</summary>
+    IEnumerator coAutoWindows()
+    {
+        yield return new WaitForSecondsRealtime(0.3f);
+        var info = DemoUIManager.instance!.openWindow<DemoInfoWindow>(KorvuDemoContent.InfoWindowPath);
+        yield return new WaitForSecondsRealtime(0.5f);
+        if (info) info!.onCollectButton();
+        yield return new WaitForSecondsRealtime(1.5f);
+        if (info) info!.onConfirmButton();
     }
 
     IEnumerator coAutoSwitch()

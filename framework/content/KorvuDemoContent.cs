@@ -12,6 +12,8 @@ public static class KorvuDemoContent
     public const string SecondScene = "KorvuDemoNext";
     /// <summary>The first scene, switching on to the second by itself half a second after it starts.</summary>
     public const string AutoSwitchScene = "KorvuDemoSwitch";
+    /// <summary>The first scene, opening its windows and collecting coins by itself.</summary>
+    public const string AutoWindowsScene = "KorvuDemoWindows";
 
     public const string RootCanvasTag = "RootCanvas";
     public const string InfoWindowPath = "UI/Demo/UIDemoInfoWindow/UIDemoInfoWindow";
@@ -27,15 +29,16 @@ public static class KorvuDemoContent
 
     static bool s_switching;
 
-    public static bool isDemoScene(string name) => name == FirstScene || name == SecondScene || name == AutoSwitchScene;
+    public static bool isDemoScene(string name) => name == FirstScene || name == SecondScene || name == AutoSwitchScene || name == AutoWindowsScene;
 
     /// <summary>Registers the demo's scenes, templates and art.</summary>
     public static void registerScenes()
     {
         registerContent();
-        Scenes.Register(FirstScene, scene => buildHarbour(false, false));
-        Scenes.Register(SecondScene, scene => buildHarbour(true, false));
-        Scenes.Register(AutoSwitchScene, scene => buildHarbour(false, true));
+        Scenes.Register(FirstScene, scene => buildHarbour(false, false, false));
+        Scenes.Register(SecondScene, scene => buildHarbour(true, false, false));
+        Scenes.Register(AutoSwitchScene, scene => buildHarbour(false, true, false));
+        Scenes.Register(AutoWindowsScene, scene => buildHarbour(false, false, true));
     }
 
     /// <summary>The templates and art alone (for tests that load scenes of their own).</summary>
@@ -79,7 +82,7 @@ public static class KorvuDemoContent
 
     // ---- scenes ----
 
-    static void buildHarbour(bool second, bool autoSwitch)
+    static void buildHarbour(bool second, bool autoSwitch, bool autoWindows)
     {
         ensureKeptObjects();
 
@@ -92,22 +95,22 @@ public static class KorvuDemoContent
 
         root.Image(Art.Get(second ? DemoArt.DuskSky : DemoArt.DaySky), null, "Sky").Stretch();
         root.Image(Art.Get(DemoArt.Waves), null, "Sea").Stretch(0, 0, 470, 0);
-        root.Image(Art.Get(DemoArt.Beacon), null, "Beacon").Size(150, 150).At(UiAnchor.TopLeft, 110, -110);
+        root.Image(Art.Get(DemoArt.Beacon), null, "Beacon").At(UiAnchor.TopLeft, 110, -110).Size(150, 150);
 
-        root.Text(second ? "第二个港口" : "第一个港口", 54, Ink, name: "Title").Size(900, 70).At(UiAnchor.Top, 0, -70);
-        root.Text(second ? "The second harbour" : "The first harbour", 30, Ink, name: "TitleEnglish").Size(900, 40).At(UiAnchor.Top, 0, -125);
+        root.Text(second ? "第二个港口" : "第一个港口", 54, Ink, name: "Title").At(UiAnchor.Top, 0, -70).Size(900, 70);
+        root.Text(second ? "The second harbour" : "The first harbour", 30, Ink, name: "TitleEnglish").At(UiAnchor.Top, 0, -125).Size(900, 40);
         root.Text(second
                 ? "切换完成：上一个场景已释放，保留对象仍在。\nSwitch complete: the previous scene was released; the kept object is still here."
                 : "打开窗口、收集金币，或通过加载画面切换到下一个场景。\nOpen a window, collect coins, or switch scenes behind the loading screen.",
-            22, Ink, name: "Body").Size(1000, 80).At(UiAnchor.Top, 0, -190);
+            22, Ink, name: "Body").At(UiAnchor.Top, 0, -190).Size(1000, 80);
 
-        var buttons = root.Node("Buttons").Size(760, 64).At(UiAnchor.Center, 0, -20).HorizontalLayout(24, 0, TextAnchor.MiddleCenter);
+        var buttons = root.Node("Buttons").At(UiAnchor.Center, 0, -20).Size(760, 64).HorizontalLayout(24, 0, TextAnchor.MiddleCenter);
         buttons.Button("打开窗口 Open window", openInfoWindow, "OpenWindow").Size(360, 64);
         buttons.Button(second ? "返回 Go back" : "切换场景 Switch scene", switchToNext, "SwitchScene").Size(360, 64);
 
-        var coins = root.Panel("Coins", new Color(1f, 1f, 1f, 0.85f)).Size(200, 64).At(UiAnchor.TopRight, -130, -52);
-        var coinIcon = coins.Image(Art.Get(DemoArt.Coin), null, "CoinIcon").Size(44, 44).At(UiAnchor.Left, 34, 0);
-        var coinCount = coins.Text("0", 30, Ink, TextAnchor.MiddleLeft, "CoinCount").Size(120, 44).At(UiAnchor.Left, 125, 0);
+        var coins = root.Panel("Coins", new Color(1f, 1f, 1f, 0.85f)).At(UiAnchor.TopRight, -130, -52).Size(200, 64);
+        var coinIcon = coins.Image(Art.Get(DemoArt.Coin), null, "CoinIcon").At(UiAnchor.Left, 34, 0).Size(44, 44);
+        var coinCount = coins.Text("0", 30, Ink, TextAnchor.MiddleLeft, "CoinCount").At(UiAnchor.Left, 125, 0).Size(120, 44);
 
         var block = root.Image(UiSprites.White, new Color(0, 0, 0, 0), "Block").Stretch();
         block.GameObject.SetActive(false);
@@ -117,6 +120,7 @@ public static class KorvuDemoContent
         sceneObject.ui = ui;
         sceneObject.nextScene = second ? FirstScene : SecondScene;
         sceneObject.autoSwitch = autoSwitch;
+        sceneObject.autoWindows = autoWindows;
     }
 
     static void openInfoWindow()
@@ -137,7 +141,7 @@ public static class KorvuDemoContent
         {
             var keptCanvas = Ui.Canvas("KeptCanvas", 50, Reference);
             keptCanvas.Add<DontDestroyObject>();
-            var badge = keptCanvas.Panel("KeptBadge", new Color(0.07f, 0.1f, 0.18f, 0.82f)).Size(560, 70).At(UiAnchor.BottomLeft, 295, 50);
+            var badge = keptCanvas.Panel("KeptBadge", new Color(0.07f, 0.1f, 0.18f, 0.82f)).At(UiAnchor.BottomLeft, 295, 50).Size(560, 70);
             var label = badge.Text("", 20, Color.White, TextAnchor.MiddleLeft, "Label").Stretch(20, 10, 6, 6);
             var kept = badge.Add<DemoKeptBadge>();
             kept.setLabel(label.Component);
@@ -154,15 +158,15 @@ public static class KorvuDemoContent
         var group = root.Group().Get<CanvasGroup>();
         root.Image(UiSprites.White, new Color(0f, 0f, 0f, 0.45f), "Backdrop").Stretch();
 
-        var panel = root.Panel("Panel", Paper).Size(700, 430).At(UiAnchor.Center);
-        panel.Text("港口公告", 36, Ink, name: "Title").Size(640, 48).At(UiAnchor.Top, 0, -44);
-        panel.Text("Harbour notice", 24, Ink, name: "TitleEnglish").Size(640, 32).At(UiAnchor.Top, 0, -84);
-        panel.Text("渔船今天满载而归。点“收集金币”，金币会沿着弯曲的路线飞到右上角的计数器。\n"
-                   + "The boats came home full today. Press “Collect coins” and they fly along bent paths to the counter at the top right.",
-                22, Ink, TextAnchor.UpperLeft, "Body").Wrap(true).Size(620, 150).At(UiAnchor.Top, 0, -190);
+        var panel = root.Panel("Panel", Paper).At(UiAnchor.Center).Size(700, 430);
+        panel.Text("港口公告", 36, Ink, name: "Title").At(UiAnchor.Top, 0, -28).Size(640, 48);
+        panel.Text("Harbour notice", 24, Ink, name: "TitleEnglish").At(UiAnchor.Top, 0, -80).Size(640, 32);
+        panel.Text("渔船今天满载而归。点“收集”，金币会沿着弯曲的路线飞到右上角的计数器。\n"
+                   + "The boats came home full today. Press “Collect” and coins fly along bent paths to the counter at the top right.",
+                22, Ink, TextAnchor.UpperLeft, "Body").Wrap(true).At(UiAnchor.Top, 0, -132).Size(620, 170);
 
-        var row = panel.Node("Buttons").Size(640, 60).At(UiAnchor.Bottom, 0, 56).HorizontalLayout(20, 0, TextAnchor.MiddleCenter);
-        var collect = row.Button("收集金币 Collect coins", null, "Collect").Size(220, 60).BindClick(window, nameof(DemoInfoWindow.onCollectButton));
+        var row = panel.Node("Buttons").At(UiAnchor.Bottom, 0, 40).Size(640, 60).HorizontalLayout(20, 0, TextAnchor.MiddleCenter);
+        var collect = row.Button("收集 Collect", null, "Collect").Size(220, 60).BindClick(window, nameof(DemoInfoWindow.onCollectButton));
         row.Button("下一步 Next…", null, "Confirm").Size(190, 60).BindClick(window, nameof(DemoInfoWindow.onConfirmButton));
         row.Button("关闭 Close", null, "Close").Size(190, 60).BindClick(window, nameof(DemoInfoWindow.onCloseButton));
 
@@ -176,12 +180,12 @@ public static class KorvuDemoContent
         var window = root.Add<DemoConfirmWindow>();
         root.Image(UiSprites.White, new Color(0f, 0f, 0f, 0.2f), "Backdrop").Stretch();
 
-        var panel = root.Panel("Panel", Paper).Size(520, 280).At(UiAnchor.Center, 0, -30);
-        panel.Text("要离开这个港口吗？", 32, Ink, name: "Question").Size(480, 44).At(UiAnchor.Top, 0, -48);
-        panel.Text("Leave this harbour?", 24, Ink, name: "QuestionEnglish").Size(480, 32).At(UiAnchor.Top, 0, -88);
-        panel.Text("下一个场景会在加载画面后面载入。\nThe next scene loads behind the loading screen.", 20, Ink, name: "Body").Size(480, 60).At(UiAnchor.Top, 0, -146);
+        var panel = root.Panel("Panel", Paper).At(UiAnchor.Center, 0, -30).Size(540, 320);
+        panel.Text("要离开这个港口吗？", 32, Ink, name: "Question").At(UiAnchor.Top, 0, -36).Size(500, 44);
+        panel.Text("Leave this harbour?", 24, Ink, name: "QuestionEnglish").At(UiAnchor.Top, 0, -84).Size(500, 32);
+        panel.Text("下一个场景会在加载画面后面载入。\nThe next scene loads behind the loading screen.", 20, Ink, name: "Body").At(UiAnchor.Top, 0, -136).Size(500, 64);
 
-        var row = panel.Node("Buttons").Size(480, 60).At(UiAnchor.Bottom, 0, 50).HorizontalLayout(24, 0, TextAnchor.MiddleCenter);
+        var row = panel.Node("Buttons").At(UiAnchor.Bottom, 0, 36).Size(480, 60).HorizontalLayout(24, 0, TextAnchor.MiddleCenter);
         row.Button("是 Yes", null, "Yes").Size(200, 60).BindClick(window, nameof(DemoConfirmWindow.onYesButton));
         row.Button("否 No", null, "No").Size(200, 60).BindClick(window, nameof(DemoConfirmWindow.onNoButton));
 
@@ -195,15 +199,15 @@ public static class KorvuDemoContent
         var screen = root.Add<DemoLoading>();
         var group = root.Group().Get<CanvasGroup>();
         root.Image(UiSprites.White, Night, "Background").Stretch();
-        root.Image(Art.Get(DemoArt.Beacon), null, "Beacon").Size(150, 150).At(UiAnchor.Top, 0, -60);
+        root.Image(Art.Get(DemoArt.Beacon), null, "Beacon").At(UiAnchor.Top, 0, -60).Size(150, 150);
 
-        root.Text("正在前往下一个港口…", 40, Color.White, name: "Title").Size(900, 54).At(UiAnchor.Center, 0, 60);
-        root.Text("Sailing to the next harbour…", 26, new Color(0.8f, 0.85f, 0.95f, 1f), name: "TitleEnglish").Size(900, 36).At(UiAnchor.Center, 0, 14);
+        root.Text("正在前往下一个港口…", 40, Color.White, name: "Title").At(UiAnchor.Center, 0, 60).Size(900, 54);
+        root.Text("Sailing to the next harbour…", 26, new Color(0.8f, 0.85f, 0.95f, 1f), name: "TitleEnglish").At(UiAnchor.Center, 0, 14).Size(900, 36);
 
-        var track = root.Image(UiSprites.RoundedRectSmall, new Color(1f, 1f, 1f, 0.18f), "Track").Sliced().Size(760, 26).At(UiAnchor.Center, -30, -40);
+        var track = root.Image(UiSprites.RoundedRectSmall, new Color(1f, 1f, 1f, 0.18f), "Track").Sliced().At(UiAnchor.Center, -30, -40).Size(760, 26);
         var fill = track.Image(UiSprites.White, new Color(0.98f, 0.8f, 0.3f, 1f), "Fill").Filled(Image.FillMethodKind.Horizontal, 0f).Stretch(3);
-        var percent = root.Text("0%", 26, Color.White, TextAnchor.MiddleLeft, "Percent").Size(90, 36).At(UiAnchor.Center, 400, -40);
-        var steps = root.Text("", 22, Color.White, TextAnchor.UpperLeft, "Steps").Size(520, 170).At(UiAnchor.Center, -30, -160);
+        var percent = root.Text("0%", 26, Color.White, TextAnchor.MiddleLeft, "Percent").At(UiAnchor.Center, 400, -40).Size(90, 36);
+        var steps = root.Text("", 22, Color.White, TextAnchor.UpperLeft, "Steps").At(UiAnchor.Center, -30, -160).Size(520, 170);
 
         screen.setParts(group, fill.Component, percent.Component, steps.Component);
         return root.GameObject;
