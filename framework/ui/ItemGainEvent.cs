@@ -50,7 +50,7 @@ public class ItemGainEvent : MonoBehaviour
 
         var startRect = data.startObject ? data.startObject!.Transform as RectTransform : null;
         var destRect = data.destObject ? data.destObject!.Transform as RectTransform : null;
-        m_isAnimationSizeDelta = startRect is not null && destRect is not null;
+        m_isAnimationSizeDelta = startRect != null && destRect != null;
         if (m_isAnimationSizeDelta)
         {
             m_startSizeDelta = startRect!.SizeDelta;
