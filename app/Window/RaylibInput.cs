@@ -39,6 +39,12 @@ public sealed class RaylibInput : IInputBackend
     ];
 
     readonly Dictionary<int, KeyCode> m_byRaylib = new();
+    // Last states reported: only changes are passed on, so scripted or injected input is not overwritten every frame.
+    readonly bool[] m_keyDown = new bool[s_keys.Length];
+    readonly bool[] m_mouseDown = new bool[s_mouse.Length];
+    readonly bool[] m_padDown = new bool[s_pad.Length];
+    Vector2 m_lastMouse = new(float.NaN, float.NaN);
+    Vector2 m_lastStick;
     bool m_padConnected;
     bool m_releaseAll;
 
@@ -56,16 +62,36 @@ public sealed class RaylibInput : IInputBackend
         {
             m_releaseAll = false;
             input.ReleaseAll();
+            Array.Clear(m_keyDown);
+            Array.Clear(m_mouseDown);
+            Array.Clear(m_padDown);
         }
 
         // Keys pressed and released between two polls come only through the queue: give them one frame down.
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
             if (m_byRaylib.TryGetValue(k, out var code) && !Raylib.IsKeyDown((KeyboardKey)k)) input.PressKey(code);
-        foreach (var (raylib, ours) in s_keys) input.Key(ours, Raylib.IsKeyDown(raylib));
+        for (int i = 0; i < s_keys.Length; i++)
+        {
+            bool down = Raylib.IsKeyDown(s_keys[i].Item1);
+            if (down == m_keyDown[i]) continue;
+            m_keyDown[i] = down;
+            input.Key(s_keys[i].Item2, down);
+        }
 
-        var m = Raylib.GetMousePosition();
-        input.MouseMove(new Vector2(m.X, Raylib.GetScreenHeight() - m.Y));
-        for (int b = 0; b < s_mouse.Length; b++) input.MouseButton(b, Raylib.IsMouseButtonDown(s_mouse[b]));
+        var raw = Raylib.GetMousePosition();
+        var m = new Vector2(raw.X, Raylib.GetScreenHeight() - raw.Y);
+        if (m != m_lastMouse)
+        {
+            m_lastMouse = m;
+            input.MouseMove(m);
+        }
+        for (int b = 0; b < s_mouse.Length; b++)
+        {
+            bool down = Raylib.IsMouseButtonDown(s_mouse[b]);
+            if (down == m_mouseDown[b]) continue;
+            m_mouseDown[b] = down;
+            input.MouseButton(b, down);
+        }
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) input.Scroll(wheel);
 
@@ -86,13 +112,26 @@ public sealed class RaylibInput : IInputBackend
             {
                 Log.Info("Input: gamepad disconnected");
                 foreach (var (_, ours) in s_pad) input.Key(ours, false);
+                Array.Clear(m_padDown);
                 input.LeftStick(Vector2.Zero);
+                m_lastStick = Vector2.Zero;
             }
         }
         if (!connected) return;
-        foreach (var (raylib, ours) in s_pad) input.Key(ours, Raylib.IsGamepadButtonDown(0, raylib));
+        for (int i = 0; i < s_pad.Length; i++)
+        {
+            bool down = Raylib.IsGamepadButtonDown(0, s_pad[i].Item1);
+            if (down == m_padDown[i]) continue;
+            m_padDown[i] = down;
+            input.Key(s_pad[i].Item2, down);
+        }
         // Raylib's stick y grows downwards.
-        input.LeftStick(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        if (stick != m_lastStick)
+        {
+            m_lastStick = stick;
+            input.LeftStick(stick);
+        }
     }
 
     static (KeyboardKey, KeyCode)[] BuildKeyMap()

@@ -20,6 +20,17 @@ public sealed class AppRun : IDisposable
     public int Run(Action? registerExtra, params string[] args)
         => HarborApp.Run([.. args, "--data-dir", PathOf("data")], registerExtra);
 
+    /// <summary>Copies a picture to artifacts/screenshots beside the repository, so it can be looked at after the run.</summary>
+    public static string KeepArtifact(string file, string name)
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Harbor.sln"))) dir = dir.Parent;
+        var target = Path.Combine(dir?.FullName ?? Path.GetTempPath(), "artifacts", "screenshots", name);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.Copy(file, target, overwrite: true);
+        return target;
+    }
+
     public void Dispose()
     {
         EngineRuntime.Reset();

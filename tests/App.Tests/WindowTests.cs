@@ -19,17 +19,6 @@ public class WindowTests : IDisposable
 
     public void Dispose() => m_app.Dispose();
 
-    /// <summary>Kept beside the repository, so the picture can be looked at after the run.</summary>
-    static string KeepArtifact(string file, string name)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Harbor.sln"))) dir = dir.Parent;
-        var target = Path.Combine(dir?.FullName ?? Path.GetTempPath(), "artifacts", "screenshots", name);
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        File.Copy(file, target, overwrite: true);
-        return target;
-    }
-
     static Texture2D Load(string path)
     {
         var t = new Texture2D(1, 1);
@@ -44,7 +33,7 @@ public class WindowTests : IDisposable
     {
         var shot = m_app.PathOf("boot.png");
         Assert.Equal(0, m_app.Run(null, "--frames", "60", "--screenshot", $"60:{shot}"));
-        KeepArtifact(shot, "boot.png");
+        AppRun.KeepArtifact(shot, "boot.png");
 
         var img = Load(shot);
         Assert.Equal((1280, 720), (img.Width, img.Height));
@@ -116,7 +105,7 @@ public class WindowTests : IDisposable
         var shot = m_app.PathOf("probe.png");
         Assert.Equal(0, m_app.Run(() => Scenes.Register("RendererProbe", RendererProbe),
             "--frames", "2", "--scene", "RendererProbe", "--screenshot", $"2:{shot}"));
-        KeepArtifact(shot, "renderer-probe.png");
+        AppRun.KeepArtifact(shot, "renderer-probe.png");
         var img = Load(shot);
 
         // 720 px show 10 units: 72 px per unit, the world origin at the centre (640, 360).

@@ -10,16 +10,6 @@ public sealed class GalleryWindowTests : IDisposable
 
     public void Dispose() => m_app.Dispose();
 
-    static string Keep(string file, string name)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Harbor.sln"))) dir = dir.Parent;
-        var target = Path.Combine(dir?.FullName ?? Path.GetTempPath(), "artifacts", "screenshots", name);
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        File.Copy(file, target, overwrite: true);
-        return target;
-    }
-
     /// <summary>Pixels darker than mid-grey in a box given top-down, as a screenshot viewer shows it.</summary>
     static int DarkPixels(Texture2D img, int left, int top, int width, int height)
     {
@@ -37,8 +27,8 @@ public sealed class GalleryWindowTests : IDisposable
     public void The_gallery_draws_english_and_chinese_text_an_open_dropdown_and_a_scrolled_list()
     {
         var shot = m_app.PathOf("gallery.png");
-        Assert.Equal(0, m_app.Run(null, "--scene", GalleryScene.Name, "--frames", "30", "--screenshot", $"30:{shot}"));
-        Keep(shot, "gallery.png");
+        Assert.Equal(0, m_app.Run(GalleryScene.Register, "--scene", GalleryScene.Name, "--frames", "30", "--screenshot", $"30:{shot}"));
+        AppRun.KeepArtifact(shot, "gallery.png");
         var img = new Texture2D(1, 1);
         Assert.True(img.LoadImage(File.ReadAllBytes(shot)));
         Assert.Equal((1280, 720), (img.Width, img.Height));
