@@ -1,17 +1,20 @@
-using System.Runtime.CompilerServices;
 using Harbor.Engine;
 
 namespace Harbor.App.Gallery;
 
-/// <summary>A developer scene with every UI widget, for looking at the UI in a real window (--scene Gallery).</summary>
+/// <summary>
+/// A developer scene with every UI widget, for looking at the UI in a real window (--scene Gallery once the scene
+/// catalogue registers it; tests register it themselves).
+/// </summary>
 public static class GalleryScene
 {
     public const string Name = "Gallery";
 
-    [ModuleInitializer]
-#pragma warning disable CA2255 // registered with every runtime reset, beside the catalogue's scenes
-    internal static void RegisterAtLoad() => EngineRuntime.AddResetHook(static () => Scenes.Register(Name, Build));
-#pragma warning restore CA2255
+    /// <summary>Adds the scene to the catalogue (after the game scenes, so build indices stay theirs).</summary>
+    public static void Register()
+    {
+        if (!Scenes.Exists(Name)) Scenes.Register(Name, Build);
+    }
 
     public static void Build(Scene scene)
     {

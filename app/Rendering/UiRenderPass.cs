@@ -27,7 +27,11 @@ public sealed class UiRenderPass : IRenderPass
     internal static void InstallAtLoad() => Install();
 #pragma warning restore CA2255
 
-    public void Draw() => Walk(UiSystem.BuildDrawList());
+    public void Draw()
+    {
+        UiFontAtlas.BeginFrame();
+        Walk(UiSystem.BuildDrawList());
+    }
 
     internal static void Walk(UiDrawList list)
     {

@@ -28,6 +28,7 @@ public sealed class UiTextPainter : ITextPainter
 
     public void Draw(string text, Vector2 position, Vector2 origin, float degrees, float pixelSize, Color32 color)
     {
+        UiFontAtlas.BeginFrame();
         var font = Harbor.Engine.Font.Default;
         var size = Measure(text, pixelSize);
         // Lay out in a y-up box whose top-left is (0, 0), then map each pen position through the rotation.
