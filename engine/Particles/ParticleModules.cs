@@ -40,6 +40,7 @@ public enum ParticleShapeKind
 }
 
 /// <summary>Main settings of a particle system.</summary>
+[Serializable]
 public sealed class MainModule
 {
     /// <summary>Seconds of one emission cycle.</summary>
@@ -71,12 +72,13 @@ public sealed class MainModule
 public readonly record struct ParticleBurst(float Time, int Count);
 
 /// <summary>How many particles are born.</summary>
+[Serializable]
 public sealed class EmissionModule
 {
     public bool Enabled = true;
     /// <summary>Particles per second while playing.</summary>
     public float RateOverTime = 10f;
-    public List<ParticleBurst> Bursts { get; } = new();
+    public List<ParticleBurst> Bursts = new();
 
     public EmissionModule AddBurst(float time, int count)
     {
@@ -86,6 +88,7 @@ public sealed class EmissionModule
 }
 
 /// <summary>Where particles are born and which way they start moving.</summary>
+[Serializable]
 public sealed class ShapeModule
 {
     public bool Enabled = true;
@@ -99,6 +102,7 @@ public sealed class ShapeModule
 }
 
 /// <summary>Colour multiplied in over a particle's life, from <see cref="Start"/> to <see cref="End"/> (through <see cref="Middle"/> when set).</summary>
+[Serializable]
 public sealed class ColorOverLifetimeModule
 {
     public bool Enabled;
@@ -115,6 +119,7 @@ public sealed class ColorOverLifetimeModule
 }
 
 /// <summary>Size multiplied in over a particle's life.</summary>
+[Serializable]
 public sealed class SizeOverLifetimeModule
 {
     public bool Enabled;

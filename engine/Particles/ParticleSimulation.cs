@@ -25,16 +25,23 @@ public sealed class ParticleSimulation
     bool m_burstsDone0;
     readonly List<bool> m_burstFired = new();
 
-    public ParticleSimulation(int seed)
+    /// <summary>A simulation over the given settings (the owning component's, so that copies of it keep them).</summary>
+    public ParticleSimulation(int seed, MainModule? main = null, EmissionModule? emission = null, ShapeModule? shape = null,
+        ColorOverLifetimeModule? colorOverLifetime = null, SizeOverLifetimeModule? sizeOverLifetime = null)
     {
         m_rnd = new System.Random(seed);
+        Main = main ?? new();
+        Emission = emission ?? new();
+        Shape = shape ?? new();
+        ColorOverLifetime = colorOverLifetime ?? new();
+        SizeOverLifetime = sizeOverLifetime ?? new();
     }
 
-    public MainModule Main { get; } = new();
-    public EmissionModule Emission { get; } = new();
-    public ShapeModule Shape { get; } = new();
-    public ColorOverLifetimeModule ColorOverLifetime { get; } = new();
-    public SizeOverLifetimeModule SizeOverLifetime { get; } = new();
+    public MainModule Main { get; }
+    public EmissionModule Emission { get; }
+    public ShapeModule Shape { get; }
+    public ColorOverLifetimeModule ColorOverLifetime { get; }
+    public SizeOverLifetimeModule SizeOverLifetime { get; }
 
     public int Count { get; private set; }
     public ReadOnlySpan<Particle> Particles => m_particles.AsSpan(0, Count);

@@ -20,7 +20,14 @@ public sealed class ParticleSystem : Behaviour
     public string SortingLayerName = "Default";
     public int SortingOrder;
 
-    ParticleSimulation Sim => m_sim ??= new ParticleSimulation(s_seed++);
+    // Settings live on the component so that copies of it keep them.
+    [SerializeField] MainModule m_main = new();
+    [SerializeField] EmissionModule m_emission = new();
+    [SerializeField] ShapeModule m_shape = new();
+    [SerializeField] ColorOverLifetimeModule m_colorOverLifetime = new();
+    [SerializeField] SizeOverLifetimeModule m_sizeOverLifetime = new();
+
+    ParticleSimulation Sim => m_sim ??= new ParticleSimulation(s_seed++, m_main, m_emission, m_shape, m_colorOverLifetime, m_sizeOverLifetime);
 
     public MainModule Main => Sim.Main;
     public EmissionModule Emission => Sim.Emission;

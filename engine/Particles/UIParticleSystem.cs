@@ -21,12 +21,17 @@ public sealed class UIParticleSystem : MaskableGraphic
         get
         {
             if (m_sim is not null) return m_sim;
-            m_sim = new ParticleSimulation(s_seed++) { GravityScale = 981f };
-            m_sim.Main.StartSize = 24f;
-            m_sim.Main.StartSpeed = 200f;
+            m_sim = new ParticleSimulation(s_seed++, m_main, m_emission, m_shape, m_colorOverLifetime, m_sizeOverLifetime) { GravityScale = 981f };
             return m_sim;
         }
     }
+
+    // Settings live on the component so that copies of it keep them; UI sizes and speeds are in canvas units.
+    [SerializeField] MainModule m_main = new() { StartSize = 24f, StartSpeed = 200f };
+    [SerializeField] EmissionModule m_emission = new();
+    [SerializeField] ShapeModule m_shape = new();
+    [SerializeField] ColorOverLifetimeModule m_colorOverLifetime = new();
+    [SerializeField] SizeOverLifetimeModule m_sizeOverLifetime = new();
 
     public MainModule Main => Sim.Main;
     public EmissionModule Emission => Sim.Emission;
