@@ -8,7 +8,7 @@ namespace Harbor.Engine;
 /// </summary>
 public static class UiSprites
 {
-    static Sprite? s_rounded, s_roundedSmall, s_circle, s_check, s_arrow, s_shadow, s_white;
+    static Sprite? s_rounded, s_roundedSmall, s_circle, s_check, s_arrow, s_shadow, s_white, s_cross;
     static readonly object s_lock = new();
 
     /// <summary>A 64-pixel square with 16-pixel rounded corners, sliced 20 pixels in from each edge.</summary>
@@ -27,6 +27,14 @@ public static class UiSprites
         var p = new Vector2(x, y);
         return SegmentDistance(p, new Vector2(12, 34), new Vector2(26, 18)) <= 5.5f
             || SegmentDistance(p, new Vector2(26, 18), new Vector2(53, 48)) <= 5.5f;
+    }));
+
+    /// <summary>A cross for close buttons (48 pixels).</summary>
+    public static Sprite Cross => Get(ref s_cross, () => Make("ui-cross", 48, 0, static (x, y) =>
+    {
+        var p = new Vector2(x, y);
+        return SegmentDistance(p, new Vector2(12, 12), new Vector2(36, 36)) <= 4.5f
+            || SegmentDistance(p, new Vector2(12, 36), new Vector2(36, 12)) <= 4.5f;
     }));
 
     /// <summary>A triangle pointing down (32 pixels).</summary>

@@ -63,6 +63,14 @@ public static class UiSystem
     {
         EngineRuntime.AddResetHook(Reset);
         EngineRuntime.PointerPhase += PointerPhase;
+        RegisterFontAssets();
+    }
+
+    /// <summary>The shipped fonts load by resource path like any asset.</summary>
+    static void RegisterFontAssets()
+    {
+        Resources.RegisterAsset(Font.LatinPath, static () => Font.Default);
+        Resources.RegisterAsset(Font.CjkPath, static () => Font.Default.Resolve('中'));
     }
 
     /// <summary>Makes sure the system is hooked into the frame (idempotent).</summary>
@@ -86,6 +94,8 @@ public static class UiSystem
         s_drawList.Clear();
         s_failedPopulate.Clear();
         EventSystem.ResetCurrent();
+        Ui.ResetTheme();
+        RegisterFontAssets();
     }
 
     internal static void AddCanvas(Canvas c)

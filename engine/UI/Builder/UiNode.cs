@@ -109,6 +109,14 @@ public class UiNode
     }
 
     public UiNode<Button> Button(string label, Action? onClick = null, string name = "Button") => UiWidgets.Button(this, label, onClick, name);
+
+    /// <summary>
+    /// A window over the whole parent: a dimmed backdrop that takes every press (with a canvas group for fades), a
+    /// centred panel of the given size with a title strip, and a close button when <paramref name="onClose"/> is given.
+    /// Returns the panel; its parent is the window root (named <paramref name="name"/>).
+    /// </summary>
+    public UiNode<Image> Window(string name, string title, float width, float height, Action? onClose = null, float dim = 0.45f)
+        => UiWidgets.Window(this, name, title, width, height, onClose, dim);
     public UiNode<Button> IconButton(Sprite icon, Action? onClick = null, string name = "Button") => UiWidgets.IconButton(this, icon, onClick, name);
     public UiNode<Toggle> Toggle(string label, bool isOn = false, Action<bool>? onChanged = null, ToggleGroup? group = null, string name = "Toggle")
         => UiWidgets.Toggle(this, label, isOn, onChanged, group, name);

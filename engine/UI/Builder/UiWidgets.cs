@@ -17,6 +17,19 @@ internal static class UiWidgets
         return new UiNode<Button>(bg.GameObject, b);
     }
 
+    public static UiNode<Image> Window(UiNode parent, string name, string title, float width, float height, Action? onClose, float dim)
+    {
+        var root = parent.Image(null, new Color(0, 0, 0, dim), name).Stretch().Group();
+        var panel = root.Panel("Panel").At(UiAnchor.Center).Size(width, height).Shadow(T.Shadow, 4f);
+        panel.Text(title, (int)(T.FontSize * 1.25f), T.Text, TextAnchor.MiddleCenter, "Title").DockTop(64, 72, 72, 4).Style(FontStyle.Bold);
+        if (onClose is not null)
+        {
+            var close = panel.IconButton(UiSprites.Cross, onClose, "Close").At(UiAnchor.TopRight, -14, -14).Size(44, 44);
+            close.Component.Image!.Color = T.Text;
+        }
+        return panel;
+    }
+
     public static UiNode<Button> IconButton(UiNode parent, Sprite icon, Action? onClick, string name)
     {
         var img = parent.Image(icon, Color.White, name).PreserveAspect().Size(64, 64);

@@ -134,4 +134,29 @@ public sealed class BuilderTests : UiTest
         Assert.Equal(["down", "begin", "up"], seen);
         Assert.NotNull(pad.GameObject.GetComponent<EventTrigger>());
     }
+
+    [Fact]
+    public void A_window_blocks_presses_below_it_and_its_close_button_runs()
+    {
+        var canvas = NewCanvas();
+        int under = 0, closed = 0;
+        canvas.Button("Under", () => under++, "Under").At(UiAnchor.BottomLeft, 10, 10);
+        var panel = canvas.Window("Dialog", "标题 Title", 500, 300, () => closed++);
+
+        Click(new Vector2(100, 40));
+        Assert.Equal(0, under);
+        Click(CenterOf(panel.Find("Close")!));
+        Assert.Equal(1, closed);
+        Assert.NotNull(panel.Rect.Parent!.GetComponent<CanvasGroup>());
+        Assert.Equal("标题 Title", panel.Find("Title")!.GameObject.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void The_shipped_fonts_load_by_resource_path()
+    {
+        Assert.Same(Font.Default, Resources.Load<Font>(Font.LatinPath));
+        var cjk = Resources.Load<Font>(Font.CjkPath);
+        Assert.NotNull(cjk);
+        Assert.True(cjk!.HasCharacter('中'));
+    }
 }
