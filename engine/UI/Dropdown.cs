@@ -209,6 +209,25 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             if (contentHeight < viewHeight)
                 listRect.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, listRect.Rect.Height - (viewHeight - contentHeight));
         }
+        FlipIfOffScreen((RectTransform)list.Transform, root!);
+    }
+
+    /// <summary>A list that would leave the bottom of the screen opens above the dropdown instead.</summary>
+    void FlipIfOffScreen(RectTransform list, Canvas root)
+    {
+        var corners = new Vector3[4];
+        list.GetWorldCorners(corners);
+        var cam = RectTransformUtility.CameraOf(root);
+        float bottom = float.MaxValue;
+        foreach (var c in corners) bottom = MathF.Min(bottom, RectTransformUtility.WorldToScreenPoint(cam, c).Y);
+        if (bottom >= root.PixelRect.YMin) return;
+        var ap = list.AnchoredPosition;
+        var min = list.AnchorMin;
+        var max = list.AnchorMax;
+        list.AnchorMin = new Vector2(min.X, 1 - max.Y);
+        list.AnchorMax = new Vector2(max.X, 1 - min.Y);
+        list.Pivot = new Vector2(list.Pivot.X, 1 - list.Pivot.Y);
+        list.AnchoredPosition = new Vector2(ap.X, -ap.Y);
     }
 
     GameObject CreateBlocker(Canvas root)

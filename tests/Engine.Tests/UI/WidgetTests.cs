@@ -92,6 +92,24 @@ public sealed class WidgetTests : UiTest
         Assert.Equal(1, dd.Value);
     }
 
+    [Theory]
+    [InlineData(300f, false)]
+    [InlineData(-300f, true)]
+    public void A_dropdown_near_the_bottom_opens_upward(float y, bool upward)
+    {
+        var canvas = NewCanvas();
+        var d = canvas.Dropdown(["a", "b", "c", "d"], 0).At(UiAnchor.Center, 0, y);
+        d.Component.Show();
+        var list = (RectTransform)d.Component.List!.Transform;
+        var corners = new Vector3[4];
+        list.GetWorldCorners(corners);
+        var field = new Vector3[4];
+        d.Rect.GetWorldCorners(field);
+        if (upward) Assert.True(corners[0].Y >= field[1].Y, "list above the field");
+        else Assert.True(corners[1].Y <= field[0].Y, "list below the field");
+        Assert.True(corners[0].Y >= 0);
+    }
+
     [Fact]
     public void A_scrollbar_moves_its_scroll_view()
     {
