@@ -33,7 +33,8 @@ public static class GalleryScene
         Images(canvas.Panel("Images").At(UiAnchor.Top, 0, -76).Size(420, 620).Shadow(new Color(0, 0, 0, 0.15f), 3));
         var right = canvas.Panel("Lists").At(UiAnchor.TopRight, -20, -76).Size(400, 620).Shadow(new Color(0, 0, 0, 0.15f), 3);
         Lists(right);
-        canvas.GameObject.AddComponent<GalleryDriver>();
+        var live = canvas.Text("", 20, Ui.Theme.Text, TextAnchor.MiddleLeft, "Live").At(UiAnchor.TopLeft, 20, -8).Size(330, 28);
+        canvas.GameObject.AddComponent<GalleryDriver>().Live = live.Component;
     }
 
     static void Controls(UiNode panel)
@@ -131,9 +132,21 @@ public static class GalleryScene
     }
 }
 
-/// <summary>Opens the dropdown, scrolls the list a little and focuses a field once the gallery is live.</summary>
+/// <summary>
+/// Opens the dropdown, scrolls the list a little and focuses a field once the gallery is live; after ten frames a
+/// label switches to characters not drawn before, so the glyph atlases grow while the window runs.
+/// </summary>
 public sealed class GalleryDriver : Behaviour
 {
+    public Text? Live;
+    int m_frames;
+
+    protected override void Update()
+    {
+        if (Live == null || ++m_frames != 10) return;
+        Live!.Value = "后来的新字 · Later glyphs ✓";
+    }
+
     protected override void Start()
     {
         var dd = GameObject.Find("Difficulty");

@@ -13,11 +13,15 @@ internal static class UiFontAtlas
     internal sealed class Atlas
     {
         public Raylib_cs.Texture2D Texture;
-        public int Version = int.MinValue;
         public int Size;
         public readonly Dictionary<int, int> Index = new();
-        public Glyph[] Glyphs = [];
+        public readonly List<Glyph> Glyphs = new();
         public int TexWidth = 1, TexHeight = 1;
+        /// <summary>How many of the font's used codepoints (an append-only list) are in the atlas.</summary>
+        public int Known;
+        public byte[] Pixels = [];
+        public int ShelfX, ShelfY, ShelfHeight;
+        public bool Full;
     }
 
     /// <summary>Where a glyph's bitmap sits in the atlas and how it is offset from the line top and the pen.</summary>
@@ -28,12 +32,12 @@ internal static class UiFontAtlas
     }
 
     const int Padding = 2;
+    const int MaxSide = 4096;
 
     static readonly int[] s_buckets = [18, 28, 40, 56, 80];
     static readonly Dictionary<(EngineFont, int), Atlas> s_atlases = new();
     static readonly HashSet<EngineFont> s_warned = new(ReferenceEqualityComparer.Instance);
     static int[] s_codepoints = new int[256];
-    static int[] s_order = new int[256];
 
     public static int BucketFor(float pixelSize)
     {
@@ -42,7 +46,7 @@ internal static class UiFontAtlas
         return s_buckets[^1];
     }
 
-    /// <summary>The atlas for a font and glyph size, rebuilt first when the font met new codepoints; null when the font has no file.</summary>
+    /// <summary>The atlas for a font and glyph size, grown first by the codepoints the font met since; null when the font has no file.</summary>
     public static Atlas? Get(EngineFont font, float pixelSize)
     {
         if (!font.HasData)
@@ -56,22 +60,18 @@ internal static class UiFontAtlas
             atlas = new Atlas { Size = bucket };
             s_atlases.Add((font, bucket), atlas);
         }
-        if (atlas.Version != font.GlyphSetVersion) Rebuild(font, atlas);
+        if (atlas.Known < font.UsedCodepointCount && !atlas.Full) Grow(font, atlas);
         return atlas;
     }
 
-    /// <summary>Rasterises every used codepoint at the atlas size and packs the bitmaps in shelves.</summary>
-    static unsafe void Rebuild(EngineFont font, Atlas atlas)
+    /// <summary>Rasterises the codepoints added since the last growth and packs them on the shelves after the others.</summary>
+    static unsafe void Grow(EngineFont font, Atlas atlas)
     {
         var used = font.UsedCodepoints;
-        int n = used.Count;
-        atlas.Version = font.GlyphSetVersion;
-        atlas.Index.Clear();
-        if (atlas.Texture.Id != 0) Raylib.UnloadTexture(atlas.Texture);
-        atlas.Texture = default;
-        if (n == 0) return;
-        if (s_codepoints.Length < n) { s_codepoints = new int[Math.Max(n, s_codepoints.Length * 2)]; s_order = new int[s_codepoints.Length]; }
-        for (int i = 0; i < n; i++) s_codepoints[i] = used[i];
+        int from = atlas.Known, n = used.Count - from;
+        if (s_codepoints.Length < n) s_codepoints = new int[Math.Max(n, s_codepoints.Length * 2)];
+        for (int i = 0; i < n; i++) s_codepoints[i] = used[from + i];
+        atlas.Known = used.Count;
         var data = font.FileData;
         GlyphInfo* glyphs;
         fixed (byte* p = data)
@@ -84,63 +84,86 @@ internal static class UiFontAtlas
         }
         try
         {
-            // Shelf packing, tallest first, into a width chosen from the total area.
-            long area = 0;
-            int widest = 0;
+            if (atlas.Pixels.Length == 0)
+            {
+                atlas.TexWidth = Math.Clamp(NextPowerOfTwo(atlas.Size * 16), 256, MaxSide);
+                atlas.TexHeight = Math.Clamp(NextPowerOfTwo(atlas.Size * 4), 64, MaxSide);
+                atlas.Pixels = NewPixels(atlas.TexWidth * atlas.TexHeight);
+            }
+            int dirtyTop = atlas.ShelfY, dirtyBottom = atlas.ShelfY;
+            bool resized = false;
             for (int i = 0; i < n; i++)
             {
-                var img = glyphs[i].Image;
-                area += (long)(img.Width + 2 * Padding) * (img.Height + 2 * Padding);
-                widest = Math.Max(widest, img.Width + 2 * Padding);
-                s_order[i] = i;
-            }
-            int width = 256;
-            while (width < 4096 && ((long)width * width < area * 3 / 2 || width < widest)) width *= 2;
-            Array.Sort(s_order, 0, n, Comparer<int>.Create((a, b) => glyphs[b].Image.Height.CompareTo(glyphs[a].Image.Height)));
-            if (atlas.Glyphs.Length < n) atlas.Glyphs = new Glyph[Math.Max(n, atlas.Glyphs.Length * 2)];
-            int x = 0, y = 0, shelf = 0;
-            for (int k = 0; k < n; k++)
-            {
-                int i = s_order[k];
                 var img = glyphs[i].Image;
                 int w = img.Width + 2 * Padding, h = img.Height + 2 * Padding;
-                if (x + w > width) { x = 0; y += shelf; shelf = 0; }
-                atlas.Glyphs[i] = new Glyph
+                if (atlas.ShelfX + w > atlas.TexWidth) { atlas.ShelfX = 0; atlas.ShelfY += atlas.ShelfHeight; atlas.ShelfHeight = 0; }
+                while (atlas.ShelfY + h > atlas.TexHeight)
                 {
-                    X = x + Padding, Y = y + Padding, Width = img.Width, Height = img.Height,
+                    if (atlas.TexHeight >= MaxSide)
+                    {
+                        atlas.Full = true;
+                        Harbor.Engine.Log.Warning($"UI: the {atlas.Size} px glyph atlas of '{font.Name}' is full; later characters are not drawn at that size");
+                        break;
+                    }
+                    var bigger = NewPixels(atlas.TexWidth * atlas.TexHeight * 2);
+                    Array.Copy(atlas.Pixels, bigger, atlas.Pixels.Length);
+                    atlas.Pixels = bigger;
+                    atlas.TexHeight *= 2;
+                    resized = true;
+                }
+                if (atlas.Full) break;
+                var g = new Glyph
+                {
+                    X = atlas.ShelfX + Padding, Y = atlas.ShelfY + Padding, Width = img.Width, Height = img.Height,
                     OffsetX = glyphs[i].OffsetX, OffsetY = glyphs[i].OffsetY,
                 };
-                x += w;
-                shelf = Math.Max(shelf, h);
-            }
-            int height = 1;
-            while (height < y + shelf) height *= 2;
-            var pixels = new byte[width * height * 4];
-            for (int i = 0; i < pixels.Length; i += 4) { pixels[i] = 255; pixels[i + 1] = 255; pixels[i + 2] = 255; }
-            for (int i = 0; i < n; i++)
-            {
-                var img = glyphs[i].Image;
-                var g = atlas.Glyphs[i];
+                atlas.ShelfX += w;
+                atlas.ShelfHeight = Math.Max(atlas.ShelfHeight, h);
+                dirtyBottom = Math.Max(dirtyBottom, atlas.ShelfY + h);
                 var src = (byte*)img.Data;
-                if (src == null || img.Format != PixelFormat.UncompressedGrayscale) continue;
-                for (int row = 0; row < img.Height; row++)
-                    for (int col = 0; col < img.Width; col++)
-                        pixels[((g.Y + row) * width + g.X + col) * 4 + 3] = src[row * img.Width + col];
-                atlas.Index[glyphs[i].Value] = i;
+                if (src != null && img.Format == PixelFormat.UncompressedGrayscale)
+                    for (int row = 0; row < img.Height; row++)
+                        for (int col = 0; col < img.Width; col++)
+                            atlas.Pixels[((g.Y + row) * atlas.TexWidth + g.X + col) * 4 + 3] = src[row * img.Width + col];
+                atlas.Index[glyphs[i].Value] = atlas.Glyphs.Count;
+                atlas.Glyphs.Add(g);
             }
-            fixed (byte* px = pixels)
+            fixed (byte* px = atlas.Pixels)
             {
-                var image = new Raylib_cs.Image { Data = px, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                atlas.Texture = Raylib.LoadTextureFromImage(image);
+                if (atlas.Texture.Id == 0 || resized)
+                {
+                    if (atlas.Texture.Id != 0) Raylib.UnloadTexture(atlas.Texture);
+                    var image = new Raylib_cs.Image { Data = px, Width = atlas.TexWidth, Height = atlas.TexHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    atlas.Texture = Raylib.LoadTextureFromImage(image);
+                    Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+                }
+                else if (dirtyBottom > dirtyTop)
+                {
+                    // Only the rows that changed go up again.
+                    var rows = new Rectangle(0, dirtyTop, atlas.TexWidth, Math.Min(dirtyBottom, atlas.TexHeight) - dirtyTop);
+                    Raylib.UpdateTextureRec(atlas.Texture, rows, px + (long)dirtyTop * atlas.TexWidth * 4);
+                }
             }
-            Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
-            atlas.TexWidth = width;
-            atlas.TexHeight = height;
         }
         finally
         {
             Raylib.UnloadFontData(glyphs, n);
         }
+    }
+
+    static int NextPowerOfTwo(int v)
+    {
+        int p = 1;
+        while (p < v) p *= 2;
+        return p;
+    }
+
+    /// <summary>White pixels with zero alpha (glyph coverage goes into the alpha).</summary>
+    static byte[] NewPixels(int count)
+    {
+        var px = new byte[count * 4];
+        for (int i = 0; i < px.Length; i += 4) { px[i] = 255; px[i + 1] = 255; px[i + 2] = 255; }
+        return px;
     }
 
     /// <summary>

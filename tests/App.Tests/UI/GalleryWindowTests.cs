@@ -42,5 +42,7 @@ public sealed class GalleryWindowTests : IDisposable
         // Scroll view rows carry their texts inside the clipped viewport and nothing spills below it.
         Assert.True(DarkPixels(img, 900, 150, 160, 250) > 300, "scroll view rows");
         Assert.Equal(0, DarkPixels(img, 890, 428, 320, 6));
+        // A label set on frame 10 to characters never drawn before shows them (the atlas grew while running).
+        Assert.True(DarkPixels(img, 20, 8, 100, 28) > 60, "characters added while running");
     }
 }
