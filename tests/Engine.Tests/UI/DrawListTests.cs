@@ -99,4 +99,21 @@ public sealed class DrawListTests : UiTest
         Assert.Equal(0, after - before);
         Assert.True(UiSystem.BuildDrawList().Count > 200);
     }
+
+    [Fact]
+    public void Steady_frames_with_the_pointer_moving_over_a_window_allocate_nothing()
+    {
+        UiSamples.BuildWindow(200);
+        int i = 0;
+        void Frame()
+        {
+            Input.Inject.MouseMove(new Vector2(600 + (i++ % 3) * 40, 300));
+            Frames(1);
+            UiSystem.BuildDrawList();
+        }
+        for (int k = 0; k < 10; k++) Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int k = 0; k < 30; k++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
