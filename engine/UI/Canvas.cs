@@ -119,41 +119,34 @@ public sealed class Canvas : Behaviour
         if (UsesCamera)
         {
             var cam = WorldCamera!;
-            var ct = cam.Transform;
             float perPixel = cam.Orthographic
                 ? 2f * cam.OrthographicSize / cam.PixelHeight
                 : 2f * PlaneDistance * MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad) / cam.PixelHeight;
             var centre = cam.ViewportToWorldPoint(new Vector3(cam.ViewportRect.X + cam.ViewportRect.Width * 0.5f, cam.ViewportRect.Y + cam.ViewportRect.Height * 0.5f, PlaneDistance));
-            if (rt.Parent == null)
-            {
-                rt.Rotation = ct.Rotation;
-                rt.Position = centre;
-                rt.LocalScale = new Vector3(perPixel * scale, perPixel * scale, perPixel * scale);
-            }
+            Place(rt, centre, cam.Transform.Rotation, perPixel * scale);
         }
-        else if (rt.Parent == null)
-        {
-            var pos = new Vector3(pr.X + pr.Width * 0.5f, pr.Y + pr.Height * 0.5f, 0f);
-            if (rt.AnchoredPosition != new Vector2(pos.X, pos.Y)) rt.AnchoredPosition = new Vector2(pos.X, pos.Y);
-            if (rt.LocalRotation != Quaternion.Identity) rt.LocalRotation = Quaternion.Identity;
-            var s = new Vector3(scale, scale, scale);
-            if (rt.LocalScale != s) rt.LocalScale = s;
-        }
+        else Place(rt, new Vector3(pr.X + pr.Width * 0.5f, pr.Y + pr.Height * 0.5f, 0f), Quaternion.Identity, scale);
     }
+
+    /// <summary>Puts the root in the world (under any parent): an overlay's world space is screen pixels.</summary>
+    static void Place(RectTransform rt, Vector3 position, Quaternion rotation, float worldScale)
+    {
+        if (rt.Position != position) rt.Position = position;
+        if (rt.Rotation != rotation) rt.Rotation = rotation;
+        var parentScale = rt.Parent == null ? Vector3.One : rt.Parent!.LossyScale;
+        var local = new Vector3(Div(worldScale, parentScale.X), Div(worldScale, parentScale.Y), Div(worldScale, parentScale.Z));
+        if (rt.LocalScale != local) rt.LocalScale = local;
+    }
+
+    static float Div(float a, float b) => b == 0f ? a : a / b;
 
     /// <summary>Root-local canvas units to screen pixels.</summary>
     internal Matrix4x4 RootToScreen()
     {
-        var rt = RectTransform;
-        if (UsesCamera || rt.Parent != null)
-        {
-            var pr = m_pixelRect;
-            return Matrix4x4.CreateScale(m_appliedScale) * Matrix4x4.CreateTranslation(pr.X + pr.Width * 0.5f, pr.Y + pr.Height * 0.5f, 0);
-        }
-        return UiMath.LocalMatrix(rt);
+        var pr = m_pixelRect;
+        return Matrix4x4.CreateScale(m_appliedScale) * Matrix4x4.CreateTranslation(pr.X + pr.Width * 0.5f, pr.Y + pr.Height * 0.5f, 0);
     }
 }
-
 /// <summary>Makes a canvas's graphics reachable by pointer events. Canvases built with the UI builder have one.</summary>
 [RequireComponent(typeof(Canvas))]
 public sealed class GraphicRaycaster : Behaviour

@@ -132,4 +132,20 @@ public sealed class RaycastTests : UiTest
         c.GameObject.SetActive(false);
         Assert.Equal("CamBox", UiSystem.RaycastTop(new Vector2(690, 370))!.Name);
     }
+
+    [Fact]
+    public void An_overlay_canvas_under_a_moved_parent_still_has_screen_pixels_as_world_space()
+    {
+        var holder = new GameObject("Holder");
+        holder.Transform.Position = new Vector3(50, -20, 5);
+        holder.Transform.LocalScale = new Vector3(2, 2, 2);
+        var c = NewCanvas();
+        c.Rect.SetParent(holder.Transform, false);
+        var box = c.Image(null, Color.White, "Box").At(UiAnchor.BottomLeft, 100, 50).Size(40, 40);
+        UiSystem.Update();
+        Assert.Equal(new Vector3(100, 50, 0), box.Rect.Position);
+        Assert.Equal("Box", UiSystem.RaycastTop(new Vector2(110, 60))!.Name);
+        var q = UiSystem.BuildDrawList().Items[0];
+        Assert.Equal(new Vector2(100, 50), q.P0);
+    }
 }
