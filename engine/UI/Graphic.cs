@@ -9,6 +9,7 @@ public abstract class Graphic : Behaviour
     [SerializeField] Color m_color = Color.White;
     /// <summary>Whether pointer events can hit this graphic.</summary>
     public bool RaycastTarget = true;
+    [SerializeField] float m_grayscale;
 
     [NonSerialized] Color m_tintFrom = Color.White, m_tintTo = Color.White;
     [NonSerialized] double m_tintStart;
@@ -20,6 +21,12 @@ public abstract class Graphic : Behaviour
         get => m_color;
         set => m_color = value;
     }
+
+    /// <summary>
+    /// Draws the graphic in grey: colours blend toward their grey by the amount; textures are swapped for a grey copy
+    /// from an amount of one half.
+    /// </summary>
+    public float GrayscaleAmount { get => m_grayscale; set => m_grayscale = Mathf.Clamp01(value); }
 
     public RectTransform RectTransform
     {

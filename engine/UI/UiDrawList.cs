@@ -77,6 +77,7 @@ public sealed class UiDrawContext
     internal Color m_effectColor;
     internal bool m_effectUseAlpha;
     internal float m_scale = 1f;
+    internal float m_gray;
 
     /// <summary>Whether an effect copy (shadow, outline) is being drawn rather than the graphic itself.</summary>
     public bool DrawingEffect => m_effect;
@@ -93,6 +94,11 @@ public sealed class UiDrawContext
             c = e;
         }
         else c = c * m_tint;
+        if (m_gray > 0f)
+        {
+            float l = c.R * 0.299f + c.G * 0.587f + c.B * 0.114f;
+            c = new Color(c.R + (l - c.R) * m_gray, c.G + (l - c.G) * m_gray, c.B + (l - c.B) * m_gray, c.A);
+        }
         c.A *= m_alpha;
         return c;
     }
@@ -121,6 +127,7 @@ public sealed class UiDrawContext
             float minY = MathF.Min(MathF.Min(s0.Y, s1.Y), MathF.Min(s2.Y, s3.Y)), maxY = MathF.Max(MathF.Max(s0.Y, s1.Y), MathF.Max(s2.Y, s3.Y));
             if (maxX <= m_clipRect.XMin || minX >= m_clipRect.XMax || maxY <= m_clipRect.YMin || minY >= m_clipRect.YMax) return;
         }
+        if (m_gray >= 0.5f && texture is Texture2D t2) texture = UiGrayscale.Of(t2);
         ref var it = ref m_list.Add();
         it.Kind = UiDrawKind.Quad;
         it.Texture = texture;
@@ -148,5 +155,40 @@ public sealed class UiDrawContext
         it.Color = c;
         it.Style = style;
         it.Clip = m_clip;
+    }
+}
+
+/// <summary>Grey copies of textures for grey-scale graphics, made on first use and again when the texture changes.</summary>
+internal static class UiGrayscale
+{
+    sealed class Entry
+    {
+        public int Version = int.MinValue;
+        public Texture2D? Gray;
+    }
+
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, Entry> s_copies = new();
+
+    public static Texture2D Of(Texture2D source)
+    {
+        var e = s_copies.GetOrCreateValue(source);
+        var old = e.Gray;
+        bool fits = old != null && old!.Width == source.Width && old.Height == source.Height;
+        if (e.Version == source.Version && fits) return old!;
+        var gray = fits ? old! : new Texture2D(source.Width, source.Height) { Name = source.Name + " (grey)" };
+        var src = source.RawPixels;
+        var dst = gray.RawPixels;
+        for (int i = 0; i < src.Length; i++)
+        {
+            var p = src[i];
+            byte l = (byte)Math.Clamp((int)MathF.Round(p.R * 0.299f + p.G * 0.587f + p.B * 0.114f), 0, 255);
+            dst[i] = new Color32(l, l, l, p.A);
+        }
+        gray.FilterMode = source.FilterMode;
+        gray.WrapMode = source.WrapMode;
+        gray.Apply();
+        e.Gray = gray;
+        e.Version = source.Version;
+        return gray;
     }
 }

@@ -381,6 +381,7 @@ public static class UiSystem
             ctx.m_clip = e.Clip;
             ctx.m_clipRect = e.Clip >= 0 ? s_clips[e.Clip] : default;
             ctx.m_scale = MathF.Sqrt(e.ToScreen.M11 * e.ToScreen.M11 + e.ToScreen.M12 * e.ToScreen.M12);
+            ctx.m_gray = g.GrayscaleAmount;
             try
             {
                 var comps = g.GameObject.m_components;

@@ -116,4 +116,27 @@ public sealed class DrawListTests : UiTest
         for (int k = 0; k < 30; k++) Frame();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Grey_scale_graphics_draw_grey_colours_and_a_grey_copy_of_their_texture()
+    {
+        var tex = new Texture2D(2, 1);
+        tex.SetPixel(0, 0, new Color(1, 0, 0));
+        tex.SetPixel(1, 0, new Color(0, 0, 1, 0.5f));
+        tex.Apply();
+        var canvas = NewCanvas();
+        var img = canvas.RawImage(tex).At(UiAnchor.Center).Size(20, 10);
+        img.Color(new Color(0, 1, 0));
+        img.Component.GrayscaleAmount = 1f;
+        var q = Assert.Single(Quads());
+        Assert.Equal(new Color32(150, 150, 150, 255), q.Color);
+        var gray = Assert.IsType<Texture2D>(q.Texture);
+        Assert.NotSame(tex, gray);
+        Assert.Equal(new Color32(76, 76, 76, 255), gray.GetPixels32()[0]);
+        Assert.Equal(new Color32(29, 29, 29, 128), gray.GetPixels32()[1]);
+        Assert.Same(gray, Quads()[0].Texture);
+
+        img.Component.GrayscaleAmount = 0f;
+        Assert.Same(tex, Quads()[0].Texture);
+    }
 }
