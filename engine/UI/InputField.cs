@@ -75,7 +75,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     public int CaretPosition
     {
         get => m_caret;
-        set { m_caret = Math.Clamp(value, 0, m_text.Length); ResetBlink(); }
+        set { m_caret = Math.Clamp(value, 0, m_text.Length); ResetBlink(); KeepCaretVisible(); }
     }
 
     bool MultiLine => LineKind != LineType.SingleLine;
@@ -326,6 +326,30 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     {
         if (TextComponent != null) TextComponent!.Value = DisplayedText;
         if (Placeholder != null) Placeholder!.Enabled = m_text.Length == 0;
+        KeepCaretVisible();
+    }
+
+    /// <summary>A single line wider than its field slides sideways so the caret stays in view.</summary>
+    void KeepCaretVisible()
+    {
+        if (TextComponent == null || MultiLine) return;
+        var tc = TextComponent!;
+        var rt = tc.RectTransform;
+        var rect = rt.Rect;
+        var layout = tc.CurrentLayout;
+        var ap = rt.AnchoredPosition;
+        float offset = ap.X;
+        if (layout.Width <= rect.Width + 0.5f || !m_focused && m_caret == 0) offset = 0f;
+        else
+        {
+            var (x, _, _) = layout.CaretPosition(m_caret, rect.XMin, 0f);
+            float margin = MathF.Min(8f, rect.Width * 0.1f);
+            if (x + offset > rect.XMax - margin) offset = rect.XMax - margin - x;
+            if (x + offset < rect.XMin) offset = rect.XMin - x;
+            float last = rect.XMin + layout.Width;
+            if (last + offset < rect.XMax - margin) offset = MathF.Min(0f, rect.XMax - margin - last);
+        }
+        if (offset != ap.X) rt.AnchoredPosition = new Vector2(offset, ap.Y);
     }
 
     void EnsureCaret()

@@ -120,4 +120,21 @@ public sealed class InputFieldTests : UiTest
         f.Component.SetTextWithoutNotify("9");
         Assert.Equal(["123"], m_changes);
     }
+
+    [Fact]
+    public void A_long_single_line_slides_so_the_caret_stays_inside_the_field()
+    {
+        var f = NewField();
+        var field = f.Component;
+        field.ActivateInputField();
+        Type("a long line of text that is much wider than the field 很长很长的一行");
+        var text = field.TextComponent!.RectTransform;
+        var area = (RectTransform)text.Parent!;
+        var (x, _, _) = field.TextComponent.CurrentLayout.CaretPosition(field.CaretPosition, 0, 0);
+        var caretInArea = area.InverseTransformPoint(text.TransformPoint(new Vector3(x, 0, 0))).X;
+        Assert.InRange(caretInArea, area.Rect.XMin, area.Rect.XMax);
+        Assert.True(text.AnchoredPosition.X < 0);
+        Key(KeyCode.Home);
+        Assert.Equal(0f, text.AnchoredPosition.X, 3);
+    }
 }
