@@ -24,8 +24,12 @@ public static class GalleryScene
         camera.BackgroundColor = new Color(0.12f, 0.14f, 0.19f);
         cam.Transform.Position = new Vector3(0, 0, -10);
 
+        // The backdrop is a camera canvas, drawn through the scene camera under the overlay.
+        var back = Ui.Canvas("Camera Canvas", referenceResolution: new Vector2(1280, 720), mode: RenderMode.ScreenSpaceCamera, camera: camera);
+        back.Image(null, new Color(0.86f, 0.89f, 0.94f), "Background").Stretch();
+        back.Text("相机画布 · camera canvas", 16, new Color(0.35f, 0.4f, 0.5f), TextAnchor.MiddleCenter, "Camera Label").DockBottom(24);
+
         var canvas = Ui.Canvas("Gallery Canvas", referenceResolution: new Vector2(1280, 720), match: 0.5f);
-        canvas.Image(null, new Color(0.86f, 0.89f, 0.94f), "Background").Stretch();
         canvas.Text("Harbor UI 组件展示 · Widget gallery", 34, new Color(0.12f, 0.16f, 0.28f)).DockTop(56, 24, 24, 10)
             .Style(FontStyle.Bold).Shadow(new Color(1, 1, 1, 0.8f), 1.5f);
 
