@@ -63,7 +63,6 @@ public static class UiSystem
     {
         EngineRuntime.AddResetHook(Reset);
         EngineRuntime.PointerPhase += PointerPhase;
-        RegisterFontAssets();
     }
 
     /// <summary>The shipped fonts load by resource path like any asset.</summary>
