@@ -271,6 +271,23 @@ public class Transform : Component
         return null;
     }
 
+    /// <summary>Direct and deeper descendants whose name contains the fragment, depth first (inactive ones included).</summary>
+    public List<Transform> FindChildrenNameContains(string fragment)
+    {
+        var found = new List<Transform>();
+        CollectNameContains(fragment, found);
+        return found;
+    }
+
+    void CollectNameContains(string fragment, List<Transform> found)
+    {
+        foreach (var c in m_children)
+        {
+            if (c.Name.Contains(fragment, StringComparison.Ordinal)) found.Add(c);
+            c.CollectNameContains(fragment, found);
+        }
+    }
+
     public int GetSiblingIndex()
     {
         if (m_parent is not null) return m_parent.m_children.IndexOf(this);

@@ -124,6 +124,7 @@ public static class EngineRuntime
         Camera.ResetAll();
         Renderer.ResetAll();
         SortingLayers.Reset();
+        LayerMask.ResetNames();
         UiSystem.Install(); // hooks the UI's pointer phase and reset before the first frame
         foreach (var reset in s_resetHooks) reset();
     }

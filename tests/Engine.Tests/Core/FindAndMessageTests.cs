@@ -35,6 +35,20 @@ public class FindAndMessageTests : CoreTest
         Assert.Null(root.GetComponentInChildren<Receiver>() == null ? null : hidden.GetComponentInChildren<Receiver>());
         Assert.Same(mid, leaf.Transform.Parent!.GameObject);
         Assert.Equal("root/mid/leaf", leaf.Transform.GetPath());
+        Assert.Equal([mid.Transform], root.Transform.FindChildrenNameContains("mi"));
+        Assert.Equal([leaf.Transform], root.Transform.FindChildrenNameContains("ea")); // found below the direct children too
+    }
+
+    [Fact]
+    public void LayersHaveNamesAndMasks()
+    {
+        var go = new GameObject("w") { Layer = LayerMask.NameToLayer("Water") };
+        Assert.Equal(4, go.Layer);
+        LayerMask.SetLayerName(8, "Fish");
+        LayerMask mask = LayerMask.GetMask("Water", "Fish", "Nope");
+        Assert.True(mask.Contains(4) && mask.Contains(8) && !mask.Contains(0));
+        Assert.Equal(1, CountLog(LogLevel.Warning, "no layer named 'Nope'"));
+        Assert.Equal(-1, LayerMask.NameToLayer("Nope"));
     }
 
     [Fact]
