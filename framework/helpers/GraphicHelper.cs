@@ -173,8 +173,15 @@ public static class GraphicHelper
         Action<string, string>? shareFunc, Action? callback)
     {
         yield return new WaitForEndOfFrame();
-        string address = screenCapture(filename);
         string path = Application.PersistentDataPath + "/" + filename;
+        // The engine writes the shot once the next frame is drawn: an older file of that name must not pass for it.
+        if (isPlainFileName(filename) && File.Exists(path))
+        {
+            try { File.Delete(path); }
+            catch (Exception e) { Console.exception(e); }
+        }
+        string address = screenCapture(filename);
+        if (address.Length > 0) yield return new WaitForEndOfFrame();
         if (address.Length > 0 && File.Exists(path))
         {
             Console.trace("share exist file {0}", path);

@@ -175,6 +175,27 @@ public class GraphicHelperTests : PlatformTest
     }
 
     [Fact]
+    public void IosShareHandsOnTheNewShotNotAnOlderFileOfThatName()
+    {
+        ScreenCapture.Backend = new FlatScreen();
+        Screen.SetSize(8, 6);
+        var owner = new GameObject("owner").AddComponent<UIPanel>();
+        string path = Application.PersistentDataPath + "/ios.png";
+        File.WriteAllText(path, "left from an earlier share");
+        var shared = new List<(string address, Texture2D? picture)>();
+        int callbacks = 0;
+
+        GraphicHelper.shareScreenShotIos(owner, "Catch", "Look", "ios.png",
+            (address, _) => shared.Add((address, ImageConversion.ReadFile(path))), () => callbacks++);
+        EngineRuntime.RunFrames(3);
+
+        Assert.Equal(1, callbacks);
+        var (sharedAddress, picture) = Assert.Single(shared);
+        Assert.Equal("file://" + path, sharedAddress);
+        Assert.Equal((8, 6), (picture!.Width, picture.Height));
+    }
+
+    [Fact]
     public void OrthographicSizeGrowsOnNarrowScreens()
     {
         Screen.SetSize(1125, 2436);
