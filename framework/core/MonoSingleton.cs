@@ -42,7 +42,7 @@ public abstract class MonoSingleton<T> : MonoBehaviour where T : MonoSingleton<T
     {
         // A plain reference test on purpose: any registration, even of an object since destroyed, keeps this one out.
         // The accessor may have registered this very object before its Awake (created while a scene was built).
-        if (m_instance is not null && !ReferenceEquals(m_instance, this)) return;
+        if (!ReferenceEquals(m_instance, null) && !ReferenceEquals(m_instance, this)) return;
         if (this is not T self)
         {
             Log.Error($"MonoSingleton: {GetType()} is not a {typeof(T)}");

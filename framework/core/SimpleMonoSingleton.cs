@@ -14,7 +14,7 @@ public abstract class SimpleMonoSingleton<T> : MonoBehaviour where T : SimpleMon
     protected override void Awake()
     {
         // A plain reference test on purpose, as in MonoSingleton.
-        if (m_Instance is not null) return;
+        if (!ReferenceEquals(m_Instance, null)) return;
         if (this is not T self)
         {
             Log.Error($"SimpleMonoSingleton: {GetType()} is not a {typeof(T)}");
