@@ -226,6 +226,29 @@ public class MessagesTests : KorvuEngineTest
     }
 
     [Fact]
+    public void ThreadQueueThrowingActionEndsTheRunAndIsNotRunAgain()
+    {
+        ThreadQueue.resetInstance();
+        var queue = ThreadQueue.instance;
+        queue.initialize(10);
+        var ran = new List<string>();
+        int thrown = 0;
+        queue.addMsg(new Call(() => ran.Add("a")));
+        queue.addMsg(new Call(() => { thrown++; throw new InvalidOperationException("boom"); }));
+        queue.addMsg(new Call(() => ran.Add("b")));
+
+        queue.update();
+        Assert.Equal(["a"], ran);
+        Assert.Equal(1, queue.msgCount);
+        Assert.Single(Logged(LogLevel.Exception));
+
+        queue.update();
+        Assert.Equal(["a", "b"], ran);
+        Assert.Equal(1, thrown);
+        ThreadQueue.resetInstance();
+    }
+
+    [Fact]
     public void PauseKeepsTheFirstSavedScaleAndBlocksWritesUntilResume()
     {
         GameClock.resetInstance();

@@ -56,8 +56,9 @@ public class AesTests
 
     public static TheoryData<string, string, string> Sp80038aCbc => new()
     {
-        // F.2.1 CBC-AES128.Encrypt and F.2.5 CBC-AES256.Encrypt, first block.
+        // F.2.1 CBC-AES128.Encrypt, F.2.3 CBC-AES192.Encrypt and F.2.5 CBC-AES256.Encrypt, first block.
         { "2b7e151628aed2a6abf7158809cf4f3c", "6bc1bee22e409f96e93d7e117393172a", "7649abac8119b246cee98e9b12e9197d" },
+        { "8e73b0f7da0e6452c810f32b809079e562f8ead2522c6b7b", "6bc1bee22e409f96e93d7e117393172a", "4f021db243bc633d7178183a9fa071e8" },
         { "603deb1015ca71be2b73aef0857d77811f352c073b6108d72d9810a30914dff4", "6bc1bee22e409f96e93d7e117393172a", "f58c4c04d6e5f1ba779eabfb5f7bfbd6" },
     };
 
@@ -83,5 +84,7 @@ public class AesTests
         aes.Key = key;
         byte[] padding = Enumerable.Repeat((byte)16, 16).Select((b, n) => (byte)(b ^ cipher[n])).ToArray();
         Assert.Equal(aes.EncryptEcb(padding, PaddingMode.None), cipher[16..]);
+        // The cipher text is now fully known, so decoding it checks the other direction against the vector too.
+        Assert.Equal("Harbor tables 01", AES.Decode(Convert.ToBase64String(cipher), B64(iv), B64(key)));
     }
 }

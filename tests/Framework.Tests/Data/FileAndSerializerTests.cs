@@ -33,6 +33,21 @@ public class FileHelperTests : FrameworkTest
     }
 
     [Fact]
+    public void DataPathsJoinUnderTheirFolderAndRefuseEscapes()
+    {
+        string persistent = FileHelper.makePersistentDataPath("save.json");
+        string install = FileHelper.makeDataPath("Table/Fish.txt");
+
+        Assert.Equal(Path.Combine(Application.PersistentDataPath, "save.json"), persistent.Replace('/', Path.DirectorySeparatorChar));
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "Table", "Fish.txt"), install.Replace('/', Path.DirectorySeparatorChar));
+        Assert.Empty(Errors);
+
+        Assert.Equal("", FileHelper.makePersistentDataPath("../../outside.json"));
+        Assert.Equal("", FileHelper.makeDataPath("/etc/passwd"));
+        Assert.Equal(2, Errors.Count);
+    }
+
+    [Fact]
     public void GetFilesListsPlainFilesAndDropsExcludedExtensions()
     {
         string dir = Path.Combine(Path.GetTempPath(), "korvu-files-" + Guid.NewGuid().ToString("N"));

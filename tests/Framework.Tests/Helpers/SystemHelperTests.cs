@@ -97,6 +97,16 @@ public class SystemHelperTests : FrameworkTest
         Assert.Null(SystemHelper.pickRand(new List<string>()));
     }
 
+    [Fact]
+    public void StorePageAndWebLinksReachThePlatform()
+    {
+        ApplicationHelper.openMarket("com.harbor.fishing");
+        Assert.Equal("market://details?id=com.harbor.fishing", Application.LastOpenedUrl);
+
+        ApplicationHelper.openUrl("https://example.org/privacy");
+        Assert.Equal("https://example.org/privacy", Application.LastOpenedUrl);
+    }
+
     enum Fish { None = 0, Shark = 2, Small = 1 }
 
     [Fact]
