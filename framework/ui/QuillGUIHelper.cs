@@ -119,19 +119,16 @@ public static class QuillGUIHelper
         return new Vector3((viewportPosition.X - 0.5f) * size.X, (viewportPosition.Y - 0.5f) * size.Y, 0f);
     }
 
-    static bool s_grayScaleWarned;
-
     /// <summary>
-    /// Would give the image a grey-scale material ("Korvu/UIGrayScale", float "_GrayScaleAmount"). The engine has no
-    /// materials for UI images, so the image keeps its colours; this is said once in the log.
+    /// Draws the image in grey by the amount (0 keeps its colours, 1 is fully grey). UI images have no materials here:
+    /// the engine's grey-scale amount of the graphic stands for the "Korvu/UIGrayScale" material and its
+    /// "_GrayScaleAmount".
     /// </summary>
     public static void setGrayScale(Image? image, float value)
     {
         Console.assert(image, "image is null");
-        if (s_grayScaleWarned) return;
-        s_grayScaleWarned = true;
-        Console.warning("setGrayScale: UI materials are not available; {0} keeps its colours (grey-scale amount {1})",
-            image ? image!.Name : "", value);
+        if (!image) return;
+        image!.GrayscaleAmount = value;
     }
 
     /// <summary>Preferred width and height of str with the text's settings at its width, each capped at the text's rectangle, plus the margin.</summary>

@@ -103,6 +103,22 @@ public class CanvasHelperTests : KorvuUiTest
             Assert.Contains(Errors, e => e.EndsWith(line));
     }
 
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(0f, 0f)]
+    [InlineData(3f, 1f)]
+    public void GrayScaleSetsTheImagesGreyAmountOnEveryCall(float value, float expected)
+    {
+        var image = new GameObject("Icon", typeof(RectTransform)).AddComponent<Image>();
+        QuillGUIHelper.setGrayScale(image, 0.5f);
+        QuillGUIHelper.setGrayScale(image, value);
+        Assert.Equal(expected, image.GrayscaleAmount);
+
+        QuillGUIHelper.setGrayScale(null, 1f);
+        Assert.Contains(Errors, e => e.EndsWith("image is null"));
+    }
+
     [Fact]
     public void TextPreferredSizeIsCappedByItsRectangleAndAddsTheMargin()
     {
