@@ -9,7 +9,7 @@ public abstract class BasePool : MonoBehaviour
     public string poolName => m_poolName;
     public int poolUuid => m_poolUuid;
 
-    public void Dispose() => Dispose(true);
+    public virtual void Dispose() => Dispose(true);
 
     public virtual void initializePool(int uuid, string poolName)
     {

@@ -10,7 +10,7 @@ public abstract class ObjectPoolManager<T, POOL> : MonoSingleton<T>
     /// <summary>Subclasses create their pools here.</summary>
     public virtual void initialize() { }
 
-    public void Dispose() => Dispose(true);
+    public virtual void Dispose() => Dispose(true);
 
     /// <summary>Every object still handed out goes back; the pools stay registered.</summary>
     public virtual void Dispose(bool disposing)

@@ -57,7 +57,7 @@ public abstract class UIWindowQueue
 
     public void clear() => m_queues.Clear();
 
-    public void Dispose() => Dispose(true);
+    public virtual void Dispose() => Dispose(true);
 
     public virtual void Dispose(bool disposing)
     {
