@@ -40,9 +40,6 @@ public class ParticlePoolTests : KorvuUiTest
     public void PlaysThenStopsAfterTheLongestDuration(ParticlePool.ePlay mode, bool backInPool)
     {
         var fx = Effects.instance!.pop<Splash>("Splash")!;
-        // Module settings are not carried by a copy of the template yet, so the clone's are set here.
-        fx.particleSystems[0].Main.Duration = 0.5f;
-        fx.particleSystems[1].Main.Duration = 1.2f;
         Assert.All(fx.particleSystems, ps => Assert.False(ps.GameObject.ActiveSelf));
         Assert.Equal(1.2f, fx.getPlayTime());
 

@@ -130,6 +130,9 @@ public class WindowStackTests : KorvuUiTest
     [InlineData("open A; open B; delay B 0.5; wait 0.3; wait 0.3", "A", "A", "B", "B")]
     [InlineData("open A; open B; delay B 0.5; open C", "C A", "C", "B", "B")]
     [InlineData("open A; delay A 0.5; open A", "A", "A", "A", "A")]
+    // A window under another closes after its delay too; a hidden one cannot wait and closes at once.
+    [InlineData("open A; open B nohide; delay A 0.5; wait 0.3; wait 0.3", "B", "B", "A", "A")]
+    [InlineData("open A; open B; delay A 0.5", "B", "B", "A", "A")]
     public void StackRules(string script, string expectedStack, string expectedShown, string expectedCallbacks, string expectedDestroyed)
     {
         run(script);
