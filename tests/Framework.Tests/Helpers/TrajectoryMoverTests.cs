@@ -124,4 +124,51 @@ public class TrajectoryMoverTests : FrameworkTest
         Assert.DoesNotContain(true, done.Take(done.Count - 1));
         Assert.InRange(frames, 8, 9);
     }
+
+    [Fact]
+    public void MorphingPanelTurnsTheSourceIntoTheDestinationAndRemovesItself()
+    {
+        var parent = new GameObject("window", rect: true).Transform;
+        var panel = UITransformObject.create(parent);
+        Assert.Equal(("UITransformObject", parent), (panel.GameObject.Name, panel.Transform.Parent));
+
+        var src = (RectTransform)new GameObject("icon", rect: true).Transform;
+        src.SizeDelta = new Vector2(100f, 50f);
+        var dest = (RectTransform)new GameObject("slot", rect: true).Transform;
+        dest.Position = new Vector3(200f, 100f, 0f);
+        dest.SizeDelta = new Vector2(300f, 150f);
+        dest.LocalScale = new Vector3(2f, 2f, 1f);
+        dest.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        var reports = new List<bool>();
+        var midway = new List<Vector3>();
+
+        panel.start(src, dest, 0.5f, true, reports.Add);
+        // The first frame shows the source where it was.
+        Assert.Equal([false], reports);
+        Assert.Equal(Vector3.Zero, src.Position);
+        for (int i = 0; i < 40 && !reports.Contains(true); i++)
+        {
+            EngineRuntime.Step(0.05f);
+            midway.Add(src.Position);
+        }
+
+        Assert.True(reports[^1]);
+        Assert.DoesNotContain(true, reports.Take(reports.Count - 1));
+        Assert.Contains(midway, p => p.X > 0f && p.X < 200f);
+        Assert.Equal(dest.Position, src.Position);
+        Assert.Equal(new Vector2(300f, 150f), src.Rect.Size);
+        Assert.Equal(dest.LocalScale, src.LocalScale);
+        Assert.Equal(dest.LocalRotation, src.LocalRotation);
+        EngineRuntime.Step(0.05f);
+        Assert.True(panel == null, "the panel destroyed itself");
+
+        // Disposing a panel stops its morph where it stands.
+        var other = UITransformObject.create(parent);
+        var stopped = new List<bool>();
+        other.start(dest, (RectTransform)parent, 1f, false, stopped.Add);
+        other.Dispose();
+        EngineRuntime.RunFrames(30, 0.05f);
+        Assert.Equal([false], stopped);
+        Assert.False(other.isRunning);
+    }
 }
