@@ -92,6 +92,19 @@ public class SceneManagerTests : KorvuUiTest
     }
 
     [Fact]
+    public void AsyncSwitchReleasesAssetsWhateverTheOptionSays()
+    {
+        var asset = Resources.Load<TextAsset>("Test/Asset");
+        var options = new LoadSceneData { isUnloadUnusedAssets = false };
+        manager.asyncLoadScene("Play", _ => { }, options);
+        Frames(10);
+
+        Assert.Equal("Play", Scenes.ActiveScene.Name);
+        Assert.Same(options, manager.loadData);
+        Assert.NotSame(asset, Resources.Load<TextAsset>("Test/Asset"));
+    }
+
+    [Fact]
     public void SwitchWithoutSceneOrNameOnlyLogsAndStillSwitches()
     {
         manager.disposeCurrentScene();
