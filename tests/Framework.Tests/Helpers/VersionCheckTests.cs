@@ -101,6 +101,20 @@ public class VersionCheckTests : PlatformTest
     }
 
     [Fact]
+    public void StorePageWithAnUntrustedCertificateIsAFailedDownload()
+    {
+        using var tls = new UntrustedTlsServer(StorePage("1.0.6"));
+        m_checker.storeHost = tls.Root;
+
+        Assert.Equal((false, (string?)null), Check());
+
+        Assert.True(tls.Handshakes > 0, "the check reached the server");
+        Assert.Equal(0, tls.Served);
+        Assert.Contains(Logged(LogLevel.Info), l => l.StartsWith("client version check error : ", StringComparison.Ordinal));
+        Assert.False(Preferences.HasKey("1.0.6"));
+    }
+
+    [Fact]
     public void SlowPageTimesOutAfterTwoSecondsOfScaledFrameTime()
     {
         m_server.Add(AndroidVersionChecker.StorePagePath, StorePage("1.0.6"), held: true);
