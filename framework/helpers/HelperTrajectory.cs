@@ -10,7 +10,7 @@ public static class HelperTrajectory
     const float Deg2Rad = 0.017453292f;
     const float Rad2Deg = 57.29578f;
 
-    /// <summary>Where the gravity is read; the physics gravity of the engine (downward 9.81 until a physics world sets another).</summary>
+    /// <summary>Where the gravity is read: downward 9.81 unless a game sets another source.</summary>
     public static Func<Vector3> gravitySource = static () => new Vector3(0f, -9.81f, 0f);
 
     static List<Vector3> s_path = new();
