@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Harbor.Engine;
 
@@ -6,33 +7,95 @@ namespace Harbor.Engine;
 public static class UiNodeExtensions
 {
     // ---- placement ----
+    //
+    // Placement calls compose in any order. Size, At and Pos place the rectangle; Pivot only says which point of it
+    // rotation and scale turn around, so it never moves it. Calls that set the same thing (Stretch or a dock against
+    // Size, At or Pos; two sizes) go by the last one.
 
-    /// <summary>Size in canvas units (for point anchors; with stretched anchors it is the size beyond the stretch).</summary>
+    static readonly ConditionalWeakTable<RectTransform, object> s_pivotSet = new();
+    static readonly object s_mark = new();
+
+    static bool HasOwnPivot(RectTransform r) => s_pivotSet.TryGetValue(r, out _);
+
+    static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+
+    static Vector2 With(Vector2 v, int axis, float value) => axis == 0 ? new Vector2(value, v.Y) : new Vector2(v.X, value);
+
+    static bool Stretched(RectTransform r, int axis) => Get(r.AnchorMin, axis) != Get(r.AnchorMax, axis);
+
+    /// <summary>
+    /// On a point axis, where the point of the rectangle matching its anchor (its left edge for a left anchor) sits
+    /// from the anchor; on a stretched axis, the middle of the rectangle from the middle of the stretch.
+    /// </summary>
+    static float Offset(RectTransform r, int axis)
+    {
+        if (Stretched(r, axis)) return (Get(r.OffsetMin, axis) + Get(r.OffsetMax, axis)) * 0.5f;
+        return Get(r.AnchoredPosition, axis) - (Get(r.Pivot, axis) - Get(r.AnchorMin, axis)) * Get(r.SizeDelta, axis);
+    }
+
+    /// <summary>Makes an axis a point anchor at <paramref name="anchor"/> with that offset and size.</summary>
+    static void Place(RectTransform r, int axis, float anchor, float offset, float size)
+    {
+        r.AnchorMin = With(r.AnchorMin, axis, anchor);
+        r.AnchorMax = With(r.AnchorMax, axis, anchor);
+        r.SizeDelta = With(r.SizeDelta, axis, size);
+        r.AnchoredPosition = With(r.AnchoredPosition, axis, offset + (Get(r.Pivot, axis) - anchor) * size);
+    }
+
+    static void SetSize(RectTransform r, int axis, float size)
+    {
+        float offset = Offset(r, axis);
+        float anchor = (Get(r.AnchorMin, axis) + Get(r.AnchorMax, axis)) * 0.5f;
+        Place(r, axis, anchor, offset, size);
+    }
+
+    /// <summary>
+    /// Width and height in canvas units. A stretched axis (texts start stretched over their parent) becomes a point
+    /// anchor in the middle of the stretch.
+    /// </summary>
     public static TNode Size<TNode>(this TNode n, float width, float height) where TNode : UiNode
     {
-        n.Rect.SizeDelta = new Vector2(width, height);
+        SetSize(n.Rect, 0, width);
+        SetSize(n.Rect, 1, height);
         return n;
     }
 
     public static TNode Width<TNode>(this TNode n, float width) where TNode : UiNode
     {
-        n.Rect.SizeDelta = new Vector2(width, n.Rect.SizeDelta.Y);
+        SetSize(n.Rect, 0, width);
         return n;
     }
 
     public static TNode Height<TNode>(this TNode n, float height) where TNode : UiNode
     {
-        n.Rect.SizeDelta = new Vector2(n.Rect.SizeDelta.X, height);
+        SetSize(n.Rect, 1, height);
         return n;
     }
 
-    /// <summary>Anchored position (offset of the pivot from the anchor point).</summary>
+    /// <summary>Raw size delta: with stretched anchors, the size beyond the stretch (see <see cref="Anchors{TNode}"/>).</summary>
+    public static TNode SizeDelta<TNode>(this TNode n, float x, float y) where TNode : UiNode
+    {
+        n.Rect.SizeDelta = new Vector2(x, y);
+        return n;
+    }
+
+    /// <summary>Offset from the anchor point (of the matching point of the node; on a stretched axis, of its middle).</summary>
     public static TNode Pos<TNode>(this TNode n, float x, float y) where TNode : UiNode
     {
-        n.Rect.AnchoredPosition = new Vector2(x, y);
+        var r = n.Rect;
+        var ap = r.AnchoredPosition;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            float o = axis == 0 ? x : y;
+            ap = With(ap, axis, Stretched(r, axis)
+                ? o - Get(r.SizeDelta, axis) * (0.5f - Get(r.Pivot, axis))
+                : o + (Get(r.Pivot, axis) - Get(r.AnchorMin, axis)) * Get(r.SizeDelta, axis));
+        }
+        r.AnchoredPosition = ap;
         return n;
     }
 
+    /// <summary>Raw anchors; with stretched ones give the size with <see cref="SizeDelta{TNode}"/>.</summary>
     public static TNode Anchors<TNode>(this TNode n, Vector2 min, Vector2 max) where TNode : UiNode
     {
         n.Rect.AnchorMin = min;
@@ -40,25 +103,32 @@ public static class UiNodeExtensions
         return n;
     }
 
+    /// <summary>The point (0..1 in each axis) that rotation and scale turn around; the rectangle stays where it is.</summary>
     public static TNode Pivot<TNode>(this TNode n, float x, float y) where TNode : UiNode
     {
-        n.Rect.Pivot = new Vector2(x, y);
+        var r = n.Rect;
+        var pivot = new Vector2(x, y);
+        var min = r.OffsetMin;
+        r.Pivot = pivot;
+        r.AnchoredPosition = min + r.SizeDelta * pivot;
+        s_pivotSet.AddOrUpdate(r, s_mark);
         return n;
     }
 
     /// <summary>
-    /// Anchors and pivot at a point of the parent, offset by (x, y): <c>At(UiAnchor.TopRight, -20, -20)</c> sits 20 units
-    /// inside the corner. The node keeps its current size.
+    /// Anchors at a point of the parent with the matching point of the node offset by (x, y) from it:
+    /// <c>At(UiAnchor.TopRight, -20, -20)</c> puts the top-right corner 20 units inside the parent's. The node keeps
+    /// its size, and its offset on an axis whose value is left out.
     /// </summary>
-    public static TNode At<TNode>(this TNode n, UiAnchor anchor, float x = 0f, float y = 0f) where TNode : UiNode
+    public static TNode At<TNode>(this TNode n, UiAnchor anchor, float? x = null, float? y = null) where TNode : UiNode
     {
+        var r = n.Rect;
         var p = Ui.Point(anchor);
-        var size = n.Rect.Rect.Size;
-        n.Rect.SizeDelta = size;
-        n.Rect.AnchorMin = p;
-        n.Rect.AnchorMax = p;
-        n.Rect.Pivot = p;
-        n.Rect.AnchoredPosition = new Vector2(x, y);
+        var size = r.Rect.Size;
+        float ox = x ?? Offset(r, 0), oy = y ?? Offset(r, 1);
+        if (!HasOwnPivot(r)) r.Pivot = p;
+        Place(r, 0, p.X, ox, size.X);
+        Place(r, 1, p.Y, oy, size.Y);
         return n;
     }
 
@@ -67,15 +137,7 @@ public static class UiNodeExtensions
 
     /// <summary>Fills the parent, inset by left, right, top and bottom margins.</summary>
     public static TNode Stretch<TNode>(this TNode n, float left, float right, float top, float bottom) where TNode : UiNode
-    {
-        var r = n.Rect;
-        r.AnchorMin = Vector2.Zero;
-        r.AnchorMax = Vector2.One;
-        r.Pivot = new Vector2(0.5f, 0.5f);
-        r.OffsetMin = new Vector2(left, bottom);
-        r.OffsetMax = new Vector2(-right, -top);
-        return n;
-    }
+        => Dock(n, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new(left, bottom), new(-right, -top));
 
     /// <summary>A strip along the top edge, <paramref name="height"/> high, inset by margins.</summary>
     public static TNode DockTop<TNode>(this TNode n, float height, float left = 0f, float right = 0f, float top = 0f) where TNode : UiNode
@@ -95,7 +157,7 @@ public static class UiNodeExtensions
         var r = n.Rect;
         r.AnchorMin = min;
         r.AnchorMax = max;
-        r.Pivot = pivot;
+        if (!HasOwnPivot(r)) r.Pivot = pivot;
         r.OffsetMin = offsetMin;
         r.OffsetMax = offsetMax;
         return n;

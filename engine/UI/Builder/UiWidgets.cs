@@ -7,6 +7,17 @@ internal static class UiWidgets
 {
     static UiTheme T => Ui.Theme;
 
+    /// <summary>Raw rectangle values for the stretched parts of widgets.</summary>
+    static void Raw(UiNode n, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
+    {
+        var r = n.Rect;
+        r.AnchorMin = anchorMin;
+        r.AnchorMax = anchorMax;
+        r.Pivot = pivot;
+        r.AnchoredPosition = position;
+        r.SizeDelta = sizeDelta;
+    }
+
     public static UiNode<Button> Button(UiNode parent, string label, Action? onClick, string name)
     {
         var bg = parent.Image(UiSprites.RoundedRect, T.Accent, name).Sliced().Size(200, T.ButtonHeight);
@@ -63,11 +74,11 @@ internal static class UiWidgets
         var root = parent.Node(name).Size(280, 32);
         root.Add<Image>().Color = Color.Clear;
         var s = root.Add<Slider>();
-        root.Image(UiSprites.RoundedRectSmall, T.Track, "Background").Sliced().Anchors(new(0, 0.5f), new(1, 0.5f)).Size(0, 10);
-        var fillArea = root.Node("Fill Area").Anchors(new(0, 0.5f), new(1, 0.5f)).Size(-16, 10);
-        var fill = fillArea.Image(UiSprites.RoundedRectSmall, T.Accent, "Fill").Sliced().Anchors(Vector2.Zero, Vector2.One).Size(16, 0);
+        root.Image(UiSprites.RoundedRectSmall, T.Track, "Background").Sliced().With(n => Raw(n, new(0, 0.5f), new(1, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(0, 10)));
+        var fillArea = root.Node("Fill Area").With(n => Raw(n, new(0, 0.5f), new(1, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(-16, 10)));
+        var fill = fillArea.Image(UiSprites.RoundedRectSmall, T.Accent, "Fill").Sliced().With(n => Raw(n, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(16, 0)));
         var handleArea = root.Node("Handle Slide Area").Stretch(14, 14, 0, 0);
-        var handle = handleArea.Image(UiSprites.Circle, Color.White, "Handle").Anchors(Vector2.Zero, new(0, 1)).Size(28, -4).Shadow(T.Shadow, 1.5f);
+        var handle = handleArea.Image(UiSprites.Circle, Color.White, "Handle").With(n => Raw(n, Vector2.Zero, new(0, 1), new(0.5f, 0.5f), Vector2.Zero, new(28, -4))).Shadow(T.Shadow, 1.5f);
         s.FillRect = fill.Rect;
         s.HandleRect = handle.Rect;
         s.TargetGraphic = handle.Component;
@@ -84,7 +95,7 @@ internal static class UiWidgets
         var track = parent.Image(UiSprites.RoundedRectSmall, T.Track, name).Sliced().Size(vertical ? 14 : 200, vertical ? 200 : 14);
         var sb = track.Add<Scrollbar>();
         var area = track.Node("Sliding Area").Stretch(2);
-        var handle = area.Image(UiSprites.RoundedRectSmall, T.Handle, "Handle").Sliced().Anchors(Vector2.Zero, Vector2.One).Size(0, 0);
+        var handle = area.Image(UiSprites.RoundedRectSmall, T.Handle, "Handle").Sliced().With(n => Raw(n, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero));
         sb.HandleRect = handle.Rect;
         sb.TargetGraphic = handle.Component;
         sb.Direction = direction;
@@ -105,8 +116,8 @@ internal static class UiWidgets
         float bottom = scrollbar && horizontal && !vertical ? 22 : 6;
         var viewport = root.Node("Viewport").Stretch(6, right, 6, bottom).Clip();
         viewport.Add<Image>().Color = new Color(1, 1, 1, 0);
-        content = viewport.Node("Content").Anchors(new(0, 1), new(1, 1)).Pivot(0, 1).Size(0, 0);
-        if (horizontal && !vertical) content.Anchors(new(0, 0), new(0, 1)).Pivot(0, 1).Size(0, 0);
+        content = viewport.Node("Content").With(n => Raw(n, new(0, 1), new(1, 1), new(0, 1), Vector2.Zero, Vector2.Zero));
+        if (horizontal && !vertical) Raw(content, new(0, 0), new(0, 1), new(0, 1), Vector2.Zero, Vector2.Zero);
         if (stackContent)
         {
             if (vertical) content.VerticalLayout(spacing: 6, padding: 4).Fit(horizontal: false, vertical: true);
@@ -136,15 +147,15 @@ internal static class UiWidgets
         root.Image(UiSprites.ArrowDown, T.Text, "Arrow").At(UiAnchor.Right, -14, 0).Size(18, 18);
 
         float rowH = T.RowHeight;
-        var template = root.Panel("Template", T.Field).Anchors(new(0, 0), new(1, 0)).Pivot(0.5f, 1).Pos(0, -4).Size(0, rowH * 4 + 12).Shadow(T.Shadow, 3f);
+        var template = root.Panel("Template", T.Field).With(n => Raw(n, new(0, 0), new(1, 0), new(0.5f, 1), new(0, -4), new(0, rowH * 4 + 12))).Shadow(T.Shadow, 3f);
         var sr = template.Add<ScrollRect>();
         sr.Horizontal = false;
         sr.Movement = ScrollRect.MovementType.Clamped;
         sr.ScrollSensitivity = 40f;
         var viewport = template.Node("Viewport").Stretch(6).Clip();
         viewport.Add<Image>().Color = new Color(1, 1, 1, 0);
-        var content = viewport.Node("Content").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).Size(0, rowH);
-        var item = content.Node("Item").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).Size(0, rowH);
+        var content = viewport.Node("Content").With(n => Raw(n, new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, rowH)));
+        var item = content.Node("Item").With(n => Raw(n, new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, rowH)));
         var toggle = item.Add<Toggle>();
         var itemBg = item.Image(UiSprites.RoundedRectSmall, new Color(1, 1, 1, 1), "Item Background").Sliced().Stretch(0, 0, 2, 2);
         var itemCheck = item.Image(UiSprites.Checkmark, T.Accent, "Item Checkmark").At(UiAnchor.Left, 8, 0).Size(22, 22);

@@ -151,6 +151,73 @@ public sealed class BuilderTests : UiTest
         Assert.Equal("标题 Title", panel.Find("Title")!.GameObject.GetComponent<Text>()!.Value);
     }
 
+    static readonly Dictionary<string, Action<UiNode>> s_steps = new()
+    {
+        ["Size(300,40)"] = n => n.Size(300, 40),
+        ["Width(300)"] = n => n.Width(300),
+        ["Height(40)"] = n => n.Height(40),
+        ["At(Top,0,-20)"] = n => n.At(UiAnchor.Top, 0, -20),
+        ["At(BottomRight,-10,10)"] = n => n.At(UiAnchor.BottomRight, -10, 10),
+        ["At(Left)"] = n => n.At(UiAnchor.Left),
+        ["Pos(50,30)"] = n => n.Pos(50, 30),
+        ["Pivot(0,0)"] = n => n.Pivot(0, 0),
+        ["Pivot(0.5,0.5)"] = n => n.Pivot(0.5f, 0.5f),
+        ["Stretch(10,30,5,5)"] = n => n.Stretch(10, 30, 5, 5),
+        ["DockTop(60,10,10,5)"] = n => n.DockTop(60, 10, 10, 5),
+    };
+
+    static IEnumerable<List<T>> Orders<T>(List<T> items)
+    {
+        if (items.Count <= 1) { yield return items; yield break; }
+        for (int i = 0; i < items.Count; i++)
+        {
+            var rest = items.Where((_, k) => k != i).ToList();
+            foreach (var tail in Orders(rest)) yield return [items[i], .. tail];
+        }
+    }
+
+    // The parent panel is 600 × 400 in the middle of a 1280 × 720 screen: x 340..940, y 160..560.
+    [Theory]
+    [InlineData("text", "Size(300,40) At(Top,0,-20)", 490, 500, 300, 40)]
+    [InlineData("image", "Size(300,40) At(Top,0,-20)", 490, 500, 300, 40)]
+    [InlineData("text", "Width(300) Height(40) At(Top,0,-20)", 490, 500, 300, 40)]
+    [InlineData("text", "Size(300,40) Pos(50,30) Pivot(0,0)", 540, 370, 300, 40)]
+    [InlineData("image", "Size(300,40) Pos(50,30) Pivot(0,0)", 540, 370, 300, 40)]
+    [InlineData("text", "Size(300,40) At(BottomRight,-10,10) Pivot(0.5,0.5)", 630, 170, 300, 40)]
+    [InlineData("image", "Size(300,40) At(BottomRight,-10,10) Pivot(0,0)", 630, 170, 300, 40)]
+    [InlineData("image", "Pos(50,30) At(Left) Size(300,40)", 390, 370, 300, 40)]
+    [InlineData("text", "Stretch(10,30,5,5) Pivot(0,0)", 350, 165, 560, 390)]
+    [InlineData("text", "DockTop(60,10,10,5) Pivot(0,0)", 350, 495, 580, 60)]
+    public void Placement_calls_give_the_same_rectangle_in_any_order(string kind, string steps, float x, float y, float w, float h)
+    {
+        var canvas = NewCanvas();
+        var parent = canvas.Node("Parent").Size(600, 400);
+        var names = steps.Split(' ').ToList();
+        foreach (var order in Orders(names))
+        {
+            UiNode n = kind == "text" ? parent.Text("label") : parent.Image();
+            foreach (var step in order) s_steps[step](n);
+            UiSystem.Update();
+            var corners = new Vector3[4];
+            n.Rect.GetWorldCorners(corners);
+            var got = new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+            Assert.True(got == new Rect(x, y, w, h), $"{kind} {string.Join(" ", order)} gave {got}");
+            EngineObject.DestroyImmediate(n.GameObject);
+        }
+    }
+
+    [Fact]
+    public void Of_two_calls_that_set_the_size_the_last_wins()
+    {
+        var canvas = NewCanvas();
+        var sized = canvas.Text("a").Stretch(20).Size(300, 40);
+        var stretched = canvas.Text("b").Size(300, 40).Stretch(20);
+        UiSystem.Update();
+        Assert.Equal(new Rect(-150, -20, 300, 40), sized.Rect.Rect);
+        Assert.Equal(new Vector3(640, 360, 0), sized.Rect.Position);
+        Assert.Equal(new Rect(-620, -340, 1240, 680), stretched.Rect.Rect);
+    }
+
     [Fact]
     public void The_shipped_fonts_load_by_resource_path()
     {
