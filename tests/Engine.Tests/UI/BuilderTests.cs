@@ -109,6 +109,40 @@ public sealed class BuilderTests : UiTest
         Assert.Equal(2, a.GetComponent<Window>()!.Oks);
     }
 
+    sealed class TouchPanel : Behaviour
+    {
+        public bool Held, Up;
+        public void onPointerDown() { Held = true; Up = false; }
+        public void onPointerUp() { Held = false; Up = true; }
+    }
+
+    [Fact]
+    public void Pointer_events_bound_in_a_template_reach_the_copy_even_when_released_elsewhere()
+    {
+        Resources.RegisterTemplate("UI/Touch", () =>
+        {
+            var root = Ui.Root("Touch", 300, 300);
+            var panel = root.Add<TouchPanel>();
+            root.Add<Image>().Color = Color.Clear;
+            var trigger = root.Add<EventTrigger>();
+            trigger.AddPersistent(EventTriggerType.PointerDown, panel, nameof(TouchPanel.onPointerDown));
+            trigger.AddPersistent(EventTriggerType.PointerUp, panel, nameof(TouchPanel.onPointerUp));
+            return root.GameObject;
+        });
+        var canvas = NewCanvas();
+        var template = Resources.Load<GameObject>("UI/Touch")!;
+        var copy = Ui.Wrap(EngineObject.Instantiate(template, canvas.Rect)).At(UiAnchor.BottomLeft, 0, 0).GameObject.GetComponent<TouchPanel>()!;
+
+        Press(new Vector2(100, 100));
+        MoveTo(new Vector2(900, 600));
+        Assert.True(copy.Held);
+        Release(new Vector2(900, 600));
+
+        Assert.False(copy.Held);
+        Assert.True(copy.Up);
+        Assert.False(template.GetComponent<TouchPanel>()!.Up);
+    }
+
     [Fact]
     public void A_bound_method_that_does_not_exist_logs_instead_of_throwing()
     {

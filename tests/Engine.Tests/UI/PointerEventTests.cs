@@ -75,6 +75,57 @@ public sealed class PointerEventTests : UiTest
         Assert.Equal(1, listLog.Count("end"));
     }
 
+    /// <summary>A slot that drags a see-through copy of itself and, on release, hands its kind to the slots hit below the pointer.</summary>
+    sealed class DragSlot : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public string Kind = "";
+        public GameObject? Copy;
+        public void OnBeginDrag(PointerEventData d)
+        {
+            Copy = Instantiate(GameObject, Transform.Parent);
+            Destroy(Copy.GetComponent<DragSlot>()!);
+            Copy.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+            OnDrag(d);
+        }
+        public void OnDrag(PointerEventData d) => Copy!.Transform.Position = new Vector3(d.Position, 0);
+        public void OnEndDrag(PointerEventData d)
+        {
+            Destroy(Copy!);
+            var hits = new List<RaycastResult>();
+            EventSystem.Current.RaycastAll(d, hits);
+            foreach (var h in hits)
+            {
+                var slot = h.GameObject!.GetComponent<DragSlot>();
+                if (slot != null && slot != this) slot!.Kind = Kind;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_dragged_copy_that_does_not_block_lets_the_slots_below_see_the_pointer_and_the_drop()
+    {
+        var c = NewCanvas();
+        var source = Box(c, "Source", 0, 0, 200, 200).Add<DragSlot>();
+        source.Kind = "plank";
+        var passed = Box(c, "Passed", 300, 0, 100, 200);
+        var passedLog = passed.Add<EventLog>();
+        var target = Box(c, "Target", 500, 0, 200, 200);
+        var targetLog = target.Add<EventLog>();
+        var slot = target.Add<DragSlot>();
+
+        Press(new Vector2(100, 100));
+        MoveTo(new Vector2(150, 100));
+        MoveTo(new Vector2(350, 100));
+        MoveTo(new Vector2(600, 100));
+        Release(new Vector2(600, 100));
+        Frames(1);
+
+        Assert.Equal("plank", slot.Kind);
+        Assert.Equal(["enter", "exit"], passedLog.Events);
+        Assert.Equal(["enter", "drop"], targetLog.Events);
+        Assert.Null(c.Rect.Find("Source(Clone)"));
+    }
+
     [Fact]
     public void Enter_and_exit_follow_the_pointer_up_to_the_common_ancestor()
     {
