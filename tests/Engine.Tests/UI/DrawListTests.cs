@@ -56,6 +56,22 @@ public sealed class DrawListTests : UiTest
         if (method == Image.FillMethodKind.Radial360 && amount == 0.25f) Assert.Equal(2500f, area, 1);
     }
 
+    [Theory]
+    [InlineData(300f, 100f, 50f, 0f, 200f, 100f)]  // wider box: the 2:1 sprite centred across
+    [InlineData(100f, 200f, 0f, 75f, 100f, 50f)]   // taller box: centred up and down
+    public void Preserve_aspect_fits_the_sprite_inside_the_rectangle_and_native_size_takes_its_pixels(float w, float h, float x, float y, float qw, float qh)
+    {
+        var canvas = NewCanvas();
+        var sprite = Sprite.Create(new Texture2D(40, 20));
+        var img = canvas.Image(sprite, Color.White, "I").At(UiAnchor.BottomLeft).Size(w, h).PreserveAspect();
+        var q = Assert.Single(Quads());
+        Assert.Equal(new Vector2(x, y), q.P0);
+        Assert.Equal(new Vector2(x + qw, y + qh), q.P2);
+
+        img.NativeSize();
+        Assert.Equal(new Vector2(40, 20), img.Rect.Rect.Size);
+    }
+
     [Fact]
     public void Canvas_group_alpha_multiplies_down_the_tree_and_shadows_draw_first()
     {
