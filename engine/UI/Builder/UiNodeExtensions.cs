@@ -42,10 +42,12 @@ public static class UiNodeExtensions
         r.AnchoredPosition = With(r.AnchoredPosition, axis, offset + (Get(r.Pivot, axis) - anchor) * size);
     }
 
+    /// <summary>A point axis keeps its anchor-matching point; a stretched one becomes a point with the middle kept.</summary>
     static void SetSize(RectTransform r, int axis, float size)
     {
         float offset = Offset(r, axis);
         float anchor = (Get(r.AnchorMin, axis) + Get(r.AnchorMax, axis)) * 0.5f;
+        if (Stretched(r, axis)) offset += (anchor - 0.5f) * size;
         Place(r, axis, anchor, offset, size);
     }
 

@@ -241,15 +241,17 @@ public sealed class BuilderTests : UiTest
     }
 
     [Fact]
-    public void Of_two_calls_that_set_the_size_the_last_wins()
+    public void Sizing_a_stretched_node_keeps_its_middle_and_of_two_calls_that_set_the_size_the_last_wins()
     {
         var canvas = NewCanvas();
-        var sized = canvas.Text("a").Stretch(20).Size(300, 40);
+        var sized = canvas.Text("a").Stretch(20, 60, 0, 0).Size(300, 40);
         var stretched = canvas.Text("b").Size(300, 40).Stretch(20);
+        var leftHalf = canvas.Node("c").Anchors(Vector2.Zero, new Vector2(0.5f, 1)).SizeDelta(0, 0).Size(100, 40);
         UiSystem.Update();
         Assert.Equal(new Rect(-150, -20, 300, 40), sized.Rect.Rect);
-        Assert.Equal(new Vector3(640, 360, 0), sized.Rect.Position);
+        Assert.Equal(new Vector3(620, 360, 0), sized.Rect.Position);
         Assert.Equal(new Rect(-620, -340, 1240, 680), stretched.Rect.Rect);
+        Assert.Equal(new Vector3(320, 360, 0), leftHalf.Rect.TransformPoint(new Vector3(leftHalf.Rect.Rect.Center, 0)));
     }
 
     [Fact]
