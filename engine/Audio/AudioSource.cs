@@ -91,6 +91,11 @@ public sealed class AudioSource : Behaviour
         {
             var c = m_clip;
             if (c == null) return;
+            if (!float.IsFinite(value))
+            {
+                Log.Warning($"AudioSource '{Name}': time set to {value}; ignored");
+                return;
+            }
             SeekFrames(Math.Clamp((double)value * c.Frequency, 0, Math.Max(0, c.Samples - 1)));
         }
     }

@@ -164,5 +164,9 @@ public sealed class CanvasGroup : Behaviour
     /// <summary>This group's values replace those of the groups above it instead of combining with them.</summary>
     public bool IgnoreParentGroups;
 
-    public float Alpha { get => m_alpha; set => m_alpha = Mathf.Clamp01(value); }
+    public float Alpha
+    {
+        get => m_alpha;
+        set { if (UiMath.Finite(value, "CanvasGroup.Alpha")) m_alpha = Mathf.Clamp01(value); }
+    }
 }

@@ -55,6 +55,18 @@ public sealed class Mask : Behaviour
 /// <summary>Matrix helpers of the UI.</summary>
 internal static class UiMath
 {
+    static readonly HashSet<string> s_warned = new();
+
+    internal static void Reset() => s_warned.Clear();
+
+    /// <summary>False for NaN and infinities, with one warning per setting named by <paramref name="what"/>.</summary>
+    public static bool Finite(float value, string what)
+    {
+        if (float.IsFinite(value)) return true;
+        if (s_warned.Add(what)) Log.Warning($"UI: {what} set to {value}; the value is ignored");
+        return false;
+    }
+
     /// <summary>Local to parent transform (scale, then rotation, then translation; row vectors).</summary>
     public static Matrix4x4 LocalMatrix(Transform t)
     {

@@ -31,7 +31,11 @@ public sealed class Image : MaskableGraphic, ILayoutElement
     /// <summary>Drawn in place of <see cref="Sprite"/> when set (button sprite swaps).</summary>
     public Sprite? OverrideSprite { get => m_overrideSprite ? m_overrideSprite : m_sprite; set => m_overrideSprite = value; }
 
-    public float FillAmount { get => m_fillAmount; set => m_fillAmount = Mathf.Clamp01(value); }
+    public float FillAmount
+    {
+        get => m_fillAmount;
+        set { if (UiMath.Finite(value, "Image.FillAmount")) m_fillAmount = Mathf.Clamp01(value); }
+    }
 
     public bool HasBorder
     {

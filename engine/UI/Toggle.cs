@@ -190,6 +190,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
 
     void Set(float input, bool notify)
     {
+        if (!UiMath.Finite(input, "Slider.Value")) return;
         float v = Clamp(input);
         bool changed = m_value != v;
         m_value = v;
@@ -288,7 +289,16 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IIn
 
     public void SetValueWithoutNotify(float value) => Set(value, false);
 
-    public float Size { get => m_size; set { m_size = Mathf.Clamp01(value); UpdateVisuals(); } }
+    public float Size
+    {
+        get => m_size;
+        set
+        {
+            if (!UiMath.Finite(value, "Scrollbar.Size")) return;
+            m_size = Mathf.Clamp01(value);
+            UpdateVisuals();
+        }
+    }
 
     public int NumberOfSteps { get => m_numberOfSteps; set { m_numberOfSteps = Math.Max(0, value); Set(m_value, false); } }
 
@@ -297,6 +307,7 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IIn
 
     void Set(float input, bool notify)
     {
+        if (!UiMath.Finite(input, "Scrollbar.Value")) return;
         float before = Value;
         m_value = Mathf.Clamp01(input);
         UpdateVisuals();

@@ -92,6 +92,7 @@ public static class UiSystem
         s_updating = false;
         s_drawList.Clear();
         s_failedPopulate.Clear();
+        UiMath.Reset();
         EventSystem.ResetCurrent();
         Ui.ResetTheme();
         RegisterFontAssets();

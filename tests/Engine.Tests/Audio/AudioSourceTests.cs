@@ -85,6 +85,9 @@ public sealed class AudioSourceTests : EngineTestScope
         s.UnPause();
         Frames(1, Q);
         Assert.Equal(0.5f, s.Time, 4);
+        s.Time = float.NaN;
+        Assert.Equal(0.5f, s.Time, 4);
+        Assert.True(Log.Contains(LogLevel.Warning, "time set to NaN"));
         s.Stop();
         Assert.False(s.IsPlaying);
         Assert.Equal(0f, s.Time);

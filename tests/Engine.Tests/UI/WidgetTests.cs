@@ -153,4 +153,31 @@ public sealed class WidgetTests : UiTest
         Click(CenterOf(b));
         Assert.Equal(1, clicks);
     }
+
+    [Theory]
+    [InlineData("fill")]
+    [InlineData("alpha")]
+    [InlineData("slider")]
+    [InlineData("scrollbar")]
+    public void A_value_that_is_not_a_number_is_ignored_with_a_warning(string what)
+    {
+        var canvas = NewCanvas();
+        float nan = 0f / 0f;
+        (Func<float> get, Action<float> set) = what switch
+        {
+            "fill" => Bind(canvas.Image().Filled(Image.FillMethodKind.Horizontal, 0.5f).Component, i => i.FillAmount, (i, v) => i.FillAmount = v),
+            "alpha" => Bind(canvas.Node().Group(0.5f).Get<CanvasGroup>(), g => g.Alpha, (g, v) => g.Alpha = v),
+            "slider" => Bind(canvas.Slider(0, 1, 0.5f).Component, sl => sl.Value, (sl, v) => sl.Value = v),
+            _ => Bind(canvas.Scrollbar(SliderDirection.LeftToRight, 0.5f).Component, sb => sb.Size, (sb, v) => sb.Size = v),
+        };
+
+        set(nan);
+        set(float.PositiveInfinity);
+
+        Assert.Equal(0.5f, get());
+        Assert.Single(Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("ignored"));
+        Assert.All(UiSystem.BuildDrawList().Items.ToArray(), i => Assert.True(float.IsFinite(i.P0.X) && float.IsFinite(i.P2.Y)));
+    }
+
+    static (Func<float>, Action<float>) Bind<T>(T c, Func<T, float> get, Action<T, float> set) => (() => get(c), v => set(c, v));
 }
