@@ -125,6 +125,7 @@ public static class EngineRuntime
         Renderer.ResetAll();
         SortingLayers.Reset();
         LayerMask.ResetNames();
+        Handheld.Reset();
         UiSystem.Install(); // hooks the UI's pointer phase and reset before the first frame
         foreach (var reset in s_resetHooks) reset();
     }
