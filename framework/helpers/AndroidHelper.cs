@@ -17,6 +17,14 @@ public static class AndroidHelper
     public static Func<IEnumerable<string>> externalImageStore = static () => [];
     public static Func<IEnumerable<string>> internalImageStore = static () => [];
 
+    /// <summary>Puts the platform hooks back to their defaults (runtime resets).</summary>
+    public static void resetHooks()
+    {
+        operatingSystem = static () => RuntimeInformation.OSDescription;
+        externalImageStore = static () => [];
+        internalImageStore = static () => [];
+    }
+
     /// <summary>"file:///" addresses of the gallery's PNG and JPEG images, at most limit of them when limit is above 0.</summary>
     public static List<string> getAllGalleryImagePaths(int limit)
     {

@@ -22,6 +22,9 @@ public class BaseDisplay : MonoBehaviour
     /// <summary>Draws a label (rectangle from the top-left, text, style) when a GUI is available.</summary>
     public static Action<Rect, string, DisplayTextStyle>? labelDrawer;
 
+    /// <summary>Forgets the label drawer (runtime resets).</summary>
+    public static void resetHooks() => labelDrawer = null;
+
     public string lastLabel { get; private set; } = "";
 
     public virtual Rect getRect() => new(m_position.X, m_position.Y, Screen.Width, Screen.Height * 2 / 100);

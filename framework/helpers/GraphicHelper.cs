@@ -8,12 +8,17 @@ public static class GraphicHelper
 {
     public static readonly char[] HEX_DIGITS = "0123456789ABCDEF".ToCharArray();
 
+    static readonly Action<string, string, string> s_defaultShare = static (path, title, _) =>
+        Console.info("Sharing is not available on {0}; screenshot '{1}' ({2}) kept at {3}", Application.Platform, Path.GetFileName(path), title, path);
+
     /// <summary>
     /// Hands a written screenshot to the platform's share screen (path, title, description). There is no share
-    /// screen on the desktop: by default it only says so.
+    /// screen on the desktop: by default it only says so. (Declared after its default: statics initialise in order.)
     /// </summary>
-    public static Action<string, string, string> shareHandler = static (path, title, _) =>
-        Console.info("Sharing is not available on {0}; screenshot '{1}' ({2}) kept at {3}", Application.Platform, Path.GetFileName(path), title, path);
+    public static Action<string, string, string> shareHandler = s_defaultShare;
+
+    /// <summary>Puts the share hook back to its default (runtime resets).</summary>
+    public static void resetHooks() => shareHandler = s_defaultShare;
 
     /// <summary>RRGGBB (an optional 0x prefix, longer values keep their low 24 bits) to an opaque colour; black for text that is not hexadecimal.</summary>
     public static Color hexToColor(string? hex)

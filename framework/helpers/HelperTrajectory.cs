@@ -13,6 +13,9 @@ public static class HelperTrajectory
     /// <summary>Where the gravity is read: downward 9.81 unless a game sets another source.</summary>
     public static Func<Vector3> gravitySource = static () => new Vector3(0f, -9.81f, 0f);
 
+    /// <summary>Puts the gravity source back to its default (runtime resets).</summary>
+    public static void resetHooks() => gravitySource = static () => new Vector3(0f, -9.81f, 0f);
+
     static List<Vector3> s_path = new();
 
     /// <summary>The list handed out by the last <see cref="GetTrajectoryPath"/>.</summary>
