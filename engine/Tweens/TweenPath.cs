@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace Harbor.Engine;
 
-public enum PathType
-{
-    /// <summary>Straight lines between the points.</summary>
-    Linear,
-    /// <summary>A smooth curve through every point.</summary>
-    CatmullRom,
-}
-
 /// <summary>A path through points, evaluated by travelled length (so speed along it is even).</summary>
 public sealed class TweenPath
 {

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Harbor.Engine;
 
-public enum RenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
-
 /// <summary>
 /// The root of a drawn UI tree. Its rectangle covers the screen (overlay) or its camera's part of the screen
 /// (camera mode), divided by the scale factor. An overlay canvas's world space is screen pixels; a camera canvas
@@ -145,28 +143,5 @@ public sealed class Canvas : Behaviour
     {
         var pr = m_pixelRect;
         return Matrix4x4.CreateScale(m_appliedScale) * Matrix4x4.CreateTranslation(pr.X + pr.Width * 0.5f, pr.Y + pr.Height * 0.5f, 0);
-    }
-}
-/// <summary>Makes a canvas's graphics reachable by pointer events. Canvases built with the UI builder have one.</summary>
-[RequireComponent(typeof(Canvas))]
-public sealed class GraphicRaycaster : Behaviour
-{
-    /// <summary>Graphics seen from behind (mirrored by a negative scale) are skipped when set.</summary>
-    public bool IgnoreReversedGraphics = true;
-}
-
-/// <summary>Multiplies the alpha of everything below it and decides whether it takes pointer events.</summary>
-public sealed class CanvasGroup : Behaviour
-{
-    [SerializeField] float m_alpha = 1f;
-    public bool Interactable = true;
-    public bool BlocksRaycasts = true;
-    /// <summary>This group's values replace those of the groups above it instead of combining with them.</summary>
-    public bool IgnoreParentGroups;
-
-    public float Alpha
-    {
-        get => m_alpha;
-        set { if (UiMath.Finite(value, "CanvasGroup.Alpha")) m_alpha = Mathf.Clamp01(value); }
     }
 }

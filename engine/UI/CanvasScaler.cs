@@ -2,11 +2,6 @@ using System.Numerics;
 
 namespace Harbor.Engine;
 
-/// <summary>How a <see cref="CanvasScaler"/> picks the scale factor.</summary>
-public enum ScaleMode { ConstantPixelSize, ScaleWithScreenSize, ConstantPhysicalSize }
-
-public enum ScreenMatchMode { MatchWidthOrHeight, Expand, Shrink }
-
 /// <summary>Sets its canvas's scale factor from the screen size every frame.</summary>
 [RequireComponent(typeof(Canvas))]
 public sealed class CanvasScaler : Behaviour

@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace Harbor.Engine;
 
-/// <summary>Marks the item of a dropdown's list template and names its parts; the list copies it once per option.</summary>
-public sealed class DropdownItem : Behaviour
-{
-    public Text? Text;
-    public Image? Image;
-    public Toggle? Toggle;
-}
-
 /// <summary>
 /// Shows the chosen option; a click opens a list (a copy of <see cref="Template"/> drawn above everything, with a
 /// screen-wide blocker behind it that closes it). Choosing an item sets <see cref="Value"/>.

@@ -1,11 +1,5 @@
 namespace Harbor.Engine;
 
-public enum EventTriggerType
-{
-    PointerEnter, PointerExit, PointerDown, PointerUp, PointerClick, Drag, Drop, Scroll,
-    UpdateSelected, Select, Deselect, Move, InitializePotentialDrag, BeginDrag, EndDrag, Submit, Cancel,
-}
-
 /// <summary>
 /// Forwards every pointer event it receives to the callbacks of its entries. It handles drags too, so an object
 /// with a trigger captures drags even without a drag entry.

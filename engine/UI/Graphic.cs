@@ -82,28 +82,3 @@ public abstract class Graphic : Behaviour
     /// <summary>Adds what this graphic draws, in its local space (the rectangle is <see cref="RectTransform.Rect"/>).</summary>
     protected internal abstract void OnPopulate(UiDrawContext ctx);
 }
-
-/// <summary>A graphic that masks (rect masks, masks) clip.</summary>
-public abstract class MaskableGraphic : Graphic
-{
-    public bool Maskable = true;
-}
-
-/// <summary>Draws a texture (or plain colour) over its rectangle, through a rectangle of texture coordinates.</summary>
-public sealed class RawImage : MaskableGraphic
-{
-    public Texture? Texture;
-    /// <summary>Normalised texture rectangle (v up); (0, 0, 1, 1) is the whole texture.</summary>
-    public Rect UvRect = new(0, 0, 1, 1);
-
-    public override void SetNativeSize()
-    {
-        if (!Texture) return;
-        var rt = RectTransform;
-        rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, MathF.Round(Texture!.Width * UvRect.Width));
-        rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, MathF.Round(Texture.Height * UvRect.Height));
-    }
-
-    protected internal override void OnPopulate(UiDrawContext ctx)
-        => ctx.AddRect(RectTransform.Rect, Color, Texture ? Texture : null, UvRect);
-}

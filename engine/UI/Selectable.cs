@@ -1,40 +1,5 @@
 namespace Harbor.Engine;
 
-/// <summary>Colours of a selectable's states (multiplied into its target graphic's tint).</summary>
-[Serializable]
-public struct ColorBlock
-{
-    public Color NormalColor;
-    public Color HighlightedColor;
-    public Color PressedColor;
-    public Color SelectedColor;
-    public Color DisabledColor;
-    public float ColorMultiplier;
-    /// <summary>Seconds of each change (unscaled).</summary>
-    public float FadeDuration;
-
-    public static ColorBlock Default => new()
-    {
-        NormalColor = Color.White,
-        HighlightedColor = new Color(0.96f, 0.96f, 0.96f, 1f),
-        PressedColor = new Color(0.78f, 0.78f, 0.78f, 1f),
-        SelectedColor = new Color(0.96f, 0.96f, 0.96f, 1f),
-        DisabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
-        ColorMultiplier = 1f,
-        FadeDuration = 0.1f,
-    };
-}
-
-/// <summary>Sprites of a selectable's states for <see cref="Selectable.TransitionKind.SpriteSwap"/>.</summary>
-[Serializable]
-public struct SpriteState
-{
-    public Sprite? HighlightedSprite;
-    public Sprite? PressedSprite;
-    public Sprite? SelectedSprite;
-    public Sprite? DisabledSprite;
-}
-
 /// <summary>
 /// Base of the interactive widgets: interactable (also off when a canvas group above is not), hover, press and
 /// selection states shown by tinting or swapping the sprite of the target graphic.
@@ -223,35 +188,5 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public virtual void Select()
     {
         if (!EventSystem.Current.AlreadySelecting) EventSystem.Current.SetSelectedGameObject(GameObject);
-    }
-}
-
-/// <summary>A pressable button: its click listeners run on a click (down and up on it) while it is interactable.</summary>
-public class Button : Selectable, IPointerClickHandler
-{
-    [Serializable]
-    public sealed class ButtonClickedEvent : UiEvent { }
-
-    [SerializeField] ButtonClickedEvent m_onClick = new();
-
-    public ButtonClickedEvent OnClick
-    {
-        get => m_onClick;
-        set => m_onClick = value ?? new ButtonClickedEvent();
-    }
-
-    public virtual void OnPointerClick(PointerEventData eventData)
-    {
-        if (eventData.Button != PointerButton.Left) return;
-        Press();
-    }
-
-    /// <summary>Clicks the button from code: the listeners run when it is active and interactable.</summary>
-    public void Click() => Press();
-
-    void Press()
-    {
-        if (!IsActiveAndEnabled || !IsInteractable()) return;
-        m_onClick.Invoke();
     }
 }

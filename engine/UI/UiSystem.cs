@@ -2,26 +2,6 @@ using System.Numerics;
 
 namespace Harbor.Engine;
 
-/// <summary>A graphic hit by a UI ray test.</summary>
-public struct RaycastResult
-{
-    public GameObject? GameObject;
-    public Graphic? Graphic;
-    /// <summary>The canvas whose draw order the graphic belongs to.</summary>
-    public Canvas? Canvas;
-    /// <summary>Draw position (higher is drawn later, on top).</summary>
-    public int Depth;
-    public int SortingOrder;
-    public Vector2 ScreenPosition;
-    public float Distance;
-
-    public readonly bool IsValid => GameObject != null;
-
-    public void Clear() => this = default;
-
-    public override readonly string ToString() => GameObject == null ? "(no hit)" : $"{GameObject.Name} (depth {Depth}, order {SortingOrder})";
-}
-
 /// <summary>
 /// Lays out every canvas, lists what they draw in order (the ray test walks that list backwards, topmost first)
 /// and builds the frame's draw list. Runs at the start of every frame for pointer events and again when the frame is drawn.

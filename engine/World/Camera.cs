@@ -2,22 +2,6 @@ using System.Numerics;
 
 namespace Harbor.Engine;
 
-public enum CameraClearFlags { Skybox, SolidColor, Depth, Nothing }
-
-/// <summary>A ray from an origin along a unit direction.</summary>
-public readonly struct Ray
-{
-    public Ray(Vector3 origin, Vector3 direction)
-    {
-        Origin = origin;
-        Direction = VectorMath.NormalizedOrZero(direction);
-    }
-
-    public Vector3 Origin { get; }
-    public Vector3 Direction { get; }
-    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
-}
-
 /// <summary>A view of the world: orthographic or perspective, drawn in depth order into a part of the screen.</summary>
 public sealed class Camera : Behaviour
 {
@@ -162,25 +146,4 @@ public sealed class Camera : Behaviour
 
     /// <summary>Whether the camera draws objects of that layer.</summary>
     public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
-}
-
-/// <summary>A texture a camera can draw into; the window side fills it and can read its pixels back.</summary>
-public sealed class RenderTexture : Texture
-{
-    readonly int m_width, m_height;
-
-    public RenderTexture(int width, int height)
-    {
-        m_width = Math.Max(1, width);
-        m_height = Math.Max(1, height);
-        Pixels = new Texture2D(m_width, m_height);
-    }
-
-    public override int Width => m_width;
-    public override int Height => m_height;
-
-    /// <summary>The last drawn picture (read back after each render).</summary>
-    public Texture2D Pixels { get; }
-
-    public void MarkUpdated() => Version++;
 }

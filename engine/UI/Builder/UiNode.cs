@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Harbor.Engine;
 
-/// <summary>Anchor points of a parent rectangle, for <see cref="UiNodeExtensions.At{TNode}"/>.</summary>
-public enum UiAnchor { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }
-
 /// <summary>
 /// An object with a rectangle, made by the UI builder. Widget methods add a child and return it; placement and
 /// layout methods (<see cref="UiNodeExtensions"/>) return the node itself, so a tree reads as one expression.
@@ -133,14 +130,4 @@ public class UiNode
         => UiWidgets.InputField(this, placeholder, text, onEndEdit, name);
 
     public override string ToString() => $"UiNode {GameObject.Name}";
-}
-
-/// <summary>A builder node with the component it was made for.</summary>
-public sealed class UiNode<T> : UiNode where T : Component
-{
-    public T Component { get; }
-
-    public UiNode(GameObject gameObject, T component) : base(gameObject) { Component = component; }
-
-    public static implicit operator T(UiNode<T> node) => node.Component;
 }

@@ -2,56 +2,6 @@ using System.Numerics;
 
 namespace Harbor.Engine;
 
-/// <summary>Base of effects that draw extra copies of the graphic on the same object, behind it.</summary>
-[RequireComponent(typeof(RectTransform))]
-public abstract class BaseMeshEffect : Behaviour
-{
-    public Color EffectColor = new(0, 0, 0, 0.5f);
-    /// <summary>Offset in local units (x right, y up).</summary>
-    public Vector2 EffectDistance = new(1, -1);
-    /// <summary>Multiplies the effect colour's alpha by the graphic's.</summary>
-    public bool UseGraphicAlpha = true;
-
-    /// <summary>Number of copies drawn and the offset of each.</summary>
-    internal abstract int CopyCount { get; }
-    internal abstract Vector2 CopyOffset(int index);
-}
-
-/// <summary>One copy, offset by <see cref="BaseMeshEffect.EffectDistance"/>.</summary>
-public sealed class Shadow : BaseMeshEffect
-{
-    internal override int CopyCount => 1;
-    internal override Vector2 CopyOffset(int index) => EffectDistance;
-}
-
-/// <summary>Four copies at the corners of <see cref="BaseMeshEffect.EffectDistance"/>.</summary>
-public sealed class Outline : BaseMeshEffect
-{
-    internal override int CopyCount => 4;
-    internal override Vector2 CopyOffset(int index) => index switch
-    {
-        0 => new Vector2(EffectDistance.X, EffectDistance.Y),
-        1 => new Vector2(EffectDistance.X, -EffectDistance.Y),
-        2 => new Vector2(-EffectDistance.X, EffectDistance.Y),
-        _ => new Vector2(-EffectDistance.X, -EffectDistance.Y),
-    };
-}
-
-/// <summary>Clips everything below it to its rectangle (drawing and pointer hits).</summary>
-[RequireComponent(typeof(RectTransform))]
-public sealed class RectMask2D : Behaviour
-{
-    /// <summary>Insets of the clip rectangle: left, bottom, right, top.</summary>
-    public Vector4 Padding;
-}
-
-/// <summary>Clips everything below it to its rectangle; its own graphic draws only when <see cref="ShowMaskGraphic"/> is set.</summary>
-[RequireComponent(typeof(RectTransform))]
-public sealed class Mask : Behaviour
-{
-    public bool ShowMaskGraphic = true;
-}
-
 /// <summary>Matrix helpers of the UI.</summary>
 internal static class UiMath
 {

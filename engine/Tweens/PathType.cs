@@ -1,0 +1,9 @@
+namespace Harbor.Engine;
+
+public enum PathType
+{
+    /// <summary>Straight lines between the points.</summary>
+    Linear,
+    /// <summary>A smooth curve through every point.</summary>
+    CatmullRom,
+}

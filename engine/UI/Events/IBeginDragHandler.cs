@@ -1,0 +1,3 @@
+namespace Harbor.Engine;
+
+public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData eventData); }

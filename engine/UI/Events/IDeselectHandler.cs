@@ -1,0 +1,3 @@
+namespace Harbor.Engine;
+
+public interface IDeselectHandler : IEventSystemHandler { void OnDeselect(BaseEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Harbor.Engine;
+
+public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData eventData); }

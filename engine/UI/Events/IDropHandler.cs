@@ -1,0 +1,4 @@
+namespace Harbor.Engine;
+
+/// <summary>A drag ended over this object.</summary>
+public interface IDropHandler : IEventSystemHandler { void OnDrop(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Harbor.Engine;
+
+public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData eventData); }

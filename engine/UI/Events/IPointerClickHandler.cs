@@ -1,0 +1,3 @@
+namespace Harbor.Engine;
+
+public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Harbor.Engine;
+
+public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData eventData); }

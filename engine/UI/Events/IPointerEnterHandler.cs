@@ -1,0 +1,3 @@
+namespace Harbor.Engine;
+
+public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData eventData); }

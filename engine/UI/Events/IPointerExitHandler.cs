@@ -1,0 +1,3 @@
+namespace Harbor.Engine;
+
+public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Harbor.Engine;
+
+public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData eventData); }

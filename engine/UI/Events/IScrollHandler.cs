@@ -1,0 +1,3 @@
+namespace Harbor.Engine;
+
+public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData eventData); }

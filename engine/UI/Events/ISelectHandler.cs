@@ -1,0 +1,3 @@
+namespace Harbor.Engine;
+
+public interface ISelectHandler : IEventSystemHandler { void OnSelect(BaseEventData eventData); }

@@ -1,0 +1,8 @@
+namespace Harbor.Engine;
+
+/// <summary>Clips everything below it to its rectangle; its own graphic draws only when <see cref="ShowMaskGraphic"/> is set.</summary>
+[RequireComponent(typeof(RectTransform))]
+public sealed class Mask : Behaviour
+{
+    public bool ShowMaskGraphic = true;
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Harbor.Engine;
+
+/// <summary>Clips everything below it to its rectangle (drawing and pointer hits).</summary>
+[RequireComponent(typeof(RectTransform))]
+public sealed class RectMask2D : Behaviour
+{
+    /// <summary>Insets of the clip rectangle: left, bottom, right, top.</summary>
+    public Vector4 Padding;
+}
