@@ -100,6 +100,16 @@ public static class Resources
         return result;
     }
 
+    /// <summary>Loads on a later frame; yield the request from a routine or poll it, then read its asset.</summary>
+    public static ResourceRequest LoadAsync<T>(string path) where T : class => LoadAsync(path, typeof(T));
+
+    public static ResourceRequest LoadAsync(string path, Type type)
+    {
+        var request = new ResourceRequest(path, type);
+        EngineRuntime.AddOperation(request);
+        return request;
+    }
+
     /// <summary>Every resource of that type in the folder (registered and on disk), sorted by path.</summary>
     public static T[] LoadAll<T>(string folder) where T : class
     {
