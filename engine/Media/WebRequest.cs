@@ -209,6 +209,9 @@ public sealed class WebRequest : IDisposable
         }
     }
 
+    /// <summary>The worker of a sent request (null before <see cref="Send"/>).</summary>
+    internal Task? Worker => m_task;
+
     /// <summary>Main thread, once per frame: true when the request is over and its results are applied.</summary>
     internal bool Poll()
     {

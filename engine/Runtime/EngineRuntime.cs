@@ -163,6 +163,9 @@ public static class EngineRuntime
 
     internal static void AddOperation(AsyncOperation op) => s_operations.Add(op);
 
+    /// <summary>Operations still running (main thread).</summary>
+    internal static IReadOnlyList<AsyncOperation> Operations => s_operations;
+
     internal static void RequestDestroy(EngineObject obj, float delay)
     {
         double due = Time.ElapsedAsDouble + Math.Max(0f, delay);

@@ -31,6 +31,18 @@ public class EngineTestScope : IDisposable
     /// <summary>As if the window was closed: quit hooks run and preferences are written.</summary>
     public static void SimulateQuit() => Application.RaiseQuit();
 
+    /// <summary>
+    /// Waits in real time until the worker of every running download is over, so that the next frame applies the
+    /// results whatever the machine's speed; false when <paramref name="timeout"/> passed first.
+    /// </summary>
+    public static bool WaitForDownloads(TimeSpan timeout)
+    {
+        var workers = new List<Task>();
+        foreach (var op in EngineRuntime.Operations)
+            if (op is WebRequestOperation w && w.Request.Worker is { } task) workers.Add(task);
+        return workers.Count == 0 || Task.WaitAll([.. workers], timeout);
+    }
+
     /// <summary>Log entries of that level whose text contains the fragment.</summary>
     public static int CountLog(LogLevel level, string fragment)
     {

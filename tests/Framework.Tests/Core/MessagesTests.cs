@@ -99,7 +99,13 @@ public class MessagesTests : KorvuEngineTest
         })).ToArray();
 
         go.Set();
-        bool all = EngineRuntime.StepUntil(() => ran.Count == threads * perThread && posters.All(p => p.IsCompleted), maxFrames: 2000);
+        // Frames run while the posters post; the posters themselves are awaited (a busy machine may schedule them
+        // late), and then the rest drains at the queue's count per frame.
+        var posting = Task.WhenAll(posters);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!posting.IsCompleted && clock.Elapsed < TimeSpan.FromMinutes(1)) EngineRuntime.Step();
+        Assert.True(posting.IsCompleted, "the posters did not finish within a minute");
+        bool all = EngineRuntime.StepUntil(() => ran.Count == threads * perThread, maxFrames: threads * perThread / count + 1);
 
         Assert.True(all, $"{ran.Count} of {threads * perThread} ran");
         Assert.Empty(faults);

@@ -124,16 +124,17 @@ public abstract class PlatformTest : FrameworkTest
     }
 
     /// <summary>
-    /// Steps frames of <paramref name="dt"/> scaled seconds, pausing a moment of real time between them so that
-    /// downloads can arrive, until the condition holds; false when it did not within the frame budget.
+    /// Steps frames of <paramref name="dt"/> scaled seconds until the condition holds; before each frame it waits for
+    /// the running downloads themselves (in real time, at most 20 s), so a slow machine never lets scaled time-outs
+    /// run out first. False when the condition did not hold within the frame budget.
     /// </summary>
-    protected static bool StepUntil(Func<bool> condition, float dt = 0.001f, int maxFrames = 5000, int sleepMs = 2)
+    protected static bool StepUntil(Func<bool> condition, float dt = 0.001f, int maxFrames = 5000)
     {
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
+            WaitForDownloads(TimeSpan.FromSeconds(20));
             EngineRuntime.Step(dt);
-            if (sleepMs > 0) Thread.Sleep(sleepMs);
         }
         return condition();
     }

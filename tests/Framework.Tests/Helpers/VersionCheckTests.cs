@@ -223,6 +223,7 @@ public class VersionCheckTests : PlatformTest
         m_checker.check(5, 0f, (update, version) => m_answers.Add((update, version)));
         EngineRuntime.RunFrames(2);
         EngineObject.Destroy(m_checker.GameObject);
+        EngineRuntime.Step();
         m_server.Release();
         StepUntil(() => false, maxFrames: 50);
         Assert.Empty(m_answers);
