@@ -17,5 +17,6 @@ public static class ShellResets
         ShellSettings.reset();
         Constant.reset();
         SelectUI.reset();
+        LocalizationManager.reset();
     }
 }
