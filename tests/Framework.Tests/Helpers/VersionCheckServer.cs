@@ -48,6 +48,10 @@ public sealed class LocalWebServer : IDisposable
 
     public int RequestCount => Volatile.Read(ref m_requests);
 
+    /// <summary>Body and content type of the latest request.</summary>
+    public string LastBody { get; private set; } = "";
+    public string LastContentType { get; private set; } = "";
+
     public string Url(string path) => Root + path;
 
     public void Add(string path, string body, int status = 200, string contentType = "text/html; charset=utf-8", bool held = false)
@@ -89,6 +93,11 @@ public sealed class LocalWebServer : IDisposable
         try
         {
             Page? page;
+            using (var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8))
+            {
+                LastBody = reader.ReadToEnd();
+                LastContentType = context.Request.ContentType ?? "";
+            }
             lock (m_pages) m_pages.TryGetValue(context.Request.Url!.AbsolutePath, out page);
             page ??= new Page(404, Encoding.UTF8.GetBytes("not here"), "text/plain", false);
             if (page.Held) m_release.Wait(TimeSpan.FromSeconds(20));
