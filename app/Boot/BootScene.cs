@@ -1,5 +1,3 @@
-using Harbor.Engine;
-
 namespace Harbor.App.Boot;
 
 /// <summary>The start screen until the shell exists: the name, the scene catalogue and a small harbour at night.</summary>
@@ -118,63 +116,5 @@ public static class BootScene
         tm.Anchor = anchor;
         tm.SortingOrder = 10;
         return go;
-    }
-}
-
-/// <summary>Rocks the boat on the swell.</summary>
-public sealed class Bob : Behaviour
-{
-    Vector3 m_home;
-
-    protected override void Start() => m_home = Transform.LocalPosition;
-
-    protected override void Update()
-    {
-        float t = Time.Elapsed;
-        Transform.LocalPosition = m_home + new Vector3(0, 0.08f * MathF.Sin(t * 1.7f), 0);
-        Transform.LocalEulerAngles = new Vector3(0, 0, 3f * MathF.Sin(t * 1.3f));
-    }
-}
-
-/// <summary>Slides a tiled strip sideways, wrapping by one tile.</summary>
-public sealed class Drift : Behaviour
-{
-    public float Speed = 0.3f;
-    Vector3 m_home;
-    float m_tile = 2f;
-
-    protected override void Start()
-    {
-        m_home = Transform.LocalPosition;
-        var sr = GetComponent<SpriteRenderer>();
-        if (sr != null && sr.Sprite != null) m_tile = sr.Sprite.WorldSize.X;
-    }
-
-    protected override void Update()
-    {
-        float offset = Mathf.Repeat(Time.Elapsed * Speed, m_tile);
-        Transform.LocalPosition = m_home - new Vector3(offset, 0, 0);
-    }
-}
-
-/// <summary>Swings the lighthouse beam back and forth.</summary>
-public sealed class Sweep : Behaviour
-{
-    protected override void Update() => Transform.LocalEulerAngles = new Vector3(0, 0, 6f + 10f * MathF.Sin(Time.Elapsed * 0.6f));
-}
-
-/// <summary>Shows the frame number, so a still picture tells when it was taken.</summary>
-public sealed class FrameCounter : Behaviour
-{
-    TextMesh? m_text;
-    int m_shown = -1;
-
-    protected override void Awake() => m_text = GetComponent<TextMesh>();
-
-    protected override void Update()
-    {
-        if (m_text == null || Time.FrameCount == m_shown) return;
-        m_shown = Time.FrameCount;
-        m_text.Text = $"frame {m_shown}";
     }
 }

@@ -23,8 +23,3 @@ public sealed class TextAsset : EngineObject
         return Encoding.UTF8.GetString(b, start, b.Length - start);
     }
 }
-
-/// <summary>A settings asset: an object of plain fields loaded by path (JSON file or registered default).</summary>
-public abstract class SettingsAsset : EngineObject
-{
-}

@@ -3,21 +3,6 @@ using StbImageWriteSharp;
 
 namespace Harbor.Engine;
 
-public enum FilterMode { Point, Bilinear, Trilinear }
-public enum TextureWrapMode { Repeat, Clamp }
-
-/// <summary>Base of textures the renderer can draw.</summary>
-public abstract class Texture : EngineObject
-{
-    public abstract int Width { get; }
-    public abstract int Height { get; }
-    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
-    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Clamp;
-
-    /// <summary>Bumped when the pixels change, so the renderer re-uploads.</summary>
-    public int Version { get; protected set; }
-}
-
 /// <summary>A texture held in memory as RGBA pixels, row 0 at the bottom.</summary>
 public sealed class Texture2D : Texture
 {

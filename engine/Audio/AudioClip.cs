@@ -1,7 +1,5 @@
 namespace Harbor.Engine;
 
-public enum AudioDataLoadState { Unloaded, Loading, Loaded, Failed }
-
 /// <summary>Sound as interleaved float samples (-1..1) at a frequency, with a channel count.</summary>
 public sealed class AudioClip : EngineObject
 {

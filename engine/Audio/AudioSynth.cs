@@ -1,27 +1,5 @@
 namespace Harbor.Engine;
 
-public enum Waveform { Sine, Square, Triangle, Saw, Noise }
-
-/// <summary>Attack, decay, sustain level and release of a synthesized sound, in seconds (release is inside the length).</summary>
-public readonly record struct Envelope(float Attack = 0.005f, float Decay = 0f, float Sustain = 1f, float Release = 0.02f)
-{
-    public static Envelope Pluck => new(0.002f, 0.15f, 0.2f, 0.05f);
-    public static Envelope Soft => new(0.03f, 0.05f, 0.8f, 0.08f);
-    public static Envelope Flat => new(0.001f, 0f, 1f, 0.001f);
-
-    /// <summary>Gain 0..1 at time <paramref name="t"/> of a sound <paramref name="length"/> seconds long.</summary>
-    public float Gain(float t, float length)
-    {
-        float g;
-        if (Attack > 0 && t < Attack) g = t / Attack;
-        else if (Decay > 0 && t < Attack + Decay) g = 1f - (1f - Sustain) * ((t - Attack) / Decay);
-        else g = Sustain;
-        float releaseStart = length - Release;
-        if (Release > 0 && t > releaseStart) g *= Math.Max(0f, (length - t) / Release);
-        return Math.Clamp(g, 0f, 1f);
-    }
-}
-
 /// <summary>
 /// Sounds made from numbers: tones, sweeps, noise bursts, chords and melodies, so every sound a game names can exist
 /// without a recording. Output is mono at <see cref="SampleRate"/> unless said otherwise.
@@ -193,57 +171,4 @@ public static class AudioSynth
             return h;
         }
     }
-}
-
-/// <summary>Audio clips by resource path: files (.wav, .ogg) under the resource roots and synthesized clips.</summary>
-public static class AudioClips
-{
-    static readonly string[] s_extensions = [".wav", ".ogg"];
-
-    /// <summary>After a runtime reset: the resource registry is empty again, so files are registered afresh.</summary>
-    internal static void ResetAndScan()
-    {
-        Registered.Clear();
-        RegisterResourceFiles();
-    }
-
-    /// <summary>Registers a synthesized clip under a path, so <c>Resources.Load&lt;AudioClip&gt;(path)</c> finds it.</summary>
-    public static void Register(string path, Func<AudioClip> make)
-        => Resources.RegisterAsset(path, () =>
-        {
-            var c = make();
-            if (c.Name.Length == 0) c.Name = path;
-            return c;
-        });
-
-    /// <summary>
-    /// Makes every .wav and .ogg file under the resource roots loadable by path (without extension). Runs after each
-    /// runtime reset; call again after adding a resource root.
-    /// </summary>
-    public static int RegisterResourceFiles()
-    {
-        int n = 0;
-        foreach (var root in Resources.Roots)
-        {
-            if (!Directory.Exists(root)) continue;
-            IEnumerable<string> files;
-            try { files = Directory.EnumerateFiles(root, "*.*", SearchOption.AllDirectories).ToArray(); }
-            catch (Exception ex) { Log.Warning($"Audio: cannot list '{root}' ({ex.Message})"); continue; }
-            foreach (var file in files)
-            {
-                var ext = Path.GetExtension(file).ToLowerInvariant();
-                if (Array.IndexOf(s_extensions, ext) < 0) continue;
-                var rel = Path.GetRelativePath(root, file).Replace('\\', '/');
-                var path = rel[..^ext.Length];
-                if (Registered.Contains(path)) continue;
-                Registered.Add(path);
-                var f = file;
-                Resources.RegisterAsset<AudioClip>(path, () => AudioFiles.Load(f)!);
-                n++;
-            }
-        }
-        return n;
-    }
-
-    static readonly HashSet<string> Registered = new(StringComparer.Ordinal);
 }

@@ -1,34 +1,5 @@
 namespace Harbor.Engine;
 
-/// <summary>
-/// What plays sound on a device. The engine keeps time itself; a backend only outputs the voices it is told about.
-/// The app installs one through <see cref="AudioSystem.Backend"/>; without one every source is silent but timed.
-/// </summary>
-public interface IAudioBackend
-{
-    /// <summary>Starts a voice of the clip at a sample frame; returns its handle, or 0 when it cannot play.</summary>
-    int Start(AudioClip clip, int startFrame, bool loop, float volume, float pitch);
-
-    void Stop(int voice);
-
-    void SetPaused(int voice, bool paused);
-
-    void SetVolume(int voice, float volume);
-
-    void SetPitch(int voice, float pitch);
-
-    /// <summary>Moves a playing voice to a sample frame.</summary>
-    void Seek(int voice, int frame);
-
-    /// <summary>Drops the device copy of a clip.</summary>
-    void Unload(AudioClip clip);
-
-    /// <summary>Once per frame: feeds streams and frees finished voices.</summary>
-    void Update();
-
-    void Shutdown();
-}
-
 /// <summary>The sources that play, the listener's state and the device backend.</summary>
 public static class AudioSystem
 {
@@ -101,27 +72,5 @@ public static class AudioSystem
                 Backend = null;
             }
         }
-    }
-}
-
-/// <summary>What hears: the overall volume and a pause of every source (except those that ignore it).</summary>
-public sealed class AudioListener : Behaviour
-{
-    static float s_volume = 1f;
-
-    /// <summary>Overall volume 0..1.</summary>
-    public static float Volume
-    {
-        get => s_volume;
-        set => s_volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
-    }
-
-    /// <summary>Pauses every source that does not ignore the listener's pause.</summary>
-    public static bool Pause { get; set; }
-
-    internal static void ResetState()
-    {
-        s_volume = 1f;
-        Pause = false;
     }
 }

@@ -1,9 +1,5 @@
 namespace Harbor.Engine;
 
-/// <summary>Marks a non-public field that <see cref="EngineObject.Instantiate{T}(T)"/> copies like a public one.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class SerializeFieldAttribute : Attribute { }
-
 /// <summary>
 /// Base of objects, components and assets. A destroyed object compares equal to null
 /// (==, != and if (obj)); game code must not use ?., ?? or "is null" on engine objects.

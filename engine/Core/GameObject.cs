@@ -1,8 +1,5 @@
 namespace Harbor.Engine;
 
-/// <summary>Options for <see cref="GameObject.SendMessage(string, object?, SendMessageOptions)"/>.</summary>
-public enum SendMessageOptions { RequireReceiver, DontRequireReceiver }
-
 /// <summary>An object in a scene: a name, a tag, a layer, an active flag and its components (the first is its transform).</summary>
 public sealed class GameObject : EngineObject
 {
@@ -264,12 +261,4 @@ public sealed class GameObject : EngineObject
             if (go.Name.Contains(fragment, StringComparison.Ordinal)) list.Add(go);
         return list.ToArray();
     }
-}
-
-/// <summary>Components listed here are added first when the marked component is added.</summary>
-[AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = true)]
-public sealed class RequireComponentAttribute : Attribute
-{
-    public Type[] Types { get; }
-    public RequireComponentAttribute(params Type[] types) { Types = types; }
 }

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Harbor.Engine;
 
-public enum Space { World, Self }
-
 /// <summary>Position, rotation and scale of an object, its parent and its ordered children.</summary>
 public class Transform : Component
 {

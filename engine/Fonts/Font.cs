@@ -1,7 +1,5 @@
 namespace Harbor.Engine;
 
-public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
-
 /// <summary>
 /// A TrueType font: metrics for layout (read here, so headless runs and the window agree) and the file bytes the
 /// window side rasterises. Every codepoint that text layout meets is recorded, so the window can grow its glyph set.

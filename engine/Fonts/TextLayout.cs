@@ -1,55 +1,5 @@
 namespace Harbor.Engine;
 
-public enum HorizontalWrapMode { Wrap, Overflow }
-public enum VerticalWrapMode { Truncate, Overflow }
-
-/// <summary>What a text is laid out with.</summary>
-public struct TextSettings
-{
-    public Font Font;
-    public float Size;
-    public FontStyle Style;
-    public float LineSpacing;
-    public bool RichText;
-    public TextAnchor Alignment;
-    public HorizontalWrapMode HorizontalOverflow;
-    public VerticalWrapMode VerticalOverflow;
-    public Color Color;
-}
-
-/// <summary>One placed character. Positions are in the text rectangle's local space (y up); spaces are kept, not drawn.</summary>
-public struct LaidGlyph
-{
-    public int Codepoint;
-    /// <summary>The font drawing this character (the text's font, or one of its fallbacks).</summary>
-    public Font Font;
-    /// <summary>Pen position (left edge) and baseline.</summary>
-    public float X, Baseline;
-    /// <summary>Drawn size in pixels (a fallback font's glyphs are scaled to match the text font's em).</summary>
-    public float Size;
-    /// <summary>The size asked for (the text's size or a size tag).</summary>
-    public float NominalSize;
-    public float Advance;
-    public Color Color;
-    public FontStyle Style;
-    /// <summary>Index of the character in the source string.</summary>
-    public int SourceIndex;
-    public int Line;
-    /// <summary>The colour came from a rich-text colour tag (else the text's own colour applies).</summary>
-    public bool Tagged;
-    public readonly bool Visible => Codepoint > 32 && Codepoint != 0x3000 && Codepoint != 0xA0;
-}
-
-/// <summary>A line of laid-out text: the glyph range, the line's baseline and its left and right edges.</summary>
-public struct LaidLine
-{
-    public int FirstGlyph, GlyphCount;
-    public float Baseline, Top, Height;
-    public float Left, Width;
-    /// <summary>Source index of the line's first character.</summary>
-    public int StartIndex;
-}
-
 /// <summary>Lays out text with word wrap (Chinese, Japanese and Korean characters break anywhere), rich colour, bold,
 /// italic and size tags, alignment and truncation. Buffers are reused, so laying out again allocates nothing.</summary>
 public sealed class TextLayout

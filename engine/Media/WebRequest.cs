@@ -4,8 +4,6 @@ using System.Text;
 
 namespace Harbor.Engine;
 
-public enum WebRequestResult { InProgress, Success, ConnectionError, ProtocolError, DataProcessingError }
-
 /// <summary>
 /// A download of text, bytes or a texture over HTTP or HTTPS. <see cref="Send"/> starts it on a worker and returns an
 /// operation that the frame loop polls; results are applied on the main thread, so yield the operation from a routine
@@ -250,19 +248,5 @@ public sealed class WebRequest : IDisposable
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         };
         return new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
-    }
-}
-
-/// <summary>A running <see cref="WebRequest"/>: yield it from a routine, or poll <see cref="AsyncOperation.IsDone"/>.</summary>
-public sealed class WebRequestOperation : AsyncOperation
-{
-    internal WebRequestOperation(WebRequest request) { Request = request; }
-
-    public WebRequest Request { get; }
-
-    protected override void Step()
-    {
-        Progress = Request.DownloadProgress;
-        if (Request.Poll()) Complete();
     }
 }

@@ -1,7 +1,5 @@
 namespace Harbor.Engine;
 
-public enum LoadSceneMode { Single, Additive }
-
 /// <summary>A loaded (or loading) scene: a name, its place in the catalogue and its root objects.</summary>
 public sealed class Scene
 {

@@ -2,23 +2,6 @@ using System.Diagnostics;
 
 namespace Harbor.Engine;
 
-public enum RuntimePlatform
-{
-    LinuxPlayer,
-    WindowsPlayer,
-    OSXPlayer,
-    Android,
-    IPhonePlayer,
-    WebGLPlayer,
-}
-
-public enum NetworkReachability
-{
-    NotReachable,
-    ReachableViaCarrierDataNetwork,
-    ReachableViaLocalAreaNetwork,
-}
-
 /// <summary>The running application: data folder, platform facts, quit, pause and focus, and opening links.</summary>
 public static class Application
 {

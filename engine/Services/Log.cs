@@ -1,13 +1,5 @@
 namespace Harbor.Engine;
 
-public enum LogLevel { Info, Warning, Error, Exception }
-
-/// <summary>One logged entry, as tests and the log file see it.</summary>
-public readonly record struct LogEntry(LogLevel Level, string Message, Exception? Exception, DateTime Time)
-{
-    public override string ToString() => Exception is null ? $"[{Level}] {Message}" : $"[{Level}] {Message}: {Exception}";
-}
-
 /// <summary>The engine's log: console, an optional log file and an event that tests read.</summary>
 public static class Log
 {

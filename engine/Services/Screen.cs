@@ -1,21 +1,5 @@
 namespace Harbor.Engine;
 
-public enum ScreenOrientation
-{
-    Portrait,
-    PortraitUpsideDown,
-    LandscapeLeft,
-    LandscapeRight,
-    AutoRotation,
-}
-
-/// <summary>Values for <see cref="Screen.SleepTimeout"/>.</summary>
-public static class SleepTimeout
-{
-    public const int NeverSleep = -1;
-    public const int SystemSetting = -2;
-}
-
 /// <summary>The window's drawable area in pixels, and the phone screen facts game code asks about.</summary>
 public static class Screen
 {

@@ -3,90 +3,6 @@ using Korvu.Loading;
 
 namespace Korvu.Demo;
 
-/// <summary>A loading step with a label for the screen.</summary>
-public interface IDemoStep
-{
-    string label { get; }
-}
-
-/// <summary>An action, done at once.</summary>
-public sealed class DemoActionStep : LoadingItemAction, IDemoStep
-{
-    public DemoActionStep(string label, Action action) : base(action) { this.label = label; }
-    public string label { get; }
-}
-
-/// <summary>Work spread over real time: reports its share each frame and 1 when the time is up.</summary>
-public sealed class DemoTimedStep : LoadingItem, IDemoStep
-{
-    readonly float m_seconds;
-
-    public DemoTimedStep(string label, float seconds)
-    {
-        this.label = label;
-        m_seconds = seconds;
-    }
-
-    public string label { get; }
-
-    public override void run(Action<float>? callback)
-    {
-        var runner = DemoSceneManager.instance;
-        if (!runner || runner!.StartCoroutine(co(callback)) is null) callback?.Invoke(1f);
-    }
-
-    IEnumerator co(Action<float>? callback)
-    {
-        float elapsed = 0f;
-        callback?.Invoke(0f);
-        while (elapsed < m_seconds)
-        {
-            yield return null;
-            elapsed += Time.UnscaledDeltaTime;
-            callback?.Invoke(Math.Min(elapsed / m_seconds, 1f));
-        }
-        if (elapsed <= 0f) callback?.Invoke(1f);
-    }
-}
-
-/// <summary>Switches scene through the demo's scene manager, passing on its load progress.</summary>
-public sealed class DemoSceneStep : LoadingItemLoadScene, IDemoStep
-{
-    public DemoSceneStep(string label, string sceneName, LoadSceneData? data) : base(sceneName, data) { this.label = label; }
-
-    public string label { get; }
-
-    public override void run(Action<float>? callback)
-    {
-        var manager = DemoSceneManager.instance;
-        if (!manager)
-        {
-            callback?.Invoke(1f);
-            return;
-        }
-        manager!.asyncLoadScene(sceneName, p => callback?.Invoke(p), loadSceneData);
-    }
-}
-
-/// <summary>The demo's steps behind the demo loading screen.</summary>
-public sealed class DemoLoadingContainer : LoadingContainer
-{
-    public string labelOf(int index) => index >= 0 && index < m_items.Count && m_items[index] is IDemoStep s ? s.label : "";
-
-    public override UILoading? loadLoadingUI()
-    {
-        var template = Resources.Load<GameObject>(KorvuDemoContent.LoadingPath);
-        if (!template)
-        {
-            Console.error("Failed loadLoadingUI(), {0} is not found", KorvuDemoContent.LoadingPath);
-            return null;
-        }
-        var screen = EngineObject.Instantiate(template!).GetComponent<DemoLoading>();
-        if (!screen) Console.error("Failed loadLoadingUI(), {0} has no DemoLoading", KorvuDemoContent.LoadingPath);
-        return screen;
-    }
-}
-
 /// <summary>The demo loading screen: a progress bar over all steps, the step list, fading in and out on real time.</summary>
 public sealed class DemoLoading : UILoading
 {
@@ -94,7 +10,6 @@ public sealed class DemoLoading : UILoading
     [SerializeField] Image? m_fill;
     [SerializeField] Text? m_percent;
     [SerializeField] Text? m_stepList;
-
 
     /// <summary>The progress over every step, 0 to 1, as shown.</summary>
     public float overall { get; private set; }

@@ -77,21 +77,3 @@ public class SocialGoogleApple : SocialPlatform
     public void setLeaderboard(long score, string board, Action<bool>? callback) =>
         gameService.reportScore(score, board, success => callback?.Invoke(success));
 }
-
-public class SocialGoogle : SocialGoogleApple
-{
-    public override ePlatform type => ePlatform.Google;
-}
-
-public class SocialApple : SocialGoogleApple
-{
-    public override ePlatform type => ePlatform.Apple;
-
-    public override void setPlatformUser() => base.setPlatformUser();
-}
-
-/// <summary>A network kit's platform: the kit's answers are delivered here; it makes no calls of its own.</summary>
-public class SocialTwitter : SocialPlatform
-{
-    public override ePlatform type => ePlatform.Twitter;
-}

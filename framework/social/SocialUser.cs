@@ -51,7 +51,3 @@ public class SocialUser
         if (m_profilePhotoTexture2D != null) m_profilePhotoSprite = GraphicHelper.texture2DToSprite(m_profilePhotoTexture2D);
     }
 }
-
-public class SocialPlatformFriends
-{
-}

@@ -102,23 +102,3 @@ public class UIScaleEvent : UIEvent
         return true;
     }
 }
-
-/// <summary>Grows from nothing past the object's size (by the factor) and settles at its size.</summary>
-public class UIOpenScaleEvent : UIScaleEvent
-{
-    public override Vector3 getFirstScale(GameObject gameObject) => Vector3.Zero;
-
-    public override Vector3 getZoomInScale(GameObject gameObject) => gameObject.Transform.LocalScale * m_zoomInScale;
-
-    public override Vector3 getZoomOutScale(GameObject gameObject) => gameObject.Transform.LocalScale;
-}
-
-/// <summary>Swells by the factor, then shrinks to nothing.</summary>
-public class UICloseScaleEvent : UIScaleEvent
-{
-    public override Vector3 getFirstScale(GameObject gameObject) => gameObject.Transform.LocalScale;
-
-    public override Vector3 getZoomInScale(GameObject gameObject) => gameObject.Transform.LocalScale * m_zoomInScale;
-
-    public override Vector3 getZoomOutScale(GameObject gameObject) => Vector3.Zero;
-}

@@ -1,0 +1,17 @@
+namespace Harbor.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class AppOptions
+{
+    public bool Headless { get; init; }
+    /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+    public string? Scene { get; init; }
+    public string? InputFile { get; init; }
+    public IReadOnlyList<FrameCapture> Screenshots { get; init; } = [];
+    public IReadOnlyList<FrameCapture> TreeDumps { get; init; } = [];
+    public string? DataDir { get; init; }
+    /// <summary>Developer check used by CI: is this PNG more than one colour.</summary>
+    public string? CheckImage { get; init; }
+    public bool Help { get; init; }
+}

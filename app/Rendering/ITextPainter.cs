@@ -1,0 +1,11 @@
+namespace Harbor.App.Rendering;
+
+/// <summary>Draws and measures text; positions are Raylib pixels (top-left origin).</summary>
+public interface ITextPainter
+{
+    /// <summary>Size of the text block at a line height of <paramref name="pixelSize"/>.</summary>
+    Vector2 Measure(string text, float pixelSize);
+
+    /// <summary>Draws the block so that <paramref name="origin"/> (offset inside the block) lands on <paramref name="position"/>, turned clockwise by <paramref name="degrees"/>.</summary>
+    void Draw(string text, Vector2 position, Vector2 origin, float degrees, float pixelSize, Harbor.Engine.Color32 color);
+}

@@ -1,0 +1,3 @@
+namespace Harbor.Engine;
+
+public enum Waveform { Sine, Square, Triangle, Saw, Noise }

@@ -1,0 +1,3 @@
+namespace Harbor.Engine;
+
+public enum WebRequestResult { InProgress, Success, ConnectionError, ProtocolError, DataProcessingError }

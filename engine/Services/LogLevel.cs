@@ -1,0 +1,3 @@
+namespace Harbor.Engine;
+
+public enum LogLevel { Info, Warning, Error, Exception }

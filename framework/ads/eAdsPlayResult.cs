@@ -1,0 +1,9 @@
+namespace Korvu;
+
+public enum eAdsPlayResult
+{
+    None = 0,
+    Done = 1,
+    Fail = 2,
+    Stop = 3,
+}

@@ -1,0 +1,3 @@
+namespace Korvu.Demo;
+
+public sealed class DemoUIManager : UIManager<DemoUIManager> { }

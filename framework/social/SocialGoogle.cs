@@ -1,0 +1,6 @@
+namespace Korvu;
+
+public class SocialGoogle : SocialGoogleApple
+{
+    public override ePlatform type => ePlatform.Google;
+}

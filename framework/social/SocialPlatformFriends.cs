@@ -1,0 +1,5 @@
+namespace Korvu;
+
+public class SocialPlatformFriends
+{
+}
