@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Harbor.Engine;
 
 /// <summary>Base of what draws in the world; enabled renderers are listed for the renderer.</summary>
-public abstract class Renderer : Behaviour
+public abstract partial class Renderer : Behaviour
 {
     static readonly List<Renderer> s_all = new();
 

@@ -1,0 +1,3 @@
+namespace Harbor.Engine;
+
+public enum ShaderPropertyType { Color, Float, Texture }
