@@ -59,8 +59,12 @@ public static partial class UiNodeExtensions
     public static TNode OnClick<TNode>(this TNode n, Action onClick) where TNode : UiNode
     {
         var b = n.GameObject.GetComponent<Button>();
-        if (b != null) b!.OnClick.AddListener(onClick);
-        else n.On(EventTriggerType.PointerClick, _ => onClick());
+        if (b != null) UiHandlers.Listen(b!.OnClick, onClick);
+        else
+        {
+            UiHandlers.ListenClick(n.Get<EventTrigger>(), onClick);
+            if (n.GameObject.GetComponent<Graphic>() == null) n.Add<Image>().Color = new Color(0, 0, 0, 0);
+        }
         return n;
     }
 

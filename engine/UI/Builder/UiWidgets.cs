@@ -23,7 +23,7 @@ internal static class UiWidgets
         var bg = parent.Image(UiSprites.RoundedRect, T.Accent, name).Sliced().Size(200, T.ButtonHeight);
         var b = bg.Add<Button>();
         b.TargetGraphic = bg.Component;
-        if (onClick is not null) b.OnClick.AddListener(onClick);
+        if (onClick is not null) UiHandlers.Listen(b.OnClick, onClick);
         bg.Text(label, 0, T.TextOnAccent).Stretch(8, 8, 4, 4).Named("Text");
         return new UiNode<Button>(bg.GameObject, b);
     }
@@ -46,7 +46,7 @@ internal static class UiWidgets
         var img = parent.Image(icon, Color.White, name).PreserveAspect().Size(64, 64);
         var b = img.Add<Button>();
         b.TargetGraphic = img.Component;
-        if (onClick is not null) b.OnClick.AddListener(onClick);
+        if (onClick is not null) UiHandlers.Listen(b.OnClick, onClick);
         return new UiNode<Button>(img.GameObject, b);
     }
 
@@ -65,7 +65,7 @@ internal static class UiWidgets
         t.ToggleTransitionKind = Harbor.Engine.Toggle.ToggleTransition.Fade;
         if (!isOn) check.Component.CrossFadeAlpha(0f, 0f, true);
         if (group != null) t.Group = group;
-        if (onChanged is not null) t.OnValueChanged.AddListener(onChanged);
+        if (onChanged is not null) UiHandlers.Listen(t.OnValueChanged, onChanged);
         return new UiNode<Toggle>(root.GameObject, t);
     }
 
@@ -85,7 +85,7 @@ internal static class UiWidgets
         s.MinValue = min;
         s.MaxValue = max;
         s.SetValueWithoutNotify(value);
-        if (onChanged is not null) s.OnValueChanged.AddListener(onChanged);
+        if (onChanged is not null) UiHandlers.Listen(s.OnValueChanged, onChanged);
         return new UiNode<Slider>(root.GameObject, s);
     }
 
@@ -100,7 +100,7 @@ internal static class UiWidgets
         sb.TargetGraphic = handle.Component;
         sb.Direction = direction;
         sb.Size = size;
-        if (onChanged is not null) sb.OnValueChanged.AddListener(onChanged);
+        if (onChanged is not null) UiHandlers.Listen(sb.OnValueChanged, onChanged);
         return new UiNode<Scrollbar>(track.GameObject, sb);
     }
 
@@ -185,7 +185,7 @@ internal static class UiWidgets
         foreach (var o in options) dd.Options.Add(new Dropdown.OptionData(o));
         dd.SetValueWithoutNotify(value);
         dd.RefreshShownValue();
-        if (onChanged is not null) dd.OnValueChanged.AddListener(onChanged);
+        if (onChanged is not null) UiHandlers.Listen(dd.OnValueChanged, onChanged);
         return new UiNode<Dropdown>(root.GameObject, dd);
     }
 
@@ -202,7 +202,7 @@ internal static class UiWidgets
         field.Placeholder = ph.Component;
         field.CaretColor = T.Text;
         field.SetTextWithoutNotify(text);
-        if (onEndEdit is not null) field.OnEndEdit.AddListener(onEndEdit);
+        if (onEndEdit is not null) UiHandlers.Listen(field.OnEndEdit, onEndEdit);
         return new UiNode<InputField>(root.GameObject, field);
     }
 }

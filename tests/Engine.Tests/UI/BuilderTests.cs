@@ -109,6 +109,45 @@ public sealed class BuilderTests : UiTest
         Assert.Equal(2, a.GetComponent<Window>()!.Oks);
     }
 
+    sealed class Closing : Behaviour
+    {
+        public int Closes;
+        public float Volume = 1f;
+        public void Close() { Closes++; GameObject.SetActive(false); }
+        public void SetVolume(float v) => Volume = v;
+    }
+
+    [Fact]
+    public void A_copied_window_closes_through_its_own_close_button_and_keeps_its_other_method_handlers()
+    {
+        Resources.RegisterTemplate("UI/Closing", () =>
+        {
+            var root = Ui.Root("Closing", 1280, 720);
+            var closing = root.Add<Closing>();
+            var panel = root.Window("Dialog", "标题 Title", 500, 300, onClose: closing.Close);
+            panel.Slider(0, 1, 1, closing.SetVolume, "Volume").At(UiAnchor.Bottom, 0, 40);
+            panel.Button("Lambda", () => closing.Closes += 100, "Lambda").At(UiAnchor.Center);
+            return root.GameObject;
+        });
+        var canvas = NewCanvas();
+        var template = Resources.Load<GameObject>("UI/Closing")!;
+        var a = EngineObject.Instantiate(template, canvas.Rect);
+        var b = EngineObject.Instantiate(template, canvas.Rect);
+        b.Transform.LocalPosition = new Vector3(0, 1000, 0);
+        UiSystem.Update();
+
+        a.Transform.Find("Dialog/Panel/Volume")!.GetComponent<Slider>()!.Value = 0.25f;
+        a.Transform.Find("Dialog/Panel/Lambda")!.GetComponent<Button>()!.Click();
+        Click(CenterOf(Ui.Wrap(a.Transform.Find("Dialog/Panel/Close")!.GameObject)));
+
+        var copy = a.GetComponent<Closing>()!;
+        Assert.Equal((1, 0.25f), (copy.Closes, copy.Volume));
+        Assert.False(a.ActiveSelf);
+        Assert.True(b.ActiveSelf);
+        // A lambda is a code listener: copies do not keep it, and the template's object is untouched.
+        Assert.Equal((0, 0, 1f), (b.GetComponent<Closing>()!.Closes, template.GetComponent<Closing>()!.Closes, template.GetComponent<Closing>()!.Volume));
+    }
+
     sealed class TouchPanel : Behaviour
     {
         public bool Held, Up;
