@@ -18,5 +18,6 @@ public static class FishingStatics
         GameSettings.resetInstance();
         DebugSettings.resetInstance();
         BuildSettings.resetInstance();
+        GameTableManager.resetInstance();
     }
 }

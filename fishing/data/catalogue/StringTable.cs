@@ -1,0 +1,7 @@
+using Korvu;
+
+namespace Harbor.Fishing;
+
+public class StringTable : Table<StringRow>
+{
+}
