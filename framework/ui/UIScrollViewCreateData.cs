@@ -1,0 +1,6 @@
+namespace Korvu;
+
+/// <summary>Options a scroll view is initialised with; the base has none.</summary>
+public class UIScrollViewCreateData
+{
+}
