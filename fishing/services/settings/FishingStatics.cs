@@ -19,5 +19,7 @@ public static class FishingStatics
         DebugSettings.resetInstance();
         BuildSettings.resetInstance();
         GameTableManager.resetInstance();
+        FontManager.resetInstance();
+        GameSounds.reset();
     }
 }

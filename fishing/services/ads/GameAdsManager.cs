@@ -1,0 +1,79 @@
+using Korvu;
+
+namespace Harbor.Fishing;
+
+/// <summary>
+/// The game's ads: keeps the no-ads flag and forwards each placement to <see cref="GameAdsSystem"/>, which asks the
+/// host bridge for a rewarded video. The unit-index path (interstitial and reward units by index) has no packages
+/// here, so it always answers false at once.
+/// </summary>
+public sealed class GameAdsManager : AdsManager<GameAdsManager>
+{
+    readonly GameAdsSystem m_gameAdsSystem = new();
+    readonly Dictionary<int, int> m_interstitialPkgIds = new();
+    readonly Dictionary<int, int> m_rewardPkgIds = new();
+#pragma warning disable CS0414 // kept as the registry's banner slot; no banner is shown
+    int m_bannerUuid;
+#pragma warning restore CS0414
+    bool m_isShowing;
+    bool m_isClosed = true;
+
+    public new bool isNoAds
+    {
+        get => m_isNoAds;
+        set => m_isNoAds = value;
+    }
+
+    /// <summary>No ad of the unit-index path is on screen; sounds wait for it before they start.</summary>
+    public bool isClosed
+    {
+        get => m_isClosed;
+        set
+        {
+            m_isClosed = value;
+            Korvu.Console.trace("Ads Close : " + (value ? "True" : "False"));
+        }
+    }
+
+    public new bool isShowing => m_isShowing;
+
+    public GameAdsSystem gameAdsSystem => m_gameAdsSystem;
+
+    public eAdsDevice getDevice() => eAdsDevice.Android;
+
+    public override void initialize(bool isNoAds)
+    {
+        base.initialize(isNoAds);
+        m_bannerUuid = 0;
+    }
+
+    public void showInterstitial(int unitIndex, Action<bool>? callback) => showAds(m_interstitialPkgIds, unitIndex, false, callback);
+
+    public void showReward(int unitIndex, Action<bool>? callback) => showAds(m_rewardPkgIds, unitIndex, true, callback);
+
+    public static int getPkgId(Dictionary<int, int> map, int unitIndex) => map.TryGetValue(unitIndex, out var id) ? id : -1;
+
+    public bool containRewardPkgId(int pkgId) => m_rewardPkgIds.ContainsValue(pkgId);
+
+    public bool containInterstitialPkgId(int pkgId) => m_interstitialPkgIds.ContainsValue(pkgId);
+
+    void showAds(Dictionary<int, int> map, int unitIndex, bool isReward, Action<bool>? callback)
+    {
+        int pkgId = getPkgId(map, unitIndex);
+        if (pkgId == -1 || m_isShowing || (!isReward && !SystemHelper.isInternetReachable))
+        {
+            callback?.Invoke(false);
+            return;
+        }
+        m_isShowing = true;
+        SoundManager.instance.pauseAll();
+        show(pkgId, (showResult, playResult) =>
+        {
+            Korvu.Console.trace("Run Ads Callback");
+            SoundManager.instance.unPauseAll();
+            bool success = showResult == eAdsShowResult.Show && playResult == eAdsPlayResult.Done;
+            callback?.Invoke(success);
+            m_isShowing = false;
+        });
+    }
+}

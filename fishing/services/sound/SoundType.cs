@@ -1,0 +1,7 @@
+namespace Harbor.Fishing;
+
+public enum SoundType
+{
+    Bgm = 0,
+    SE = 1,
+}

@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace Harbor.Fishing;
+
+/// <summary>Texts of the String table by id; a missing row shows the id (the table logs the miss).</summary>
+public static class StringHelper
+{
+    public static string get(int id)
+    {
+        var row = GameTableManager.instance.getRow<StringRow>(eTable.String, id);
+        return row != null ? row.text : id.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The text formatted with {0}-style arguments; a text that does not fit them is shown as it is, with an error line.</summary>
+    public static string get(int id, params object?[]? args)
+    {
+        var text = get(id);
+        if (args == null || args.Length == 0) return text;
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, text, args);
+        }
+        catch (FormatException)
+        {
+            Korvu.Console.error("String {0} does not fit {1} arguments: {2}", id, args.Length, text);
+            return text;
+        }
+    }
+
+    public static string getGoldRichText(string text) => "<color=#FFE1AE>" + text + "</color>";
+}
