@@ -1,0 +1,13 @@
+using Korvu;
+
+namespace Harbor.Fishing;
+
+/// <summary>Holder of the Currency record: the player's gold.</summary>
+public class UserCurrencyData : DataSerializerData
+{
+    /// <summary>The stored record; its public fields in this order are its JSON members.</summary>
+    public class Data : SerializeData
+    {
+        public long gold;
+    }
+}

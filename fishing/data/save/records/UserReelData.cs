@@ -1,0 +1,13 @@
+using Korvu;
+
+namespace Harbor.Fishing;
+
+/// <summary>Holder of the Reel record: the current row of the reel chain.</summary>
+public class UserReelData : DataSerializerData
+{
+    /// <summary>The stored record; its public fields in this order are its JSON members.</summary>
+    public class Data : SerializeData
+    {
+        public int tableId;
+    }
+}
