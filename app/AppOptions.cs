@@ -11,6 +11,8 @@ public sealed class AppOptions
     public IReadOnlyList<FrameCapture> Screenshots { get; init; } = [];
     public IReadOnlyList<FrameCapture> TreeDumps { get; init; } = [];
     public string? DataDir { get; init; }
+    /// <summary>Host channel the desktop host answers (the bridge then leaves test mode).</summary>
+    public string? Channel { get; init; }
     /// <summary>Developer check used by CI: is this PNG more than one colour.</summary>
     public string? CheckImage { get; init; }
     public bool Help { get; init; }

@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Harbor.App [--headless] [--frames N] [--scene NAME] [--input FILE] " +
-        "[--screenshot FRAME:PATH]... [--dump-tree FRAME:PATH]... [--data-dir DIR]";
+        "[--screenshot FRAME:PATH]... [--dump-tree FRAME:PATH]... [--data-dir DIR] [--channel NAME]";
 
     /// <summary>The options, or null and an error message.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -15,7 +15,7 @@ public static class CommandLine
         error = null;
         bool headless = false, help = false;
         int? frames = null;
-        string? scene = null, input = null, dataDir = null, checkImage = null;
+        string? scene = null, input = null, dataDir = null, checkImage = null, channel = null;
         var shots = new List<FrameCapture>();
         var dumps = new List<FrameCapture>();
 
@@ -61,6 +61,12 @@ public static class CommandLine
                     if (dataDir is not null) return Fail(out error, "--data-dir given twice");
                     dataDir = dir;
                     break;
+                case "--channel":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var channelName, out error)) return null;
+                    if (channel is not null) return Fail(out error, "--channel given twice");
+                    if (!IsChannelName(channelName)) return Fail(out error, $"--channel needs a name of letters, digits, '-' or '_', not '{channelName}'");
+                    channel = channelName;
+                    break;
                 case "--check-image":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var image, out error)) return null;
                     checkImage = image;
@@ -87,6 +93,7 @@ public static class CommandLine
             Screenshots = shots,
             TreeDumps = dumps,
             DataDir = dataDir,
+            Channel = channel,
             CheckImage = checkImage,
             Help = help,
         };
@@ -120,6 +127,14 @@ public static class CommandLine
             error = $"{name} needs a value";
             return false;
         }
+        return true;
+    }
+
+    static bool IsChannelName(string s)
+    {
+        if (s.Length > 32) return false;
+        foreach (char c in s)
+            if (!char.IsAsciiLetterOrDigit(c) && c != '-' && c != '_') return false;
         return true;
     }
 

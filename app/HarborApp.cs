@@ -47,6 +47,7 @@ public static class HarborApp
 
             SceneCatalogue.RegisterAll();
             registerExtra?.Invoke();
+            if (options.Channel is not null) AttachDesktopHost(options.Channel);
             string start = options.Scene ?? SceneCatalogue.StartScene;
             if (!Scenes.Exists(start))
             {
@@ -94,6 +95,8 @@ public static class HarborApp
                 };
             }
 
+            // Started on purpose elsewhere (--scene), the app stays there; otherwise it starts as the phone app does.
+            if (options.Scene is null) SceneCatalogue.InstallLaunchHook();
             Scenes.Load(start);
             if (options.Headless && options.Frames is null)
                 Log.Info("Headless without --frames: running until the game quits");
@@ -129,6 +132,14 @@ public static class HarborApp
             EngineRuntime.Backend = null;
             Log.SetFile(null);
         }
+    }
+
+    /// <summary>--channel: the bridge leaves test mode and a desktop host answers for that channel.</summary>
+    static void AttachDesktopHost(string channel)
+    {
+        Harbor.Shell.ShellSettings.Current.HostTestMode = false;
+        Harbor.Shell.HostActivity.Current = new Harbor.Shell.DesktopHost { Channel = channel };
+        Log.Info($"Desktop host attached for the channel \"{channel}\" (test mode off)");
     }
 
     static void WarnAboutLateCaptures(AppOptions options)

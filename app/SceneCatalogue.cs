@@ -1,15 +1,20 @@
 using Harbor.App.Boot;
+using Harbor.Shell;
 
 namespace Harbor.App;
 
 /// <summary>Every scene the app can load, in build order. Each game assembly adds its scenes here.</summary>
 public static class SceneCatalogue
 {
-    /// <summary>The scene the app starts in without --scene.</summary>
-    public const string StartScene = BootScene.Name;
+    /// <summary>The build's first scene: the shell's selector (the launch hook puts "health" in its place).</summary>
+    public const string StartScene = SelectScene.Name;
 
     public static void RegisterAll()
     {
+        ShellContent.registerScenes();
         Scenes.Register(BootScene.Name, BootScene.Build);
     }
+
+    /// <summary>The shell's launch hook: after the first scene has loaded, "health" takes its place.</summary>
+    public static void InstallLaunchHook() => ShellContent.installLaunchHook();
 }

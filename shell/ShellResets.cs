@@ -18,5 +18,6 @@ public static class ShellResets
         Constant.reset();
         SelectUI.reset();
         LocalizationManager.reset();
+        RewardController.reset();
     }
 }

@@ -5,7 +5,8 @@ public sealed class RewardNode : Behaviour
 {
     public const string ObjectName = "RewardNode";
 
-    protected override void Start() => DontDestroyOnLoad(GameObject);
+    // Kept from waking on: a launch can leave the scene that made it before its first frame.
+    protected override void Awake() => DontDestroyOnLoad(GameObject);
 
     /// <summary>The host paid out a rewarded video.</summary>
     public void RewardSuccess()

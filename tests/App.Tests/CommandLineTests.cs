@@ -52,6 +52,8 @@ public class CommandLineTests
     [InlineData("--dump-tree 0:a.json", "FRAME:PATH")]
     [InlineData("--input", "--input needs a value")]
     [InlineData("--data-dir a --data-dir b", "--data-dir given twice")]
+    [InlineData("--channel ../x", "--channel needs a name")]
+    [InlineData("--channel a --channel b", "--channel given twice")]
     public void Bad_lines_give_one_message(string line, string expected)
     {
         var o = CommandLine.Parse(Split(line), out var error);

@@ -89,7 +89,7 @@ public class TreeDumpTests : IDisposable
     [Fact]
     public void Each_dump_shows_its_own_frame_of_the_boot_scene()
     {
-        Assert.Equal(0, m_app.Run(null, "--headless", "--frames", "8", "--dump-tree", $"3:{m_app.PathOf("a.json")}", "--dump-tree", $"7:{m_app.PathOf("b/c.json")}"));
+        Assert.Equal(0, m_app.Run(null, "--headless", "--frames", "8", "--scene", "Boot", "--dump-tree", $"3:{m_app.PathOf("a.json")}", "--dump-tree", $"7:{m_app.PathOf("b/c.json")}"));
 
         foreach (var (file, frame) in new[] { ("a.json", 3), ("b/c.json", 7) })
         {
@@ -97,7 +97,7 @@ public class TreeDumpTests : IDisposable
             string? Text(string path) => Find(boot, path).GetProperty("components").EnumerateArray()
                 .Single(c => c.GetProperty("type").GetString() == "TextMesh").GetProperty("text").GetString();
             Assert.Equal("Harbor", Text("Texts/Title"));
-            Assert.Equal("0  Boot", Text("Texts/Scene List/Scene 0"));
+            Assert.Equal("0  Select", Text("Texts/Scene List/Scene 0"));
             Assert.Equal($"frame {frame}", Text("Texts/Frame"));
             Assert.Contains(Find(boot, "Main Camera").GetProperty("components").EnumerateArray(), c => c.GetProperty("type").GetString() == "Camera");
         }

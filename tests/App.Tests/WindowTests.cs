@@ -32,7 +32,7 @@ public class WindowTests : IDisposable
     public void The_boot_screen_shows_a_picture_the_right_way_up()
     {
         var shot = m_app.PathOf("boot.png");
-        Assert.Equal(0, m_app.Run(null, "--frames", "60", "--screenshot", $"60:{shot}"));
+        Assert.Equal(0, m_app.Run(null, "--frames", "60", "--scene", "Boot", "--screenshot", $"60:{shot}"));
         AppRun.KeepArtifact(shot, "boot.png");
 
         var img = Load(shot);
