@@ -14,6 +14,14 @@ if (args.Length > 0 && args[0] == "--quick")
     UiBench.Build();
     ok &= Measure($"layout and draw list, {UiBench.Elements}-element window", n, static () => UiSamples.LayoutAndBuildDrawList());
 
+    if (!WindowBench.Available) System.Console.WriteLine("window frame: skipped (no display; run under xvfb-run)");
+    else if (!WindowBench.Open()) { System.Console.WriteLine("window frame: the window did not open"); ok = false; }
+    else
+    {
+        try { ok &= Measure($"window frame at 1280x720, {WindowBench.Sprites} sprites and {WindowBench.Texts} texts", n, static () => EngineRuntime.Step()); }
+        finally { WindowBench.Close(); }
+    }
+
     return ok ? 0 : 1;
 }
 BenchmarkSwitcher.FromAssembly(typeof(FrameBench).Assembly).Run(args);

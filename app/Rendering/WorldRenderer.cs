@@ -23,18 +23,16 @@ public static class WorldRenderer
         public float Depth;
     }
 
-    sealed class ItemOrder : IComparer<Item>
+    static int CompareItems(Item a, Item b)
     {
-        public int Compare(Item a, Item b)
-        {
-            if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
-            return a.Index.CompareTo(b.Index);
-        }
+        if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
+        return a.Index.CompareTo(b.Index);
     }
 
-    static readonly ItemOrder s_order = new();
+    // Made once: sorting through an IComparer makes a delegate of it on every call.
+    static readonly Comparison<Item> s_order = CompareItems;
     static Item[] s_items = new Item[256];
     static readonly List<Camera> s_cameras = new();
     static readonly Dictionary<Harbor.Engine.RenderTexture, Target> s_targets = new(ReferenceEqualityComparer.Instance);
@@ -128,7 +126,7 @@ public static class WorldRenderer
                 Index = i,
             };
         }
-        Array.Sort(s_items, 0, count, s_order);
+        s_items.AsSpan(0, count).Sort(s_order);
         for (int i = 0; i < count; i++)
         {
             switch (s_items[i].Renderer)

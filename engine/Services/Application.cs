@@ -145,7 +145,7 @@ public static class Application
     {
         if (paused == IsPaused) return;
         IsPaused = paused;
-        Guard(() => PauseChanged?.Invoke(paused), "PauseChanged");
+        Raise(PauseChanged, paused, "PauseChanged");
         EngineRuntime.BroadcastPause(paused);
         if (paused) Preferences.FlushIfDirty();
     }
@@ -155,7 +155,7 @@ public static class Application
     {
         if (focused == IsFocused) return;
         IsFocused = focused;
-        Guard(() => FocusChanged?.Invoke(focused), "FocusChanged");
+        Raise(FocusChanged, focused, "FocusChanged");
         EngineRuntime.BroadcastFocus(focused);
     }
 
@@ -164,14 +164,16 @@ public static class Application
     {
         if (s_quitRaised) return;
         s_quitRaised = true;
-        Guard(() => Quitting?.Invoke(), "Quitting");
+        try { Quitting?.Invoke(); }
+        catch (Exception ex) { Log.Exception("Application: a Quitting handler threw", ex); }
         EngineRuntime.BroadcastQuit();
         Preferences.FlushIfDirty();
     }
 
-    static void Guard(Action action, string what)
+    // The value is passed along rather than captured, so a call that changes nothing allocates nothing.
+    static void Raise(Action<bool>? handlers, bool value, string what)
     {
-        try { action(); }
+        try { handlers?.Invoke(value); }
         catch (Exception ex) { Log.Exception($"Application: a {what} handler threw", ex); }
     }
 

@@ -186,5 +186,45 @@ public class WindowTests : IDisposable
         Assert.Equal(c(Color.Red), Rgb(read[29 * 64 + 32]));
     }
 
+    /// <summary>Sprites in four orders, world texts and UI texts; records the main thread's allocations at two frames.</summary>
+    static readonly long[] s_allocatedAt = new long[2];
+
+    static void SteadyProbe(Scene scene)
+    {
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.OrthographicSize = 5f;
+        for (int i = 0; i < 400; i++)
+        {
+            var sr = new GameObject("Sprite " + i).AddComponent<SpriteRenderer>();
+            sr.Transform.Position = new Vector3(-8f + (i % 20) * 0.8f, -4f + (i / 20) * 0.4f, 0);
+            sr.Sprite = UiSprites.Circle;
+            sr.SortingOrder = i % 4;
+        }
+        for (int i = 0; i < 20; i++)
+        {
+            var tm = new GameObject("Label " + i).AddComponent<TextMesh>();
+            tm.Transform.Position = new Vector3(-6f + (i % 5) * 3f, -3f + (i / 5) * 2f, 0);
+            tm.Text = "Label " + i;
+        }
+        var canvas = Ui.Canvas("Canvas");
+        for (int i = 0; i < 20; i++) canvas.Text($"文字 Text {i}", 18).At(UiAnchor.TopLeft, 70 + (i % 5) * 130, -20 - (i / 5) * 30).Size(120, 28);
+        EngineRuntime.FrameRendered += static () =>
+        {
+            if (Time.FrameCount == 60) s_allocatedAt[0] = GC.GetAllocatedBytesForCurrentThread();
+            if (Time.FrameCount == 120) s_allocatedAt[1] = GC.GetAllocatedBytesForCurrentThread();
+        };
+    }
+
+    [WindowFact]
+    public void A_steady_frame_in_the_window_allocates_nothing()
+    {
+        Array.Clear(s_allocatedAt);
+        Assert.Equal(0, m_app.Run(() => Scenes.Register("SteadyProbe", SteadyProbe), "--frames", "120", "--scene", "SteadyProbe"));
+
+        Assert.NotEqual(0, s_allocatedAt[0]);
+        Assert.Equal(0, s_allocatedAt[1] - s_allocatedAt[0]);
+    }
+
     static Color32 c(Color k) => k;
 }
