@@ -221,12 +221,16 @@ public sealed class UntrustedTlsServer : IDisposable
                 tls.AuthenticateAsServer(m_certificate);
                 var header = new List<byte>();
                 var one = new byte[1];
-                while (header.Count < 16384 && tls.Read(one, 0, 1) == 1)
+                bool complete = false;
+                while (!complete && header.Count < 16384 && tls.Read(one, 0, 1) == 1)
                 {
                     header.Add(one[0]);
                     int n = header.Count;
-                    if (n >= 4 && header[n - 4] == '\r' && header[n - 3] == '\n' && header[n - 2] == '\r' && header[n - 1] == '\n') break;
+                    complete = n >= 4 && header[n - 4] == '\r' && header[n - 3] == '\n' && header[n - 2] == '\r' && header[n - 1] == '\n';
                 }
+                // With TLS 1.3 the server's handshake ends before the client has judged the certificate: a client
+                // that refuses it closes without a request, and is not served.
+                if (!complete) return;
                 tls.Write(m_response);
                 Interlocked.Increment(ref m_served);
             }
