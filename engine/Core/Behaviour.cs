@@ -46,6 +46,7 @@ public abstract class Behaviour : Component
     protected virtual void OnCollisionEnter(Collision collision) { }
     protected virtual void OnCollisionStay(Collision collision) { }
     protected virtual void OnCollisionExit(Collision collision) { }
+    protected virtual void OnControllerColliderHit(ControllerColliderHit hit) { }
 
     // The runtime calls the hooks through these, so that game code keeps them protected.
     internal void CallAwake() => Awake();
@@ -66,6 +67,7 @@ public abstract class Behaviour : Component
     internal void CallCollisionEnter(Collision c) => OnCollisionEnter(c);
     internal void CallCollisionStay(Collision c) => OnCollisionStay(c);
     internal void CallCollisionExit(Collision c) => OnCollisionExit(c);
+    internal void CallControllerColliderHit(ControllerColliderHit h) => OnControllerColliderHit(h);
 
     // ---- routines ----
 

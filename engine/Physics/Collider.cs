@@ -1,17 +1,113 @@
+using System.Numerics;
+
 namespace Harbor.Engine;
 
-/// <summary>Base of the colliders; the shapes and the physics step come with the physics layer.</summary>
-public abstract class Collider : Component
+/// <summary>
+/// Base of the colliders: a shape on an object, solid or a trigger, with a surface material. A collider belongs to
+/// the nearest enabled <see cref="Rigidbody"/> on its object or above it; without one it is static. Only enabled
+/// colliders on active objects take part.
+/// </summary>
+public abstract class Collider : Behaviour
 {
-    [SerializeField] bool m_enabled = true;
-    public bool Enabled { get => m_enabled; set => m_enabled = value; }
-    public bool IsTrigger;
-}
+    [SerializeField] bool m_isTrigger;
+    [SerializeField] PhysicMaterial? m_material;
+    [SerializeField] Vector3 m_center;
 
-/// <summary>What a collision hook is told about the contact.</summary>
-public sealed class Collision
-{
-    public Collider? Collider { get; init; }
-    public GameObject? GameObject => Collider is null ? null : Collider.GameObject;
-    public System.Numerics.Vector3 RelativeVelocity { get; init; }
+    [NonSerialized] internal int m_id = -1;
+    [NonSerialized] internal int m_slot = -1;
+    [NonSerialized] internal Shape m_shape;
+    [NonSerialized] internal Vector3 m_min, m_max;
+    [NonSerialized] internal Rigidbody? m_body;
+    [NonSerialized] internal float m_margin;
+
+    public bool IsTrigger
+    {
+        get => m_isTrigger;
+        set { if (m_isTrigger != value) { m_isTrigger = value; Physics.World.MarkDirty(); } }
+    }
+
+    /// <summary>The surface (friction and bounciness); none means friction 0.6 and bounciness 0.</summary>
+    public PhysicMaterial? Material { get => m_material; set => m_material = value; }
+
+    public PhysicMaterial? SharedMaterial { get => m_material; set => m_material = value; }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center { get => m_center; set => m_center = value; }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody => IsController || this is PlaneCollider ? null : FindBody();
+
+    /// <summary>World bounds of the shape (a plane's are very large).</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            ComputeShape().GetBounds(out var min, out var max);
+            var b = new Bounds();
+            b.SetMinMax(min, max);
+            return b;
+        }
+    }
+
+    /// <summary>A character controller: moves by itself, counts as a body for triggers and as static for bodies.</summary>
+    internal virtual bool IsController => false;
+
+    /// <summary>The world shape from the transform as it stands now.</summary>
+    internal abstract Shape ComputeShape();
+
+    /// <summary>Casts a ray against this collider alone (enabled or not).</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
+    {
+        hit = default;
+        if (ray.Direction == Vector3.Zero) return false;
+        var shape = ComputeShape();
+        if (!Casts.Cast(shape, ray.Origin, ray.Direction, 0f, maxDistance, out float t, out var n)) return false;
+        hit = new RaycastHit { Collider = this, Distance = t, Normal = n, Point = ray.Origin + ray.Direction * t };
+        return true;
+    }
+
+    /// <summary>The point of the shape nearest to the given point (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 position)
+    {
+        var s = ComputeShape();
+        switch (s.Kind)
+        {
+            case ShapeKind.Sphere:
+            {
+                var d = position - s.Center;
+                return d.LengthSquared() <= s.Radius * s.Radius ? position : s.Center + Vector3.Normalize(d) * s.Radius;
+            }
+            case ShapeKind.Capsule:
+            {
+                var c = Narrowphase.ClosestOnSegment(position, s.P0, s.P1);
+                var d = position - c;
+                return d.LengthSquared() <= s.Radius * s.Radius ? position : c + Vector3.Normalize(d) * s.Radius;
+            }
+            case ShapeKind.Box:
+                return Narrowphase.ClosestOnBox(position, s);
+            default:
+            {
+                float dist = Vector3.Dot(position - s.Center, s.Normal);
+                return dist <= 0f ? position : position - s.Normal * dist;
+            }
+        }
+    }
+
+    internal Rigidbody? FindBody()
+    {
+        for (var t = Transform; t is not null; t = t.m_parent)
+        {
+            var comps = t.GameObject.m_components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody rb && rb.IsActiveAndEnabled) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Largest absolute scale component, for radii.</summary>
+    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+
+    protected override void OnEnable() => Physics.World.Add(this);
+
+    protected override void OnDisable() => Physics.World.Remove(this);
 }

@@ -116,6 +116,7 @@ public static class EngineRuntime
         SortingLayers.Reset();
         LayerMask.ResetNames();
         Handheld.Reset();
+        Physics.Reset();
         UiSystem.Install(); // hooks the UI's pointer phase and reset before the first frame
         foreach (var reset in s_resetHooks) reset();
     }

@@ -10,11 +10,11 @@ public static class HelperTrajectory
     const float Deg2Rad = 0.017453292f;
     const float Rad2Deg = 57.29578f;
 
-    /// <summary>Where the gravity is read: downward 9.81 unless a game sets another source.</summary>
-    public static Func<Vector3> gravitySource = static () => new Vector3(0f, -9.81f, 0f);
+    /// <summary>Where the gravity is read: the engine's physics gravity unless a game sets another source.</summary>
+    public static Func<Vector3> gravitySource = static () => Harbor.Engine.Physics.Gravity;
 
     /// <summary>Puts the gravity source back to its default (runtime resets).</summary>
-    public static void resetHooks() => gravitySource = static () => new Vector3(0f, -9.81f, 0f);
+    public static void resetHooks() => gravitySource = static () => Harbor.Engine.Physics.Gravity;
 
     static List<Vector3> s_path = new();
 

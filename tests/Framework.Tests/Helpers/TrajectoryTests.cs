@@ -129,4 +129,13 @@ public class TrajectoryTests : FrameworkTest
 
     static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void The_flight_follows_the_physics_gravity()
+    {
+        Physics.Gravity = new Vector3(0f, -9.81f / 4f, 0f);
+        var launcher = Launcher(Vector3.Zero, new Vector3(10f, 0f, 0f), 45f);
+        var velocity = HelperTrajectory.GetVelocityWithAngleAndTarget(launcher, new Vector3(10f, 0f, 0f), 45f);
+        Assert.Equal(9.90454f / 2f, velocity.Length(), Tolerance); // a quarter of the gravity halves the speed
+    }
 }

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Harbor.Engine;
+
+/// <summary>What a character controller met during a move: the collider, where, its surface normal, and the move.</summary>
+public sealed class ControllerColliderHit
+{
+    public CharacterController Controller { get; internal set; } = null!;
+    public Collider Collider { get; internal set; } = null!;
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+    public GameObject GameObject => Collider.GameObject;
+    public Transform Transform => Collider.Transform;
+    public Vector3 Point { get; internal set; }
+    public Vector3 Normal { get; internal set; }
+    /// <summary>Unit direction of the whole move asked for.</summary>
+    public Vector3 MoveDirection { get; internal set; }
+    public float MoveLength { get; internal set; }
+}

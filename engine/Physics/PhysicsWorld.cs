@@ -1,0 +1,198 @@
+using System.Numerics;
+
+namespace Harbor.Engine;
+
+/// <summary>
+/// The state behind <see cref="Physics"/>: registered colliders, bodies and joints, the pairs in contact, and the
+/// fixed step (velocities, contacts, sequential impulses, positions, push-out, joints, sleep, events).
+/// </summary>
+internal sealed partial class PhysicsWorld
+{
+    public Vector3 Gravity = new(0f, -9.81f, 0f);
+    public int SolverIterations = 10;
+    public float BounceThreshold = 2f;
+    public float SleepThreshold = 0.005f;
+    public bool QueriesHitTriggers = true;
+    public const float Slop = 0.005f;
+    public const float TimeToSleep = 0.5f;
+    readonly int[] m_layerCollides = CreateMatrix();
+
+    readonly List<Collider> m_colliders = new();
+    readonly List<Rigidbody> m_bodies = new();
+    readonly List<Joint> m_joints = new();
+    int m_nextId;
+    bool m_dirty = true;
+    int m_syncFrame = -1;
+    Vector3[] m_mins = new Vector3[64], m_maxs = new Vector3[64];
+    readonly Bvh m_tree = new();
+    readonly List<int> m_candidates = new();
+    int m_step;
+
+    static int[] CreateMatrix()
+    {
+        var m = new int[32];
+        Array.Fill(m, -1);
+        return m;
+    }
+
+    public IReadOnlyList<Collider> Colliders => m_colliders;
+    public IReadOnlyList<Rigidbody> Bodies => m_bodies;
+    public IReadOnlyList<Joint> Joints => m_joints;
+
+    // ---- membership ----
+
+    public void Add(Collider c)
+    {
+        if (c.m_slot >= 0) return;
+        c.m_id = m_nextId++;
+        c.m_slot = m_colliders.Count;
+        m_colliders.Add(c);
+        m_dirty = true;
+    }
+
+    public void Remove(Collider c)
+    {
+        int slot = c.m_slot;
+        if (slot < 0) return;
+        int last = m_colliders.Count - 1;
+        if (slot != last)
+        {
+            m_colliders[slot] = m_colliders[last];
+            m_colliders[slot].m_slot = slot;
+        }
+        m_colliders.RemoveAt(last);
+        c.m_slot = -1;
+        m_dirty = true;
+        DropPairsOf(c);
+    }
+
+    public void Add(Rigidbody b)
+    {
+        if (b.m_slot >= 0) return;
+        b.m_slot = m_bodies.Count;
+        m_bodies.Add(b);
+        b.WakeUp();
+        m_dirty = true;
+    }
+
+    public void Remove(Rigidbody b)
+    {
+        int slot = b.m_slot;
+        if (slot < 0) return;
+        int last = m_bodies.Count - 1;
+        if (slot != last)
+        {
+            m_bodies[slot] = m_bodies[last];
+            m_bodies[slot].m_slot = slot;
+        }
+        m_bodies.RemoveAt(last);
+        b.m_slot = -1;
+        m_dirty = true;
+    }
+
+    public void Add(Joint j) { if (!m_joints.Contains(j)) m_joints.Add(j); }
+
+    public void Remove(Joint j) => m_joints.Remove(j);
+
+    public void MarkDirty() => m_dirty = true;
+
+    // ---- layers ----
+
+    public void IgnoreLayerCollision(int a, int b, bool ignore)
+    {
+        if ((uint)a >= 32u || (uint)b >= 32u)
+        {
+            Log.Error($"Physics.IgnoreLayerCollision: layers {a} and {b} must lie in 0..31");
+            return;
+        }
+        if (ignore) { m_layerCollides[a] &= ~(1 << b); m_layerCollides[b] &= ~(1 << a); }
+        else { m_layerCollides[a] |= 1 << b; m_layerCollides[b] |= 1 << a; }
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b) => (uint)a < 32u && (uint)b < 32u && (m_layerCollides[a] & (1 << b)) == 0;
+
+    public int CollisionMaskOf(int layer) => (uint)layer < 32u ? m_layerCollides[layer] : 0;
+
+    // ---- shapes and the tree ----
+
+    /// <summary>Brings every collider's world shape and the tree up to date.</summary>
+    public void Sync() => Sync(0f);
+
+    /// <summary>As <see cref="Sync()"/>; in a step, the boxes of moving bodies grow by how far they may travel.</summary>
+    public void Sync(float dt)
+    {
+        int n = m_colliders.Count;
+        if (m_mins.Length < n)
+        {
+            int size = Math.Max(n, m_mins.Length * 2);
+            m_mins = new Vector3[size];
+            m_maxs = new Vector3[size];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var c = m_colliders[i];
+            c.m_body = c.IsController || c is PlaneCollider ? null : c.FindBody();
+            c.m_shape = c.ComputeShape();
+            c.m_shape.GetBounds(out c.m_min, out c.m_max);
+            var body = c.m_body;
+            c.m_margin = dt > 0f && body is not null && !body.IsKinematic && !body.m_sleeping
+                ? MathF.Min(body.m_velocity.Length() * dt + 0.01f, 2f) : 0f;
+            if (c.m_margin > 0f)
+            {
+                c.m_min -= new Vector3(c.m_margin);
+                c.m_max += new Vector3(c.m_margin);
+            }
+            m_mins[i] = c.m_min;
+            m_maxs[i] = c.m_max;
+        }
+        m_tree.Build(m_mins, m_maxs, n);
+        m_dirty = false;
+        m_syncFrame = Time.FrameCount;
+    }
+
+    /// <summary>Queries see the world as of the last step, or of the first query in this frame.</summary>
+    public void SyncForQuery()
+    {
+        if (m_dirty || m_syncFrame != Time.FrameCount) Sync();
+    }
+
+    public Vector3 InertiaOf(Rigidbody b)
+    {
+        // Inverse of the principal moments, from the body's first collider.
+        float m = b.Mass;
+        for (int i = 0; i < m_colliders.Count; i++)
+        {
+            var c = m_colliders[i];
+            if (c.m_body != b) continue;
+            var s = c.ComputeShape();
+            switch (s.Kind)
+            {
+                case ShapeKind.Sphere:
+                {
+                    float k = 0.4f * m * s.Radius * s.Radius;
+                    return k > 0f ? new Vector3(1f / k) : Vector3.Zero;
+                }
+                case ShapeKind.Box:
+                {
+                    var d = s.Half * 2f;
+                    d *= d;
+                    return Inverse(new Vector3(d.Y + d.Z, d.X + d.Z, d.X + d.Y) * (m / 12f));
+                }
+                case ShapeKind.Capsule:
+                {
+                    // A box around the capsule, in its own axes.
+                    float len = Vector3.Distance(s.P0, s.P1) + 2f * s.Radius, w = 2f * s.Radius;
+                    var local = Vector3.Transform(s.P1 - s.P0, Quaternion.Conjugate(b.Transform.Rotation));
+                    var la = Vector3.Abs(local);
+                    var d = la.X >= la.Y && la.X >= la.Z ? new Vector3(len, w, w) : la.Y >= la.Z ? new Vector3(w, len, w) : new Vector3(w, w, len);
+                    d *= d;
+                    return Inverse(new Vector3(d.Y + d.Z, d.X + d.Z, d.X + d.Y) * (m / 12f));
+                }
+            }
+        }
+        float unit = 0.4f * m * 0.25f;
+        return new Vector3(1f / unit);
+    }
+
+    static Vector3 Inverse(Vector3 v) => new(v.X > 0f ? 1f / v.X : 0f, v.Y > 0f ? 1f / v.Y : 0f, v.Z > 0f ? 1f / v.Z : 0f);
+}

@@ -1,0 +1,201 @@
+namespace Engine.Tests.PhysicsLayer;
+
+public sealed class BodyTests : PhysicsFixture
+{
+    public static TheoryData<string, float> RestCases => new()
+    {
+        { "sphere", 0f }, { "sphere", 0.6f }, { "box", 0f }, { "capsule", 0f }, { "capsule lying", 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(RestCases))]
+    public void A_body_dropped_on_the_ground_comes_to_rest_on_it(string shape, float bounciness)
+    {
+        Ground();
+        var material = new PhysicMaterial { Bounciness = bounciness };
+        Rigidbody body;
+        float restY;
+        switch (shape)
+        {
+            case "sphere":
+                body = Body<SphereCollider>("b", new Vector3(0, 3, 0), s => { s.Radius = 0.5f; s.Material = material; });
+                restY = 0.5f;
+                break;
+            case "box":
+                body = Body<BoxCollider>("b", new Vector3(0, 3, 0), s => { s.Size = new Vector3(1, 0.6f, 1); s.Material = material; });
+                restY = 0.3f;
+                break;
+            case "capsule":
+                body = Body<CapsuleCollider>("b", new Vector3(0, 3, 0), s => { s.Radius = 0.3f; s.Height = 1.6f; s.Material = material; });
+                body.Constraints = RigidbodyConstraints.FreezeRotation; // standing on its end
+                restY = 0.8f;
+                break;
+            default:
+                body = Body<CapsuleCollider>("b", new Vector3(0, 3, 0), s => { s.Radius = 0.3f; s.Height = 1.6f; s.Direction = 0; s.Material = material; });
+                restY = 0.3f;
+                break;
+        }
+        bool bounced = false;
+        float lowest = 3f;
+        for (int i = 0; i < 300; i++)
+        {
+            Frames(1, Dt);
+            lowest = MathF.Min(lowest, body.Position.Y);
+            if (body.Velocity.Y > 1f) bounced = true;
+        }
+        Assert.Equal(restY, body.Position.Y, 0.02f);
+        Assert.True(body.Velocity.Length() < 0.05f, $"still moving at {body.Velocity}");
+        Assert.True(lowest > restY - 0.1f, $"sank to {lowest}");
+        Assert.Equal(bounciness > 0f, bounced);
+    }
+
+    [Theory]
+    [InlineData(20f, false)]
+    [InlineData(28f, false)]
+    [InlineData(36f, true)]
+    [InlineData(45f, true)]
+    public void A_box_on_a_slope_slides_only_beyond_its_friction_angle(float slope, bool slides)
+    {
+        // Friction 0.6 on both surfaces: the friction angle is atan(0.6), about 31 degrees.
+        var ramp = StaticBox(Vector3.Zero, new Vector3(20, 1, 4), new Vector3(0, 0, slope));
+        ramp.Material = new PhysicMaterial { DynamicFriction = 0.6f, StaticFriction = 0.6f };
+        var rot = VectorMath.Euler(0, 0, slope);
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        var start = up * (0.5f + 0.25f + 0.001f);
+        var crate = Crate(start, new Vector3(1, 0.5f, 1), new Vector3(0, 0, slope));
+        Seconds(2f);
+        float moved = Vector3.Distance(crate.Position, start);
+        if (slides) Assert.True(moved > 1f, $"moved only {moved}");
+        else Assert.True(moved < 0.05f, $"crept {moved}");
+    }
+
+    [Fact]
+    public void A_stack_of_three_boxes_stands_still_for_ten_seconds()
+    {
+        Ground();
+        var boxes = new List<Rigidbody>();
+        for (int i = 0; i < 3; i++) boxes.Add(Crate(new Vector3(0, 0.5f + i * 1.0f, 0), Vector3.One));
+        var starts = boxes.Select(b => b.Position).ToList();
+        Seconds(10f);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.True(Vector3.Distance(boxes[i].Position, starts[i]) < 0.03f, $"box {i} moved to {boxes[i].Position}");
+            Assert.True(VectorMath.Angle(boxes[i].Rotation, Quaternion.Identity) < 1f, $"box {i} turned");
+        }
+        Assert.All(boxes, b => Assert.True(b.IsSleeping()));
+    }
+
+    public static TheoryData<ForceMode, float> ForceCases => new()
+    {
+        // A force of 4 along x for one step of 0.02 s on a body of mass 2.
+        { ForceMode.Force, 4f / 2f * 0.02f },
+        { ForceMode.Acceleration, 4f * 0.02f },
+        { ForceMode.Impulse, 4f / 2f },
+        { ForceMode.VelocityChange, 4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForceCases))]
+    public void Forces_change_the_velocity_by_their_mode(ForceMode mode, float expected)
+    {
+        var body = Ball(Vector3.Zero);
+        body.Mass = 2f;
+        body.UseGravity = false;
+        body.AddForce(new Vector3(4, 0, 0), mode);
+        Frames(1, Dt);
+        Assert.Equal(expected, body.Velocity.X, 4);
+        Frames(1, Dt);
+        Assert.Equal(expected, body.Velocity.X, 4); // applied once, not kept
+    }
+
+    [Fact]
+    public void Force_at_a_point_off_the_centre_also_turns_the_body_and_relative_force_follows_its_axes()
+    {
+        var a = Ball(Vector3.Zero);
+        a.UseGravity = false;
+        a.AddForceAtPosition(new Vector3(0, 1, 0), new Vector3(1, 0, 0), ForceMode.Impulse);
+        var b = Ball(new Vector3(5, 0, 0));
+        b.UseGravity = false;
+        b.Transform.EulerAngles = new Vector3(0, 0, 90); // its x axis points up
+        b.AddRelativeForce(new Vector3(1, 0, 0), ForceMode.VelocityChange);
+        Frames(1, Dt);
+        Assert.Equal(1f, a.Velocity.Y, 4);
+        Assert.True(a.AngularVelocity.Z > 0.1f);
+        Assert.Equal(1f, b.Velocity.Y, 4);
+        Assert.Equal(0f, b.Velocity.X, 4);
+    }
+
+    [Fact]
+    public void Drag_slows_a_body_and_frozen_axes_never_move()
+    {
+        var a = Ball(Vector3.Zero);
+        a.UseGravity = false;
+        a.Drag = 1f;
+        a.Velocity = new Vector3(10, 0, 0);
+        var b = Ball(new Vector3(0, 0, 5));
+        b.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        b.Velocity = new Vector3(1, 0, 0);
+        b.AddTorque(new Vector3(0, 0, 5), ForceMode.VelocityChange);
+        Seconds(1f);
+        Assert.InRange(a.Velocity.X, 3.3f, 3.8f); // (1 − 0.02)^50 ≈ 0.364
+        Assert.Equal(0f, b.Position.Y, 5);
+        Assert.Equal(1f, b.Position.X, 3);
+        Assert.Equal(Quaternion.Identity, b.Rotation);
+    }
+
+    [Fact]
+    public void Kinematic_bodies_move_only_by_move_position_and_push_dynamic_bodies()
+    {
+        Ground();
+        var pusher = Crate(new Vector3(-2, 0.5f, 0), Vector3.One);
+        pusher.IsKinematic = true;
+        var crate = Crate(new Vector3(0, 0.5f, 0), Vector3.One, friction: 0.1f);
+        Seconds(0.5f);
+        Assert.Equal(-2f, pusher.Position.X, 4);
+        for (int i = 0; i < 100; i++)
+        {
+            pusher.MovePosition(pusher.Position + new Vector3(0.02f, 0, 0));
+            Frames(1, Dt);
+        }
+        Assert.Equal(0f, pusher.Position.X, 3);
+        Assert.True(crate.Position.X > 0.9f, $"crate at {crate.Position.X}");
+        Assert.Equal(0.5f, pusher.Position.Y, 4);
+    }
+
+    [Fact]
+    public void A_sleeping_body_wakes_when_its_ground_goes_away_or_a_force_comes()
+    {
+        var floor = StaticBox(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var ball = Ball(new Vector3(0, 0.5f, 0));
+        Seconds(2f);
+        Assert.True(ball.IsSleeping());
+        floor.GameObject.SetActive(false);
+        Seconds(1f);
+        Assert.False(ball.IsSleeping());
+        Assert.True(ball.Position.Y < -2f);
+        ball.Sleep();
+        ball.AddForce(Vector3.UnitX, ForceMode.Impulse);
+        Assert.False(ball.IsSleeping());
+    }
+
+    [Fact]
+    public void Physics_steps_in_the_fixed_phase_at_the_fixed_step()
+    {
+        var ball = Ball(Vector3.Zero);
+        Time.FixedDeltaTime = 0.01f;
+        Frames(10, 0.02f); // 20 steps of 0.01 s
+        Assert.Equal(-9.81f * 0.2f, ball.Velocity.Y, 3);
+    }
+
+    [Fact]
+    public void A_value_that_is_not_finite_is_refused_with_a_warning()
+    {
+        var ball = Ball(Vector3.Zero);
+        ball.Velocity = new Vector3(float.NaN, 0, 0);
+        ball.AddForce(new Vector3(float.PositiveInfinity, 0, 0));
+        ball.Mass = -1f;
+        Assert.Equal(Vector3.Zero, ball.Velocity);
+        Assert.Equal(1f, ball.Mass);
+        Assert.Equal(3, CountLog(LogLevel.Warning, "Rigidbody."));
+    }
+}
