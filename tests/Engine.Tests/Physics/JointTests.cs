@@ -1,0 +1,130 @@
+namespace Engine.Tests.PhysicsLayer;
+
+public sealed class JointTests : PhysicsFixture
+{
+    /// <summary>A kinematic rod end at the origin and a small body hung on it by a rope-like joint of that length.</summary>
+    (Rigidbody rodEnd, Rigidbody bob, ConfigurableJoint joint) Pendulum(float length, float degrees)
+    {
+        var rod = new GameObject("rod end").AddComponent<Rigidbody>();
+        rod.IsKinematic = true;
+        float rad = degrees * MathF.PI / 180f;
+        var bob = Ball(new Vector3(length * MathF.Sin(rad), -length * MathF.Cos(rad), 0), 0.05f);
+        bob.Drag = 0f;
+        bob.AngularDrag = 0f;
+        var joint = bob.GameObject.AddComponent<ConfigurableJoint>();
+        joint.AutoConfigureConnectedAnchor = false;
+        joint.ConnectedAnchor = Vector3.Zero;
+        joint.ConnectedBody = rod;
+        joint.LinearLimit = new SoftJointLimit { Limit = length };
+        return (rod, bob, joint);
+    }
+
+    [Theory]
+    [InlineData(1.54f, 5f)]
+    [InlineData(1.0f, 20f)]
+    [InlineData(3.0f, 10f)]
+    public void A_pendulum_on_the_joint_keeps_within_its_limit_and_swings_with_the_right_period(float length, float degrees)
+    {
+        var (_, bob, _) = Pendulum(length, degrees);
+        float th = degrees * MathF.PI / 180f;
+        double expected = 2 * Math.PI * Math.Sqrt(length / 9.81) * (1 + th * th / 16 + 11 * Math.Pow(th, 4) / 3072);
+        var crossings = new List<double>();
+        float lastX = bob.Position.X, farthest = 0f;
+        double t = 0;
+        for (int i = 0; i < (int)(expected * 4.2 / Dt); i++)
+        {
+            Frames(1, Dt);
+            t += Dt;
+            float x = bob.Position.X;
+            farthest = MathF.Max(farthest, bob.Position.Length());
+            if (lastX > 0 && x <= 0) crossings.Add(t - Dt * x / (x - lastX)); // + to − crossing, interpolated
+            lastX = x;
+        }
+        Assert.True(crossings.Count >= 4, $"{crossings.Count} crossings");
+        double period = (crossings[^1] - crossings[0]) / (crossings.Count - 1);
+        Assert.InRange(period / expected, 0.98, 1.02);
+        Assert.True(farthest <= length + 0.005f, $"left the limit: {farthest}");
+        Assert.True(MathF.Abs(bob.Position.X) < length * MathF.Sin(th) * 1.05f, "the swing grew");
+    }
+
+    [Fact]
+    public void A_slack_limit_lets_the_body_fly_free_and_a_shorter_limit_pulls_it_back()
+    {
+        var (_, bob, joint) = Pendulum(1.54f, 0f);
+        joint.LinearLimit = new SoftJointLimit { Limit = float.MaxValue };
+        bob.Velocity = new Vector3(6, 6, 0);
+        Seconds(1f);
+        Assert.Equal(6f, bob.Position.X, 0.05f);
+        Assert.Equal(-1.54f + 6f - 9.81f / 2f, bob.Position.Y, 0.1f);
+        joint.LinearLimit = new SoftJointLimit { Limit = 1.54f };
+        Frames(1, Dt);
+        Assert.Equal(1.54f, bob.Position.Length(), 0.01f);
+        Assert.True(joint.LinearLimit.Limit == 1.54f);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void Reaching_the_limit_stops_the_outward_speed_or_bounces_it(float bounciness)
+    {
+        var (_, bob, joint) = Pendulum(1f, 0f);
+        bob.Position = Vector3.Zero; // at the rod end: it falls 1 m before the rope holds it
+        joint.LinearLimit = new SoftJointLimit { Limit = 1f, Bounciness = bounciness };
+        float vy = 0f;
+        for (int i = 0; i < 40 && bob.Position.Y > -0.999f; i++) { vy = bob.Velocity.Y; Frames(1, Dt); }
+        if (bounciness == 0f) Assert.True(MathF.Abs(bob.Velocity.Y) < 0.3f, $"still {bob.Velocity.Y}");
+        else Assert.True(bob.Velocity.Y > 3f, $"bounced at {bob.Velocity.Y}");
+        Assert.True(vy < -3f);
+    }
+
+    [Fact]
+    public void The_connected_body_can_change_and_the_limit_follows_the_new_one()
+    {
+        var (_, bob, joint) = Pendulum(1f, 0f);
+        var other = new GameObject("other rod").AddComponent<Rigidbody>();
+        other.IsKinematic = true;
+        other.Transform.Position = new Vector3(10, 0, 0);
+        joint.ConnectedBody = other;
+        Seconds(0.5f);
+        Assert.True(Vector3.Distance(bob.Position, other.Position) <= 1.005f);
+        // The rod end moving drags the body along.
+        for (int i = 0; i < 50; i++)
+        {
+            other.MovePosition(other.Position + new Vector3(0.1f, 0, 0));
+            Frames(1, Dt);
+        }
+        Assert.True(Vector3.Distance(bob.Position, other.Position) <= 1.005f);
+        Assert.True(bob.Position.X > 13f);
+    }
+
+    [Theory]
+    [InlineData(ConfigurableJointMotion.Locked, 0f)]
+    [InlineData(ConfigurableJointMotion.Free, -4.905f)]
+    public void A_locked_axis_holds_the_anchors_together_and_a_free_one_lets_go(ConfigurableJointMotion y, float expectedY)
+    {
+        var (_, bob, joint) = Pendulum(1f, 0f);
+        bob.Position = Vector3.Zero;
+        joint.XMotion = joint.ZMotion = ConfigurableJointMotion.Locked;
+        joint.YMotion = y;
+        Seconds(1f);
+        Assert.Equal(expectedY, bob.Position.Y, 0.1f);
+        Assert.Equal(0f, bob.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_fixed_joint_carries_the_body_with_its_connected_body()
+    {
+        var carrier = new GameObject("carrier").AddComponent<Rigidbody>();
+        carrier.IsKinematic = true;
+        var load = Ball(new Vector3(0, 1, 0));
+        var joint = load.GameObject.AddComponent<FixedJoint>();
+        joint.ConnectedBody = carrier;
+        for (int i = 0; i < 50; i++)
+        {
+            carrier.MovePosition(carrier.Position + new Vector3(0.05f, 0, 0));
+            Frames(1, Dt);
+        }
+        Assert.Equal(new Vector3(2.5f, 1f, 0f).X, load.Position.X, 2);
+        Assert.Equal(1f, load.Position.Y, 2);
+    }
+}
