@@ -19,5 +19,7 @@ public static class ShellResets
         SelectUI.reset();
         LocalizationManager.reset();
         RewardController.reset();
+        SaveData.reset();
+        UtilLocale.reset();
     }
 }
