@@ -14,6 +14,7 @@ public static class SceneCatalogue
         ShellContent.registerScenes();
         Scenes.Register(BootScene.Name, BootScene.Build);
         Korvu.Demo.WidgetGalleryContent.registerScenes();
+        Harbor.Fishing.FishingContent.registerScenes();
     }
 
     /// <summary>The shell's launch hook: after the first scene has loaded, "health" takes its place.</summary>

@@ -1,0 +1,64 @@
+namespace Harbor.Fishing;
+
+/// <summary>
+/// Registers the fishing game's scenes, window templates, loading screens and UI art. The app's scene catalogue
+/// calls <see cref="registerScenes"/>; tests that build their own scenes call <see cref="registerContent"/>.
+/// </summary>
+public static class FishingContent
+{
+    static readonly Color StartBack = new(0.04f, 0.09f, 0.16f, 1f);
+    static readonly Color SeaSky = new(0.42f, 0.72f, 0.9f, 1f);
+
+    public static void registerScenes()
+    {
+        registerContent();
+        Scenes.Register(eScene.Start, _ => buildScene<StartScene>(StartBack, null));
+        Scenes.Register(eScene.Logo, _ => buildScene<LogoScene>(StartBack, buildLogo));
+        Scenes.Register(eScene.Play, _ => buildPlay());
+        Scenes.Register(eScene.LoadMap, _ => buildScene<LoadMapScene>(StartBack, null));
+        Scenes.Register(eScene.LoadData, _ => buildScene<LoadDataScene>(StartBack, null));
+        Scenes.Register(eScene.MapEditor, _ => buildScene<MapEditorScene>(StartBack, null));
+    }
+
+    /// <summary>Templates and art alone, once per runtime.</summary>
+    public static void registerContent()
+    {
+        FishingUIArt.register();
+        GameLoadingScreens.registerTemplates();
+        FishingWindowTemplates.register();
+    }
+
+    static T buildScene<T>(Color background, Action<UiNode>? ui) where T : GameScene, new()
+    {
+        GameLoadingScreens.ensureLoadingCanvas();
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.BackgroundColor = background;
+        var canvas = Ui.Canvas(eTag.RootCanvas, 0, UIGameWindowTemplate.Reference).Tagged(eTag.RootCanvas);
+        var root = canvas.Node(typeof(T).Name + "UI").Stretch();
+        var sceneUi = root.Add<Korvu.UIScene>();
+        if (ui is not null) ui(root);
+        var scene = new GameObject(typeof(T).Name).AddComponent<T>();
+        scene.ui = sceneUi;
+        return scene;
+    }
+
+    static void buildLogo(UiNode root)
+    {
+        root.Image(Art.Get(FishingUIArt.Coin), null, "LogoMark").At(UiAnchor.Center, 0, 60).Size(120, 120).PreserveAspect();
+        root.Text("港湾钓鱼", 56, Color.White, TextAnchor.MiddleCenter, "Title").At(UiAnchor.Center, 0, -40).Size(800, 70);
+        root.Text("Harbor Fishing", 28, new Color(0.7f, 0.82f, 0.95f, 1f), TextAnchor.MiddleCenter, "TitleEnglish").At(UiAnchor.Center, 0, -96).Size(800, 40);
+    }
+
+    static void buildPlay()
+    {
+        GameLoadingScreens.ensureLoadingCanvas();
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.BackgroundColor = SeaSky;
+        var canvas = Ui.Canvas(eTag.RootCanvas, 0, UIGameWindowTemplate.Reference).Tagged(eTag.RootCanvas);
+        var root = canvas.Node("UIPlayScene").Stretch();
+        var hud = root.Add<UIPlayScene>();
+        hud.mainCanvasGroup = root.Node("MainPanel").Stretch().Group().Get<CanvasGroup>();
+        var scene = new GameObject("PlayScene").AddComponent<PlayScene>();
+        scene.ui = hud;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Harbor.Fishing;
+
+/// <summary>Every window template of the game, registered at "UI/Window/&lt;Name&gt;/&lt;Name&gt;" (<see cref="eWindow"/>).</summary>
+public static class FishingWindowTemplates
+{
+    public static void register()
+    {
+        add(eWindow.MessageWindow, UIMessageWindow.buildTemplate);
+        add(eWindow.UpdateMessageWindow, UIMessageWindow.buildTemplate);
+        add(eWindow.ImageMessageWindow, UIImageMessageWindow.buildTemplate);
+        add(eWindow.ToastWindow, UIToastWindow.buildTemplate);
+        add(eWindow.GoldToastWindow, UIGoldToastWindow.buildTemplate);
+        add(eWindow.ImageToastWindow, UIImageToastWindow.buildTemplate);
+        add(eWindow.BuyWindow, UIBuyWindow.buildTemplate);
+    }
+
+    static void add(string path, Func<GameObject> build)
+    {
+        if (!Resources.HasTemplate(path)) Resources.RegisterTemplate(path, build);
+    }
+}

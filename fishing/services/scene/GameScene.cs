@@ -1,0 +1,17 @@
+namespace Harbor.Fishing;
+
+/// <summary>
+/// The base of the seven fishing scene objects: after the framework's start (the scene UI) it registers itself as
+/// the current scene, sets the time scale to 1 and tells a waiting loading step that the scene is up.
+/// </summary>
+public class GameScene : Korvu.Scene
+{
+    public override void initialize()
+    {
+        base.initialize();
+        var manager = GameSceneManager.instance;
+        manager.currentScene = this;
+        Time.TimeScale = 1f;
+        if (manager.loadData is GameLoadSceneData data && data.loadDoneCallback is not null) data.loadDoneCallback(1f);
+    }
+}

@@ -1,0 +1,47 @@
+namespace Harbor.Fishing;
+
+/// <summary>
+/// The fishing game's scene manager: the framework's switching plus the two loading flags that the play scenes'
+/// escape key and the fishing idle state wait on, and the application's pause, resume and quit outside Start and
+/// Logo (on the desktop: focus loss and minimise pause, restore resumes, closing the window quits).
+/// </summary>
+public sealed class GameSceneManager : Korvu.SceneManager<GameSceneManager>
+{
+    /// <summary>A scene loading screen is running.</summary>
+    public bool isLoading;
+
+    /// <summary>A waiting loading step has not finished yet.</summary>
+    public bool isUILoading;
+
+    /// <summary>The current scene as T when the current scene has that name and its object is a T.</summary>
+    public bool tryGetCurrentScene<T>(string sceneName, out T? scene) where T : Korvu.Scene
+    {
+        scene = null;
+        if (!isCurrentScene(sceneName)) return false;
+        scene = getCurrentScene<T>();
+        return scene != null;
+    }
+
+    bool isStartUpScene => isCurrentScene(eScene.Start) || isCurrentScene(eScene.Logo);
+
+    protected override void OnApplicationPause(bool pause)
+    {
+        if (isStartUpScene) return;
+        if (pause) onPause();
+        else onResume();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (!isStartUpScene) Korvu.Console.trace("GameSceneManager : quit");
+        base.OnApplicationQuit();
+    }
+
+    void onPause() => Korvu.Console.trace("GameSceneManager : pause");
+
+    void onResume()
+    {
+        Korvu.Console.trace("GameSceneManager : resume");
+        GameSchedulerManager.instance.syncAdsSellCarryScheduler();
+    }
+}

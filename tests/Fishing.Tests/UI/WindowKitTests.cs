@@ -1,0 +1,195 @@
+namespace Harbor.Fishing.Tests.UI;
+
+public class WindowKitTests : FishingTest
+{
+    readonly GameUIManager m_ui;
+
+    public WindowKitTests()
+    {
+        FishingContent.registerContent();
+        Ui.Canvas(eTag.RootCanvas, 0, UIGameWindowTemplate.Reference).Tagged(eTag.RootCanvas);
+        m_ui = GameUIManager.instance;
+        m_ui.initialize(eTag.RootCanvas);
+    }
+
+    static float alphaOf(Korvu.UIWindow window) => window.GetComponent<CanvasGroup>()!.Alpha;
+
+    UIMessageWindow openMessage(UIMessageWindow.eType type, Action? yes = null, Action? no = null, Action? close = null)
+    {
+        m_ui.openMessageWindow(new UIMessageWindowCreateData { messageType = type, desc = "你好 hello", yesCallback = yes, noCallback = no, closeCallback = close });
+        return m_ui.getWindowByPath<UIMessageWindow>(eWindow.MessageWindow)!;
+    }
+
+    [Fact]
+    public void A_window_whose_template_is_missing_opens_nothing_logs_once_and_leaves_the_stack()
+    {
+        openMessage(UIMessageWindow.eType.None);
+        var before = m_ui.navigation.ToList();
+        int errors = Errors.Count;
+
+        m_ui.openShopWindow(new UIGameWindowCreateData());
+
+        Assert.Equal(before, m_ui.navigation.ToList());
+        Assert.False(m_ui.isOpenedByPath(eWindow.ShopWindow));
+        Assert.Single(Errors.Skip(errors));
+        Assert.Contains("Failed openWindow, UI/Window/UIShopWindow/UIShopWindow is not found", Errors.Last());
+        Assert.True(m_ui.getWindowByPath<UIMessageWindow>(eWindow.MessageWindow)!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_open_of_an_open_window_is_refused_and_its_callbacks_never_run()
+    {
+        openMessage(UIMessageWindow.eType.None);
+        bool ran = false;
+        m_ui.openMessageWindow(new UIMessageWindowCreateData { desc = "second", closeCallback = () => ran = true });
+        Assert.Equal(1, m_ui.windowCount);
+        Assert.Equal("你好 hello", m_ui.getWindowByPath<UIMessageWindow>(eWindow.MessageWindow)!.desc);
+        Frames(60);
+        Assert.False(ran);
+    }
+
+    [Fact]
+    public void Closes_during_the_fade_in_are_dropped_and_a_window_closes_once()
+    {
+        int closed = 0;
+        var window = openMessage(UIMessageWindow.eType.None, close: () => closed++);
+        Assert.True(window.isWindowTwenning);
+        window.onClose();
+        Frames(30);
+        Assert.True(m_ui.isOpenedByPath(eWindow.MessageWindow));
+
+        window.onClose();
+        window.onClose();
+        Assert.True(m_ui.isOpenedByPath(eWindow.MessageWindow));
+        Frames(30);
+        Assert.False(m_ui.isOpenedByPath(eWindow.MessageWindow));
+        Assert.Equal(1, closed);
+        Assert.False(window);
+    }
+
+    [Theory]
+    [InlineData(UIMessageWindow.eType.None, true, false, false, false)]
+    [InlineData(UIMessageWindow.eType.Ok, false, true, false, false)]
+    [InlineData(UIMessageWindow.eType.YesNo, false, false, true, true)]
+    [InlineData(UIMessageWindow.eType.Toast, false, false, false, false)]
+    public void The_message_type_decides_the_buttons(UIMessageWindow.eType type, bool close, bool ok, bool yes, bool no)
+    {
+        var window = openMessage(type);
+        bool shown(string name) => window.GameObject.Transform.Find("Panel/Buttons/" + name)!.GameObject.ActiveSelf;
+        Assert.Equal(new[] { close, ok, yes, no }, new[] { shown("Close"), shown("Ok"), shown("Yes"), shown("No") });
+    }
+
+    [Fact]
+    public void A_yes_no_window_closed_by_the_backdrop_runs_only_the_close_callback_after_the_fade_out()
+    {
+        var calls = new List<string>();
+        var window = openMessage(UIMessageWindow.eType.YesNo, () => calls.Add("yes"), () => calls.Add("no"), () => calls.Add("close"));
+        Frames(20);
+        window.GetComponentInChildren<UIWindowBlock>()!.OnPointerUp(null!);
+        Frames(10);
+        Assert.Empty(calls);
+        Frames(20);
+        Assert.Equal(["close"], calls);
+    }
+
+    [Fact]
+    public void A_toast_over_a_window_dims_it_and_closes_itself_on_unscaled_time()
+    {
+        var message = openMessage(UIMessageWindow.eType.None);
+        Frames(20);
+        bool closed = false;
+        m_ui.openToastWindow("已保存 Saved", () => closed = true, 1f);
+        Assert.Equal(2, m_ui.windowCount);
+        Assert.True(message.GameObject.ActiveSelf);
+
+        Time.TimeScale = 0f;
+        Frames(20);
+        Assert.Equal(UIGameWindow.PrevWindowDimAlpha, alphaOf(message), 3);
+
+        Frames(72); // 0.3 s fade-in and 1 s of waiting: about 1.3 s after the open
+        Assert.True(m_ui.isOpenedByPath(eWindow.ToastWindow));
+        Frames(30);
+        Assert.False(m_ui.isOpenedByPath(eWindow.ToastWindow));
+        Assert.True(closed);
+        Assert.Equal(1f, alphaOf(message), 3);
+    }
+
+    [Fact]
+    public void Touching_outside_a_toast_closes_it_early_and_runs_its_callback_once()
+    {
+        int closed = 0;
+        m_ui.openToastWindow("toast", () => closed++, 5f);
+        Frames(20);
+        var toast = m_ui.getWindowByPath<UIToastWindow>(eWindow.ToastWindow)!;
+        toast.GetComponentInChildren<UIWindowBlock>()!.OnPointerUp(null!);
+        Frames(400);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void A_gold_toast_groups_digits_in_threes()
+    {
+        m_ui.openGoldToastWindow("金币 Gold", 1234567, null, 1f);
+        Assert.Equal("1,234,567", m_ui.getWindowByPath<UIGoldToastWindow>(eWindow.GoldToastWindow)!.goldText);
+    }
+
+    [Fact]
+    public void A_buy_window_with_an_ads_callback_shows_price_zero_and_only_the_ads_button()
+    {
+        UIBuyWindow? given = null;
+        m_ui.openBuyWindow(new UIBuyWindowCreateData { price = 5000, desc = "扩建 Expand", adsCallback = w => given = w });
+        var buy = m_ui.getWindowByPath<UIBuyWindow>(eWindow.BuyWindow)!;
+        Assert.Equal("0", buy.price);
+        Assert.True(buy.btnAds!.GameObject.ActiveSelf);
+        Assert.False(buy.btnYes!.GameObject.ActiveSelf);
+        Assert.False(buy.btnNo!.GameObject.ActiveSelf);
+        buy.onAds();
+        Assert.Same(buy, given);
+    }
+
+    [Fact]
+    public void A_buy_window_without_ads_shows_the_grouped_price_and_yes_closes_when_no_callback_is_set()
+    {
+        m_ui.openBuyWindow(new UIBuyWindowCreateData { price = 12500, desc = "扩建 Expand" });
+        var buy = m_ui.getWindowByPath<UIBuyWindow>(eWindow.BuyWindow)!;
+        Assert.Equal("12,500", buy.price);
+        Assert.False(buy.btnAds!.GameObject.ActiveSelf);
+        Frames(20);
+        buy.onYes();
+        Frames(20);
+        Assert.False(m_ui.isOpenedByPath(eWindow.BuyWindow));
+    }
+
+    [Fact]
+    public void The_update_question_shows_above_the_loading_canvas_and_a_second_open_does_nothing()
+    {
+        GameLoadingScreens.ensureLoadingCanvas();
+        new MsgUpdateMessageWindow("update?", null, null, null);
+        var window = m_ui.getWindowByPath<UIMessageWindow>(eWindow.UpdateMessageWindow)!;
+        Assert.Equal(Korvu.Loading.UILoading.LOADING_CANVAS_TAG, window.Transform.Parent!.GameObject.Tag);
+        new MsgUpdateMessageWindow("again", null, null, null);
+        Assert.Equal(1, m_ui.windowCount);
+        Assert.Equal("update?", window.desc);
+    }
+
+    [Fact]
+    public void Opening_without_fade_never_calls_the_fade_done_hook_and_a_toast_timer_starts_at_once()
+    {
+        bool closed = false;
+        var data = new UIToastWindowCreateData { desc = "x", closeDelay = 0.5f, closeCallback = () => closed = true, useFade = false };
+        m_ui.tryOpenWindow<UIToastWindow>(eWindow.ToastWindow, data);
+        Frames(32);
+        Assert.True(m_ui.isOpenedByPath(eWindow.ToastWindow));
+        Frames(25);
+        Assert.True(closed);
+    }
+
+    [Fact]
+    public void The_review_opener_opens_nothing()
+    {
+        int errors = Errors.Count;
+        m_ui.openReviewWindow(new UIGameWindowCreateData());
+        Assert.Equal(0, m_ui.windowCount);
+        Assert.Equal(errors, Errors.Count);
+    }
+}
