@@ -52,30 +52,43 @@ public static class EngineRuntime
         }
     }
 
-    static readonly BehaviourList[] s_lists = CreateLists();
-    static readonly List<Behaviour> s_pendingStart = new();
-    static readonly List<(EngineObject obj, double due)> s_pendingDestroy = new();
-    static readonly List<AsyncOperation> s_operations = new();
-    static double s_fixedAccumulator;
-    static bool s_firstFrame = true;
-
-    static BehaviourList[] CreateLists()
+    /// <summary>Everything one runtime holds; a reset replaces it whole.</summary>
+    sealed class State(bool headless)
     {
-        var lists = new BehaviourList[(int)HookKind.Count];
-        for (int i = 0; i < lists.Length; i++) lists[i] = new BehaviourList(i);
-        return lists;
+        public readonly bool Headless = headless;
+        public readonly BehaviourList[] Lists = CreateLists();
+        public readonly List<Behaviour> PendingStart = new();
+        public readonly List<(EngineObject obj, double due)> PendingDestroy = new();
+        public readonly List<AsyncOperation> Operations = new();
+        public double FixedAccumulator;
+        public IEngineBackend? Backend;
+        public float HeadlessFrameTime = 1f / 60f;
+        public Action? FrameRendered;
+
+        static BehaviourList[] CreateLists()
+        {
+            var lists = new BehaviourList[(int)HookKind.Count];
+            for (int i = 0; i < lists.Length; i++) lists[i] = new BehaviourList(i);
+            return lists;
+        }
     }
 
+    static State s_state = new(headless: true);
+
     /// <summary>The window side; null when headless.</summary>
-    public static IEngineBackend? Backend { get; set; }
+    public static IEngineBackend? Backend { get => s_state.Backend; set => s_state.Backend = value; }
 
     /// <summary>Headless runs use a manual clock advanced by <see cref="HeadlessFrameTime"/> per frame.</summary>
-    public static bool Headless { get; private set; } = true;
+    public static bool Headless => s_state.Headless;
 
-    public static float HeadlessFrameTime { get; set; } = 1f / 60f;
+    public static float HeadlessFrameTime { get => s_state.HeadlessFrameTime; set => s_state.HeadlessFrameTime = value; }
 
     /// <summary>Runs after the frame has been drawn, before end-of-frame routines (screenshots, tree dumps).</summary>
-    public static event Action? FrameRendered;
+    public static event Action? FrameRendered
+    {
+        add => s_state.FrameRendered += value;
+        remove => s_state.FrameRendered -= value;
+    }
 
     /// <summary>Physics, UI pointer events and tweens step through these, in frame order.</summary>
     internal static Action? PointerPhase, PhysicsPhase, TweenPhase;
@@ -83,29 +96,16 @@ public static class EngineRuntime
     /// <summary>Audio sources advance their clocks here, after the GUI pass and before drawing.</summary>
     internal static Action? AudioPhase;
 
-    static double s_lastClock;
-
     /// <summary>Resets every registry and static of the engine and starts a new runtime.</summary>
     public static void Reset(IClock? clock = null, bool headless = true)
     {
-        Headless = headless;
-        foreach (var l in s_lists) l.Clear();
-        s_pendingStart.Clear();
-        s_pendingDestroy.Clear();
-        s_operations.Clear();
-        s_fixedAccumulator = 0;
-        s_firstFrame = true;
-        FrameRendered = null;
-        Backend = null;
-        HeadlessFrameTime = 1f / 60f;
+        s_state = new State(headless);
         Application.Reset();
         Preferences.Reset();
         Random.Reset();
         Screen.Reset();
         Input.Reset();
-        var c = clock ?? (headless ? new ManualClock() : new WallClock());
-        Time.Reset(c);
-        s_lastClock = c.Seconds;
+        Time.Reset(clock ?? (headless ? new ManualClock() : new WallClock()));
         SceneRegistry.Reset();
         Coroutines.Reset();
         Invoker.Reset();
@@ -134,41 +134,38 @@ public static class EngineRuntime
 
     internal static void Register(Behaviour b)
     {
-        var h = b.m_hooks;
-        if ((h & HookSet.Update) != 0) s_lists[(int)HookKind.Update].Add(b);
-        if ((h & HookSet.LateUpdate) != 0) s_lists[(int)HookKind.LateUpdate].Add(b);
-        if ((h & HookSet.FixedUpdate) != 0) s_lists[(int)HookKind.FixedUpdate].Add(b);
-        if ((h & HookSet.Gui) != 0) s_lists[(int)HookKind.Gui].Add(b);
-        if ((h & HookSet.Pause) != 0) s_lists[(int)HookKind.Pause].Add(b);
-        if ((h & HookSet.Focus) != 0) s_lists[(int)HookKind.Focus].Add(b);
-        if ((h & HookSet.Quit) != 0) s_lists[(int)HookKind.Quit].Add(b);
+        // Hook set bit k is hook kind k.
+        var lists = s_state.Lists;
+        for (int k = 0; k < (int)HookKind.Count; k++)
+            if (((int)b.m_hooks & (1 << k)) != 0) lists[k].Add(b);
     }
 
     internal static void Unregister(Behaviour b)
     {
         for (int i = 0; i < (int)HookKind.Count; i++)
-            if (b.m_slots[i] >= 0) s_lists[i].Remove(b);
+            if (b.m_slots[i] >= 0) s_state.Lists[i].Remove(b);
     }
 
-    internal static void QueueStart(Behaviour b) => s_pendingStart.Add(b);
+    internal static void QueueStart(Behaviour b) => s_state.PendingStart.Add(b);
 
-    internal static void AddOperation(AsyncOperation op) => s_operations.Add(op);
+    internal static void AddOperation(AsyncOperation op) => s_state.Operations.Add(op);
 
     /// <summary>Operations still running (main thread).</summary>
-    internal static IReadOnlyList<AsyncOperation> Operations => s_operations;
+    internal static IReadOnlyList<AsyncOperation> Operations => s_state.Operations;
 
     internal static void RequestDestroy(EngineObject obj, float delay)
     {
         double due = Time.ElapsedAsDouble + Math.Max(0f, delay);
-        for (int i = 0; i < s_pendingDestroy.Count; i++)
+        var pending = s_state.PendingDestroy;
+        for (int i = 0; i < pending.Count; i++)
         {
-            if (ReferenceEquals(s_pendingDestroy[i].obj, obj))
+            if (ReferenceEquals(pending[i].obj, obj))
             {
-                if (due < s_pendingDestroy[i].due) s_pendingDestroy[i] = (obj, due);
+                if (due < pending[i].due) pending[i] = (obj, due);
                 return;
             }
         }
-        s_pendingDestroy.Add((obj, due));
+        pending.Add((obj, due));
     }
 
     internal static void DestroyNow(EngineObject obj)
@@ -184,64 +181,39 @@ public static class EngineRuntime
     /// <summary>Steps one frame. Headless runs advance their clock by <paramref name="deltaSeconds"/> (or the headless frame time).</summary>
     public static void Step(float? deltaSeconds = null)
     {
-        var clock = Time.s_clock;
-        if (clock is ManualClock manual) manual.Advance(deltaSeconds ?? HeadlessFrameTime);
-        double now = clock.Seconds;
-        float raw = (float)(now - s_lastClock);
-        s_lastClock = now;
-        if (s_firstFrame)
-        {
-            // Start-up time before the first frame is not game time.
-            s_firstFrame = false;
-            raw = Math.Min(raw, deltaSeconds ?? HeadlessFrameTime);
-        }
-        float unscaled = Math.Clamp(raw, 0f, Time.MaximumDeltaTime);
-        Time.s_unscaledDeltaTime = unscaled;
-        Time.s_deltaTime = unscaled * Time.TimeScale;
-        Time.s_smoothDeltaTime = Time.s_smoothDeltaTime + (Time.s_deltaTime - Time.s_smoothDeltaTime) * 0.2f;
-        Time.s_elapsed += Time.s_deltaTime;
-        Time.s_unscaledElapsed += unscaled;
-        Time.FrameCount++;
+        var state = s_state;
+        float headlessDt = deltaSeconds ?? state.HeadlessFrameTime;
+        if (Time.Clock is ManualClock manual) manual.Advance(headlessDt);
+        float unscaled = Time.BeginFrame(firstFrameLimit: headlessDt);
 
         // Window events, then input latched for the frame.
-        Backend?.PollEvents();
+        state.Backend?.PollEvents();
         Input.BeginFrame(unscaled);
 
         // UI pointer events.
         PointerPhase?.Invoke();
 
         // Fixed steps.
-        s_fixedAccumulator += Time.s_deltaTime;
+        state.FixedAccumulator += Time.DeltaTime;
         float fixedDt = Time.FixedDeltaTime;
         int maxSteps = Math.Max(1, (int)Math.Ceiling(Time.MaximumDeltaTime / fixedDt));
         int steps = 0;
-        while (s_fixedAccumulator >= fixedDt - 1e-7 && steps < maxSteps)
+        while (state.FixedAccumulator >= fixedDt - 1e-7 && steps < maxSteps)
         {
             RunPendingStarts();
-            s_fixedAccumulator -= fixedDt;
-            Time.s_fixedTime += fixedDt;
-            Time.s_inFixedStep = true;
-            var fl = s_lists[(int)HookKind.FixedUpdate];
-            for (int i = 0; i < fl.Count; i++)
-            {
-                var b = fl.Items[i];
-                if (b is not null && b.m_started) CallFixed(b);
-            }
+            state.FixedAccumulator -= fixedDt;
+            Time.BeginFixedStep();
+            RunHook(HookKind.FixedUpdate, static b => b.CallFixedUpdate(), "FixedUpdate");
             PhysicsPhase?.Invoke();
-            Time.s_inFixedStep = false;
+            Time.EndFixedStep();
             Coroutines.Resume(WaitKind.Fixed);
             steps++;
         }
-        if (steps == maxSteps && s_fixedAccumulator > fixedDt) s_fixedAccumulator = 0;
+        if (steps == maxSteps && state.FixedAccumulator > fixedDt) state.FixedAccumulator = 0;
 
         // Update.
         RunPendingStarts();
-        var ul = s_lists[(int)HookKind.Update];
-        for (int i = 0; i < ul.Count; i++)
-        {
-            var b = ul.Items[i];
-            if (b is not null && b.m_started) CallUpdate(b);
-        }
+        RunHook(HookKind.Update, static b => b.CallUpdate(), "Update");
 
         // Timed calls, operations and routines.
         Invoker.Run();
@@ -251,87 +223,73 @@ public static class EngineRuntime
         // Tweens.
         TweenPhase?.Invoke();
 
-        // LateUpdate.
-        var ll = s_lists[(int)HookKind.LateUpdate];
-        for (int i = 0; i < ll.Count; i++)
-        {
-            var b = ll.Items[i];
-            if (b is not null && b.m_started) CallLate(b);
-        }
-
-        // GUI pass.
-        var gl = s_lists[(int)HookKind.Gui];
-        for (int i = 0; i < gl.Count; i++)
-        {
-            var b = gl.Items[i];
-            if (b is not null && b.m_started) Lifecycle.Guard(b, static x => x.CallOnGUI(), "OnGUI");
-        }
+        RunHook(HookKind.LateUpdate, static b => b.CallLateUpdate(), "LateUpdate");
+        RunHook(HookKind.Gui, static b => b.CallOnGUI(), "OnGUI");
 
         AudioPhase?.Invoke();
 
         // Render.
-        Backend?.Render();
-        FrameRendered?.Invoke();
+        state.Backend?.Render();
+        state.FrameRendered?.Invoke();
 
         // End of frame.
         Coroutines.Resume(WaitKind.EndOfFrame);
         RunDestroys();
-        foreach (var l in s_lists) l.Compact();
+        foreach (var l in state.Lists) l.Compact();
         Coroutines.Compact();
     }
 
-    static void CallUpdate(Behaviour b)
+    /// <summary>
+    /// Calls one hook on every behaviour of its list, in list order, each failure logged on its own. Frame hooks
+    /// reach only started behaviours; application events (pause, focus, quit) reach every listed one.
+    /// </summary>
+    static void RunHook(HookKind kind, Action<Behaviour> call, string hook, bool startedOnly = true)
     {
-        try { b.CallUpdate(); }
-        catch (Exception ex) { Log.Exception($"Update of {b.GetType().Name} on '{b.Name}' threw", ex); }
-    }
-
-    static void CallFixed(Behaviour b)
-    {
-        try { b.CallFixedUpdate(); }
-        catch (Exception ex) { Log.Exception($"FixedUpdate of {b.GetType().Name} on '{b.Name}' threw", ex); }
-    }
-
-    static void CallLate(Behaviour b)
-    {
-        try { b.CallLateUpdate(); }
-        catch (Exception ex) { Log.Exception($"LateUpdate of {b.GetType().Name} on '{b.Name}' threw", ex); }
+        var l = s_state.Lists[(int)kind];
+        for (int i = 0; i < l.Count; i++)
+        {
+            var b = l.Items[i];
+            if (b is not null && (b.m_started || !startedOnly)) Lifecycle.Guard(b, call, hook);
+        }
     }
 
     static void RunPendingStarts()
     {
-        if (s_pendingStart.Count == 0) return;
-        for (int i = 0; i < s_pendingStart.Count; i++)
+        var pending = s_state.PendingStart;
+        if (pending.Count == 0) return;
+        for (int i = 0; i < pending.Count; i++)
         {
-            var b = s_pendingStart[i];
+            var b = pending[i];
             b.m_startQueued = false;
             if (b.m_started || !b.m_live || b.m_destroyed) continue;
             b.m_started = true;
             Lifecycle.Guard(b, static x => x.CallStart(), "Start");
         }
-        s_pendingStart.Clear();
+        pending.Clear();
     }
 
     static void StepOperations()
     {
-        for (int i = 0; i < s_operations.Count; i++)
+        var operations = s_state.Operations;
+        for (int i = 0; i < operations.Count; i++)
         {
-            var op = s_operations[i];
+            var op = operations[i];
             try { op.StepInternal(); }
             catch (Exception ex) { Log.Exception("Operation failed", ex); op.Complete(); }
         }
-        s_operations.RemoveAll(static o => o.IsDone);
+        operations.RemoveAll(static o => o.IsDone);
     }
 
     static void RunDestroys()
     {
-        if (s_pendingDestroy.Count == 0) return;
+        var pending = s_state.PendingDestroy;
+        if (pending.Count == 0) return;
         double now = Time.ElapsedAsDouble;
-        for (int i = 0; i < s_pendingDestroy.Count; i++)
+        for (int i = 0; i < pending.Count; i++)
         {
-            var (obj, due) = s_pendingDestroy[i];
+            var (obj, due) = pending[i];
             if (due > now) continue;
-            s_pendingDestroy.RemoveAt(i--);
+            pending.RemoveAt(i--);
             if (!obj.m_destroyed) DestroyNow(obj);
         }
     }
@@ -356,34 +314,12 @@ public static class EngineRuntime
     // ---- application events to behaviours ----
 
     internal static void BroadcastPause(bool paused)
-    {
-        var l = s_lists[(int)HookKind.Pause];
-        for (int i = 0; i < l.Count; i++)
-        {
-            var b = l.Items[i];
-            if (b is not null) Lifecycle.Guard(b, paused ? static x => x.CallPause(true) : static x => x.CallPause(false), "OnApplicationPause");
-        }
-    }
+        => RunHook(HookKind.Pause, paused ? static b => b.CallPause(true) : static b => b.CallPause(false), "OnApplicationPause", startedOnly: false);
 
     internal static void BroadcastFocus(bool focused)
-    {
-        var l = s_lists[(int)HookKind.Focus];
-        for (int i = 0; i < l.Count; i++)
-        {
-            var b = l.Items[i];
-            if (b is not null) Lifecycle.Guard(b, focused ? static x => x.CallFocus(true) : static x => x.CallFocus(false), "OnApplicationFocus");
-        }
-    }
+        => RunHook(HookKind.Focus, focused ? static b => b.CallFocus(true) : static b => b.CallFocus(false), "OnApplicationFocus", startedOnly: false);
 
-    internal static void BroadcastQuit()
-    {
-        var l = s_lists[(int)HookKind.Quit];
-        for (int i = 0; i < l.Count; i++)
-        {
-            var b = l.Items[i];
-            if (b is not null) Lifecycle.Guard(b, static x => x.CallQuit(), "OnApplicationQuit");
-        }
-    }
+    internal static void BroadcastQuit() => RunHook(HookKind.Quit, static b => b.CallQuit(), "OnApplicationQuit", startedOnly: false);
 
-    internal static int UpdateListCount => s_lists[(int)HookKind.Update].Count;
+    internal static int UpdateListCount => s_state.Lists[(int)HookKind.Update].Count;
 }
