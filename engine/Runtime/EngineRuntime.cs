@@ -117,6 +117,7 @@ public static class EngineRuntime
         LayerMask.ResetNames();
         Handheld.Reset();
         Physics.Reset();
+        LocalNotifications.Reset();
         UiSystem.Install(); // hooks the UI's pointer phase and reset before the first frame
         foreach (var reset in s_resetHooks) reset();
     }

@@ -45,7 +45,14 @@ public sealed class GameAdsManager : AdsManager<GameAdsManager>
     {
         base.initialize(isNoAds);
         m_bannerUuid = 0;
+        fetchAdsIds();
     }
+
+    /// <summary>Asks for the placement's rewarded video (whatever the no-ads flag says).</summary>
+    public void showAds(eAdsSystem type, Action<bool>? callback) => m_gameAdsSystem.showAds(type, this, callback);
+
+    /// <summary>Asks for the AdsId table and keeps nothing of it: the placements go through the host.</summary>
+    void fetchAdsIds() => GameTableManager.instance.getTable<AdsIdTable>(eTable.AdsId);
 
     public void showInterstitial(int unitIndex, Action<bool>? callback) => showAds(m_interstitialPkgIds, unitIndex, false, callback);
 

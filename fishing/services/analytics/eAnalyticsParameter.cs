@@ -1,0 +1,6 @@
+namespace Harbor.Fishing;
+
+public static class eAnalyticsParameter
+{
+    public const string AdsReward = "AdsReward";
+}
