@@ -45,6 +45,15 @@ public sealed class WebRequest : IDisposable
     /// <summary>Seconds before the request is given up (0 uses <see cref="DefaultTimeoutSeconds"/>).</summary>
     public int Timeout { get; set; }
 
+    /// <summary>Largest body this request reads (at most <see cref="MaxBodyBytes"/>); a longer one fails the request.</summary>
+    public long MaxBytes
+    {
+        get => m_maxBytes;
+        set => m_maxBytes = Math.Clamp(value, 0, MaxBodyBytes);
+    }
+
+    long m_maxBytes = MaxBodyBytes;
+
     /// <summary>Body sent with POST and PUT.</summary>
     public byte[]? UploadData { get; set; }
     public string ContentType { get; set; } = "application/octet-stream";
@@ -138,6 +147,7 @@ public sealed class WebRequest : IDisposable
 
     async Task RunAsync(Uri uri, CancellationToken token)
     {
+        long limit = m_maxBytes;
         try
         {
             using var msg = new HttpRequestMessage(new HttpMethod(Method), uri);
@@ -155,7 +165,7 @@ public sealed class WebRequest : IDisposable
             foreach (var h in response.Content.Headers) headers[h.Key] = string.Join(", ", h.Value);
             m_responseHeaders = headers;
             long? length = response.Content.Headers.ContentLength;
-            if (length > MaxBodyBytes)
+            if (length > limit)
             {
                 m_workerResult = WebRequestResult.DataProcessingError;
                 m_workerError = $"Response too large ({length} bytes)";
@@ -168,10 +178,10 @@ public sealed class WebRequest : IDisposable
             int n;
             while ((n = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
             {
-                if (ms.Length + n > MaxBodyBytes)
+                if (ms.Length + n > limit)
                 {
                     m_workerResult = WebRequestResult.DataProcessingError;
-                    m_workerError = $"Response too large (over {MaxBodyBytes} bytes)";
+                    m_workerError = $"Response too large (over {limit} bytes)";
                     return;
                 }
                 ms.Write(buffer, 0, n);

@@ -121,6 +121,7 @@ public class RealServer : Server
     {
         using var request = Harbor.Engine.WebRequest.Post(getUrl()!, body, "application/json");
         request.Timeout = Math.Max(1, (int)Math.Ceiling(m_timeoutSeconds));
+        request.MaxBytes = m_maxReplyBytes;
         var operation = request.Send();
         while (!operation.IsDone) yield return null;
         if (request.Error != null) recvError(request.Error, state.callback);

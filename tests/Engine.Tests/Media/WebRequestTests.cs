@@ -135,6 +135,22 @@ public sealed class WebRequestTests : EngineTestScope
     }
 
     [Fact]
+    public void A_body_over_the_requests_own_limit_fails()
+    {
+        using var server = new LocalServer();
+        var small = WebRequest.Get(server.Root + "text");
+        small.MaxBytes = 4;
+        Wait(small.Send());
+        Assert.Equal(WebRequestResult.DataProcessingError, small.Result);
+        Assert.StartsWith("Response too large", small.Error, StringComparison.Ordinal);
+
+        var enough = WebRequest.Get(server.Root + "text");
+        enough.MaxBytes = 64;
+        Wait(enough.Send());
+        Assert.Equal("hello 你好", enough.Text);
+    }
+
+    [Fact]
     public void A_routine_can_wait_for_a_download()
     {
         using var server = new LocalServer();

@@ -115,7 +115,7 @@ public class RealServerTests : ServerTest
         send();
         Assert.True(waitReplies());
         Assert.Equal(-1, m_replies.Single()!.error);
-        Assert.Contains(Infos, l => l.StartsWith("post error : reply too large", StringComparison.Ordinal));
+        Assert.Contains(Infos, l => l.StartsWith("post error : ", StringComparison.Ordinal) && l.Contains("too large", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]
