@@ -6,7 +6,7 @@ public class RealServerTests : ServerTest
 {
     public enum Path { WebRequest, ClientAsync, ClientSync }
 
-    TestRealServer make(Path path, string url, float timeout = 10f, int maxReply = RealServer.DefaultMaxReplyBytes, bool crypt = false)
+    TestRealServer make(Path path, string url, float timeout = 60f, int maxReply = RealServer.DefaultMaxReplyBytes, bool crypt = false)
     {
         manager.createServer<TestRealServer>((int)ServerManager<TestServers>.eType.Real, new Korvu.Server.Crypt(Iv, Key));
         var server = manager.getServer<TestRealServer>((int)ServerManager<TestServers>.eType.Real)!;

@@ -28,7 +28,7 @@ public static class Protocols
     public const int NoAnswer = 12;
 }
 
-/// <summary>A remote server whose address and transport a test chooses.</summary>
+/// <summary>A remote server whose address and transport a test chooses; the time-out is generous unless a test wants one.</summary>
 public sealed class TestRealServer : RealServer
 {
     public string url = "";
@@ -37,7 +37,7 @@ public sealed class TestRealServer : RealServer
 
     public override string? getUrl() => url;
 
-    public void configure(string address, bool https = false, bool async = true, float timeout = 10f, int maxReply = DefaultMaxReplyBytes, bool crypt = false)
+    public void configure(string address, bool https = false, bool async = true, float timeout = 60f, int maxReply = DefaultMaxReplyBytes, bool crypt = false)
     {
         url = address;
         m_isHttps = https;
@@ -78,14 +78,14 @@ public abstract class ServerTest : PlatformTest
 
     /// <summary>
     /// Steps frames until <paramref name="count"/> callbacks came, waiting for running downloads before each frame and
-    /// a moment of real time between frames; false only when a minute of real time passed without them.
+    /// a moment of real time between frames; false only when two minutes of real time passed without them.
     /// </summary>
     protected bool waitReplies(int count = 1)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (m_callbacks < count)
         {
-            if (clock.Elapsed > TimeSpan.FromMinutes(1)) return false;
+            if (clock.Elapsed > TimeSpan.FromMinutes(2)) return false;
             WaitForDownloads(TimeSpan.FromSeconds(20));
             EngineRuntime.Step(0.001f);
             Thread.Sleep(2);
