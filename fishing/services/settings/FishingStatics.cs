@@ -19,6 +19,8 @@ public static class FishingStatics
         DebugSettings.resetInstance();
         BuildSettings.resetInstance();
         GameTableManager.resetInstance();
+        User.resetInstance();
+        UserMessages.s_onPost = null;
         FontManager.resetInstance();
         GameSounds.reset();
     }

@@ -91,8 +91,8 @@ public sealed class GameSettings : SettingsAsset
         public eLanguage language = eLanguage.En;
         public string privacyUrl = "";
 
-        /// <summary>Sets the language to the device language. The game shows Chinese on every device.</summary>
-        public void setLanguage() => language = eLanguage.Cn;
+        /// <summary>Sets the language to the device language.</summary>
+        public void setLanguage() => language = LanguageHelper.getDeviceLanguage();
     }
 
     public sealed class Msg

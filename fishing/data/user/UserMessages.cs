@@ -1,0 +1,31 @@
+namespace Harbor.Fishing;
+
+/// <summary>
+/// Everything the player parts tell the interface and the social service when their data changes, in one place. Each
+/// call names the interface command it stands for; the commands come with the fishing windows, and until then a call
+/// only reaches <see cref="s_onPost"/> (tests read the order of the calls there).
+/// </summary>
+static class UserMessages
+{
+    /// <summary>Sees every post with the command's name and arguments, in order.</summary>
+    internal static Action<string>? s_onPost;
+
+    static void post(string command) => s_onPost?.Invoke(command);
+
+    public static void refreshCanAcquiresMarker() => post("MsgUIRefreshCanAcquiresMarker");
+    public static void refreshBaitColor(eSizeType size) => post("MsgRefreshBaitColor(" + size + ")");
+    public static void popDamageText(string text) => post("MsgUIPopTriggerTextEffect(Damage, " + text + ")");
+    public static void refreshOptionItem(eAbilityType type, int tableId) => post("MsgUIRefreshOptionItem(" + type + ", " + tableId + ")");
+    public static void refreshOptionItems(eAbilityType type) => post("MsgUIRefreshOptionItems(" + type + ")");
+    public static void setActiveHookEffect(eAbilityType type, bool active) => post("MsgSetActiveHookEffect(" + type + ", " + active + ")");
+    public static void refreshCrew() => post("MsgUIRefreshCrew");
+    public static void changeCrew() => post("MsgChangeCrew");
+    public static void refreshBoat() => post("MsgUIRefreshBoat");
+    public static void refreshMoveEnd() => post("MsgRefreshMoveEnd");
+    public static void refreshCarry() => post("MsgUIRefreshCarry");
+    public static void changeBoat() => post("MsgChangeBoat");
+    public static void refreshFishnetMarker() => post("MsgUIRefreshFishnetMarker");
+
+    /// <summary>The social leaderboard of caught fish (the social service reports nothing on the desktop).</summary>
+    public static void setLeaderboard(long caughtFishCount) => post("setLeaderboard(" + caughtFishCount + ")");
+}
