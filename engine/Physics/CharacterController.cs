@@ -24,6 +24,7 @@ public sealed class CharacterController : Collider
     [NonSerialized] readonly List<ControllerColliderHit> m_hits = new();
     [NonSerialized] int m_hitCount;
     [NonSerialized] readonly List<Collider> m_overlaps = new();
+    [NonSerialized] float m_feet;
 
     const float Rest = 0.0005f;
 
@@ -68,19 +69,20 @@ public sealed class CharacterController : Collider
         m_flags = CollisionFlags.None;
         m_hitCount = 0;
         var pos = start;
+        m_feet = ShapeAt(start, m_skinWidth).P0.Y - m_radius - m_skinWidth;
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         float lift = 0f;
+        // Up by the step offset (while grounded), across as a wall-slider, then down onto walkable ground.
         if (wasGrounded && horizontal.LengthSquared() > 1e-12f && m_stepOffset > 0f)
         {
             var before = pos;
-            MovePass(ref pos, new Vector3(0f, m_stepOffset, 0f), motion, false);
+            MovePass(ref pos, new Vector3(0f, m_stepOffset, 0f), Pass.Up, false);
             lift = MathF.Max(0f, pos.Y - before.Y);
         }
-        if (motion.Y > 0f) MovePass(ref pos, new Vector3(0f, motion.Y, 0f), motion, true);
-        MovePass(ref pos, horizontal, motion, true);
+        if (motion.Y > 0f) MovePass(ref pos, new Vector3(0f, motion.Y, 0f), Pass.Up, true);
+        MovePass(ref pos, horizontal, Pass.Side, true);
         float down = lift + MathF.Max(0f, -motion.Y);
-        if (down > 0f) MovePass(ref pos, new Vector3(0f, -down, 0f), motion, true);
-        else MovePass(ref pos, Vector3.Zero, motion, true);
+        MovePass(ref pos, new Vector3(0f, -down, 0f), Pass.Down, true);
         t.Position = pos;
         float dt = Time.DeltaTime;
         m_velocity = dt > 0f ? (pos - start) / dt : Vector3.Zero;
@@ -99,8 +101,10 @@ public sealed class CharacterController : Collider
         return IsGrounded;
     }
 
+    enum Pass { Up, Side, Down }
+
     /// <summary>Moves by the displacement in small pieces, pushing out of what it meets after each.</summary>
-    void MovePass(ref Vector3 pos, Vector3 delta, Vector3 motion, bool record)
+    void MovePass(ref Vector3 pos, Vector3 delta, Pass pass, bool record)
     {
         float len = delta.Length();
         float piece = MathF.Max(0.01f, m_radius * 0.5f);
@@ -110,11 +114,11 @@ public sealed class CharacterController : Collider
         for (int i = 0; i < pieces; i++)
         {
             pos += step;
-            Resolve(ref pos, record);
+            Resolve(ref pos, pass, record);
         }
     }
 
-    void Resolve(ref Vector3 pos, bool record)
+    void Resolve(ref Vector3 pos, Pass pass, bool record)
     {
         var world = Physics.World;
         float cosLimit = MathF.Cos(m_slopeLimit * (MathF.PI / 180f));
@@ -129,23 +133,26 @@ public sealed class CharacterController : Collider
             {
                 var c = m_overlaps[k];
                 if (ReferenceEquals(c, this) || c.Transform.IsChildOf(Transform)) continue;
+                var body = c.AttachedRigidbody;
+                if (body is not null && !body.IsKinematic) continue; // dynamic bodies push themselves out of the controller
                 var m = new Manifold();
                 if (!Narrowphase.Collide(shape, c.m_shape, ref m)) continue;
                 float depth = m.MaxDepth;
                 var outward = -m.Normal;
                 var point = m.P0;
-                if (record) Record(c, point, outward, shape);
+                var h = new Vector3(outward.X, 0f, outward.Z);
+                float hl = h.Length();
+                bool ground = outward.Y > 1e-3f && (outward.Y >= cosLimit || (pass == Pass.Down && IsStep(c, point, h, hl, cosLimit)));
+                if (record) Record(c, point, outward, shape, ground);
                 if (depth <= 2f * Rest) continue;
                 float amount = depth - Rest;
                 Vector3 push;
-                if (outward.Y >= cosLimit && outward.Y > 1e-3f)
+                if (pass == Pass.Side && hl > 0.3f)
+                    push = h / hl * MathF.Min(amount / hl, amount * 4f); // across, everything is a wall: steps come from the lift
+                else if (pass == Pass.Down && ground)
                     push = new Vector3(0f, MathF.Min(amount / outward.Y, amount * 4f), 0f); // walkable: straight up, no sliding down
-                else if (outward.Y > 1e-3f)
-                {
-                    var h = new Vector3(outward.X, 0f, outward.Z);
-                    float hl = h.Length();
-                    push = hl > 1e-3f ? h / hl * MathF.Min(amount / hl, amount * 4f) : outward * amount; // too steep: a wall
-                }
+                else if (pass == Pass.Down && outward.Y > 1e-3f && hl > 1e-3f)
+                    push = h / hl * MathF.Min(amount / hl, amount * 4f); // too steep to stand on: a wall
                 else push = outward * amount;
                 pos += push;
                 shape = ShapeAt(pos, m_skinWidth);
@@ -153,6 +160,14 @@ public sealed class CharacterController : Collider
             }
             if (!moved) break;
         }
+    }
+
+    /// <summary>A ledge no higher than the step offset with walkable ground on top, met by the rounded bottom.</summary>
+    bool IsStep(Collider c, Vector3 point, Vector3 h, float hl, float cosLimit)
+    {
+        if (point.Y - m_feet > m_stepOffset + 1e-3f || hl < 1e-3f) return false;
+        var probe = point - h / hl * 0.01f + new Vector3(0f, 0.1f, 0f);
+        return c.Raycast(new Ray(probe, -Vector3.UnitY), out var hit, 0.2f) && hit.Normal.Y >= cosLimit;
     }
 
     Shape ShapeAt(Vector3 position, float grow)
@@ -165,10 +180,10 @@ public sealed class CharacterController : Collider
         return s;
     }
 
-    void Record(Collider c, Vector3 point, Vector3 normal, in Shape shape)
+    void Record(Collider c, Vector3 point, Vector3 normal, in Shape shape, bool ground)
     {
         float bottom = MathF.Min(shape.P0.Y, shape.P1.Y), top = MathF.Max(shape.P0.Y, shape.P1.Y);
-        if (normal.Y > 0.05f && point.Y <= bottom + 1e-3f) m_flags |= CollisionFlags.Below;
+        if (ground && point.Y <= bottom + 1e-3f) m_flags |= CollisionFlags.Below;
         else if (normal.Y < -0.05f && point.Y >= top - 1e-3f) m_flags |= CollisionFlags.Above;
         else m_flags |= CollisionFlags.Sides;
         for (int i = 0; i < m_hitCount; i++)
