@@ -15,18 +15,19 @@ public static class Art
         public Sprite? Sprite;
     }
 
-    static readonly Dictionary<string, Entry> s_entries = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, Sprite> s_placeholders = new(StringComparer.Ordinal);
-    static readonly HashSet<string> s_warned = new(StringComparer.Ordinal);
+    /// <summary>Everything the facade holds; a reset replaces it whole.</summary>
+    sealed class State
+    {
+        public readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, Sprite> Placeholders = new(StringComparer.Ordinal);
+        public readonly HashSet<string> Warned = new(StringComparer.Ordinal);
+    }
+
+    static State s_state = new();
 
     static Art() => EngineRuntime.AddResetHook(Reset);
 
-    internal static void Reset()
-    {
-        s_entries.Clear();
-        s_placeholders.Clear();
-        s_warned.Clear();
-    }
+    internal static void Reset() => s_state = new State();
 
     /// <summary>Registers a drawing under a name (drawn when first used).</summary>
     public static void Register(string name, ArtRecipe recipe) => Add(name, new Entry { Recipe = recipe });
@@ -40,7 +41,7 @@ public static class Art
     static void Add(string name, Entry e)
     {
         if (string.IsNullOrEmpty(name)) { Log.Error("Art: a name is needed"); return; }
-        if (!s_entries.TryAdd(name, e))
+        if (!s_state.Entries.TryAdd(name, e))
         {
             Log.Error($"Art '{name}' is already registered; keeping the first");
             return;
@@ -49,15 +50,15 @@ public static class Art
         Resources.RegisterAsset<Texture2D>(name, () => Get(name).Texture);
     }
 
-    public static bool Has(string name) => s_entries.ContainsKey(name);
+    public static bool Has(string name) => s_state.Entries.ContainsKey(name);
 
-    public static IEnumerable<string> Names => s_entries.Keys;
+    public static IEnumerable<string> Names => s_state.Entries.Keys;
 
     /// <summary>The sprite of that name; a placeholder (and one warning) when nothing can be drawn for it.</summary>
     public static Sprite Get(string name)
     {
         name ??= "";
-        if (s_entries.TryGetValue(name, out var e))
+        if (s_state.Entries.TryGetValue(name, out var e))
         {
             if (e.Sprite) return e.Sprite!;
             var s = Build(name, e);
@@ -70,7 +71,7 @@ public static class Art
             {
                 var s = Sprite.Create(tex);
                 s.Name = name;
-                s_entries[name] = new Entry { PngPath = name, Sprite = s };
+                s_state.Entries[name] = new Entry { PngPath = name, Sprite = s };
                 return s;
             }
         }
@@ -80,15 +81,15 @@ public static class Art
     /// <summary>The sprite, or null (no placeholder, no warning) when the name is unknown.</summary>
     public static Sprite? TryGet(string name)
     {
-        if (!s_entries.ContainsKey(name) && FindImageFile(name) is null) return null;
+        if (!s_state.Entries.ContainsKey(name) && FindImageFile(name) is null) return null;
         var s = Get(name);
-        return s_placeholders.ContainsKey(name) ? null : s;
+        return s_state.Placeholders.ContainsKey(name) ? null : s;
     }
 
     public static bool IsPlaceholder(Sprite? sprite)
     {
         if (sprite == null) return false;
-        foreach (var p in s_placeholders.Values) if (ReferenceEquals(p, sprite)) return true;
+        foreach (var p in s_state.Placeholders.Values) if (ReferenceEquals(p, sprite)) return true;
         return false;
     }
 
@@ -156,12 +157,12 @@ public static class Art
 
     static Sprite Placeholder(string name)
     {
-        if (s_placeholders.TryGetValue(name, out var p)) return p;
-        if (s_warned.Add(name)) Log.Warning($"Art: no sprite named '{name}'; showing a placeholder");
+        if (s_state.Placeholders.TryGetValue(name, out var p)) return p;
+        if (s_state.Warned.Add(name)) Log.Warning($"Art: no sprite named '{name}'; showing a placeholder");
         var tex = DrawPlaceholder(name);
         var s = Sprite.Create(tex);
         s.Name = name;
-        s_placeholders[name] = s;
+        s_state.Placeholders[name] = s;
         return s;
     }
 

@@ -6,42 +6,42 @@ namespace Harbor.Engine;
 /// </summary>
 public static class Resources
 {
-    static readonly List<string> s_roots = new();
-    static readonly Dictionary<string, Func<GameObject>> s_templateBuilders = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, GameObject> s_templates = new(StringComparer.Ordinal);
-    static readonly Dictionary<(string, Type), Func<object>> s_factories = new();
-    static readonly Dictionary<(string, Type), object> s_cache = new();
-    static readonly HashSet<(string, Type)> s_missLogged = new();
+    /// <summary>Everything the facade holds; a reset replaces it whole.</summary>
+    sealed class State
+    {
+        public readonly List<string> Roots = [Path.Combine(AppContext.BaseDirectory, "resources")];
+        public readonly Dictionary<string, Func<GameObject>> TemplateBuilders = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, GameObject> Templates = new(StringComparer.Ordinal);
+        public readonly Dictionary<(string, Type), Func<object>> Factories = new();
+        public readonly Dictionary<(string, Type), object> Cache = new();
+        public readonly HashSet<(string, Type)> MissLogged = new();
+    }
+
+    static State s_state = new();
+
     static readonly string[] s_textExtensions = [".txt", ".json", ".bytes", ".tsv", ".csv", ".xml", ".lang"];
     static readonly string[] s_imageExtensions = [".png", ".jpg", ".jpeg"];
 
     internal static void Reset()
     {
-        s_roots.Clear();
-        s_roots.Add(Path.Combine(AppContext.BaseDirectory, "resources"));
-        s_templateBuilders.Clear();
-        foreach (var t in s_templates.Values) t.m_destroyed = true;
-        s_templates.Clear();
-        s_factories.Clear();
-        s_cache.Clear();
-        s_missLogged.Clear();
+        // Templates of the runtime that ends compare equal to null from now on.
+        foreach (var t in s_state.Templates.Values) t.m_destroyed = true;
+        s_state = new State();
     }
-
-    static Resources() => Reset();
 
     /// <summary>Adds a folder searched after the existing ones.</summary>
     public static void AddRoot(string directory)
     {
         var full = Path.GetFullPath(directory);
-        if (!s_roots.Contains(full)) s_roots.Add(full);
+        if (!s_state.Roots.Contains(full)) s_state.Roots.Add(full);
     }
 
-    public static IReadOnlyList<string> Roots => s_roots;
+    public static IReadOnlyList<string> Roots => s_state.Roots;
 
     /// <summary>Registers the builder of the template at that path; it runs once, on first load.</summary>
     public static void RegisterTemplate(string path, Func<GameObject> build)
     {
-        if (!s_templateBuilders.TryAdd(path, build)) Log.Error($"Template '{path}' is already registered; keeping the first");
+        if (!s_state.TemplateBuilders.TryAdd(path, build)) Log.Error($"Template '{path}' is already registered; keeping the first");
     }
 
     /// <summary>Registers a template built by filling a new object named after the path's last segment.</summary>
@@ -56,12 +56,12 @@ public static class Resources
     /// <summary>Registers an asset made by code (sprites drawn from recipes, settings defaults, texts for tests).</summary>
     public static void RegisterAsset<T>(string path, Func<T> create) where T : class
     {
-        if (!s_factories.TryAdd((path, typeof(T)), create)) Log.Error($"Asset '{path}' ({typeof(T).Name}) is already registered; keeping the first");
+        if (!s_state.Factories.TryAdd((path, typeof(T)), create)) Log.Error($"Asset '{path}' ({typeof(T).Name}) is already registered; keeping the first");
     }
 
     public static void RegisterText(string path, string text) => RegisterAsset(path, () => new TextAsset(text) { Name = LastSegment(path) });
 
-    public static bool HasTemplate(string path) => s_templateBuilders.ContainsKey(path);
+    public static bool HasTemplate(string path) => s_state.TemplateBuilders.ContainsKey(path);
 
     /// <summary>Runs code that creates template objects: they belong to no scene and run no hooks.</summary>
     public static T BuildTemplate<T>(Func<T> build)
@@ -82,21 +82,21 @@ public static class Resources
         }
         if (type == typeof(GameObject)) return LoadTemplate(path);
         var key = (path, type);
-        if (s_cache.TryGetValue(key, out var cached))
+        if (s_state.Cache.TryGetValue(key, out var cached))
         {
             if (cached is not EngineObject eo || !eo.m_destroyed) return cached;
-            s_cache.Remove(key);
+            s_state.Cache.Remove(key);
         }
         object? result = null;
         try { result = Create(path, type); }
         catch (Exception ex) { Log.Exception($"Resources.Load: '{path}' ({type.Name}) failed", ex); }
         if (result is null)
         {
-            if (s_missLogged.Add(key)) Log.Warning($"Resources.Load: nothing at '{path}' ({type.Name})");
+            if (s_state.MissLogged.Add(key)) Log.Warning($"Resources.Load: nothing at '{path}' ({type.Name})");
             return null;
         }
         if (result is EngineObject named && named.Name.Length == 0) named.Name = LastSegment(path);
-        s_cache[key] = result;
+        s_state.Cache[key] = result;
         return result;
     }
 
@@ -115,14 +115,14 @@ public static class Resources
     {
         var prefix = folder.Length == 0 || folder.EndsWith('/') ? folder : folder + "/";
         var paths = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var (p, t) in s_factories.Keys)
+        foreach (var (p, t) in s_state.Factories.Keys)
             if (p.StartsWith(prefix, StringComparison.Ordinal) && typeof(T).IsAssignableFrom(t)) paths.Add(p);
         if (typeof(T) == typeof(GameObject))
-            foreach (var p in s_templateBuilders.Keys)
+            foreach (var p in s_state.TemplateBuilders.Keys)
                 if (p.StartsWith(prefix, StringComparison.Ordinal)) paths.Add(p);
         if (IsSafePath(folder))
         {
-            foreach (var root in s_roots)
+            foreach (var root in s_state.Roots)
             {
                 var dir = Path.Combine(root, folder);
                 if (!Directory.Exists(dir)) continue;
@@ -136,7 +136,7 @@ public static class Resources
         var list = new List<T>();
         foreach (var p in paths)
         {
-            if (!s_factories.ContainsKey((p, typeof(T))) && typeof(T) != typeof(GameObject) && FindFile(p, ExtensionsFor(typeof(T))) is null) continue;
+            if (!s_state.Factories.ContainsKey((p, typeof(T))) && typeof(T) != typeof(GameObject) && FindFile(p, ExtensionsFor(typeof(T))) is null) continue;
             var r = Load<T>(p);
             if (r is not null) list.Add(r);
         }
@@ -146,29 +146,29 @@ public static class Resources
     /// <summary>Drops cached assets (templates stay); the next load reads them again.</summary>
     public static AsyncOperation UnloadUnusedAssets()
     {
-        s_cache.Clear();
+        s_state.Cache.Clear();
         return AsyncOperation.Done();
     }
 
     static GameObject? LoadTemplate(string path)
     {
-        if (s_templates.TryGetValue(path, out var t) && !t.m_destroyed) return t;
-        if (!s_templateBuilders.TryGetValue(path, out var build))
+        if (s_state.Templates.TryGetValue(path, out var t) && !t.m_destroyed) return t;
+        if (!s_state.TemplateBuilders.TryGetValue(path, out var build))
         {
-            if (s_missLogged.Add((path, typeof(GameObject)))) Log.Warning($"Resources.Load: no template at '{path}'");
+            if (s_state.MissLogged.Add((path, typeof(GameObject)))) Log.Warning($"Resources.Load: no template at '{path}'");
             return null;
         }
         GameObject? go = null;
         try { go = BuildTemplate(build); }
         catch (Exception ex) { Log.Exception($"Template '{path}' failed to build", ex); }
         if (go is null) return null;
-        s_templates[path] = go;
+        s_state.Templates[path] = go;
         return go;
     }
 
     static object? Create(string path, Type type)
     {
-        foreach (var ((p, t), factory) in s_factories)
+        foreach (var ((p, t), factory) in s_state.Factories)
             if (p == path && type.IsAssignableFrom(t)) return factory();
         if (type == typeof(TextAsset))
         {
@@ -209,7 +209,7 @@ public static class Resources
 
     static string? FindFile(string path, string[] extensions)
     {
-        foreach (var root in s_roots)
+        foreach (var root in s_state.Roots)
         {
             foreach (var ext in extensions)
             {

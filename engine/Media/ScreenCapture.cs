@@ -6,18 +6,20 @@ namespace Harbor.Engine;
 /// </summary>
 public static class ScreenCapture
 {
-    static readonly List<string> s_pending = new();
-    static bool s_hooked;
+    /// <summary>Everything the facade holds; a reset replaces it whole.</summary>
+    sealed class State
+    {
+        public readonly List<string> Pending = new();
+        public bool Hooked;
+    }
+
+    static State s_state = new();
 
     static ScreenCapture() => EngineRuntime.AddResetHook(Reset);
 
     public static IScreenCaptureBackend? Backend { get; set; }
 
-    internal static void Reset()
-    {
-        s_pending.Clear();
-        s_hooked = false;
-    }
+    internal static void Reset() => s_state = new State();
 
     /// <summary>The last drawn frame, or null (logged) when there is no screen.</summary>
     public static Texture2D? CaptureScreenshotAsTexture()
@@ -57,23 +59,23 @@ public static class ScreenCapture
             Log.Error("ScreenCapture: no file name");
             return false;
         }
-        s_pending.Add(Path.IsPathRooted(path) ? path : Path.Combine(Application.PersistentDataPath, path));
-        if (!s_hooked)
+        s_state.Pending.Add(Path.IsPathRooted(path) ? path : Path.Combine(Application.PersistentDataPath, path));
+        if (!s_state.Hooked)
         {
-            s_hooked = true;
+            s_state.Hooked = true;
             EngineRuntime.FrameRendered += WritePending;
         }
         return true;
     }
 
     /// <summary>Paths asked for that have not been written yet.</summary>
-    public static int PendingCount => s_pending.Count;
+    public static int PendingCount => s_state.Pending.Count;
 
     static void WritePending()
     {
-        if (s_pending.Count == 0) return;
-        var paths = s_pending.ToArray();
-        s_pending.Clear();
+        if (s_state.Pending.Count == 0) return;
+        var paths = s_state.Pending.ToArray();
+        s_state.Pending.Clear();
         var tex = CaptureScreenshotAsTexture();
         if (tex == null) return;
         foreach (var p in paths)

@@ -10,28 +10,29 @@ public static class Scenes
         public int Index;
     }
 
-    static readonly List<Entry> s_catalogue = new();
-    static readonly List<Action> s_afterFirstLoad = new();
-    static bool s_firstLoadDone;
-
-    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
-    public static event Action<Scene>? SceneUnloaded;
-    public static event Action<Scene, Scene>? ActiveSceneChanged;
-
-    internal static void Reset()
+    /// <summary>Everything the facade holds; a reset replaces it whole.</summary>
+    sealed class State
     {
-        s_catalogue.Clear();
-        s_afterFirstLoad.Clear();
-        s_firstLoadDone = false;
-        SceneLoaded = null;
-        SceneUnloaded = null;
-        ActiveSceneChanged = null;
+        public readonly List<Entry> Catalogue = new();
+        public readonly List<Action> AfterFirstLoad = new();
+        public bool FirstLoadDone;
+        public Action<Scene, LoadSceneMode>? SceneLoaded;
+        public Action<Scene>? SceneUnloaded;
+        public Action<Scene, Scene>? ActiveSceneChanged;
     }
+
+    static State s_state = new();
+
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded { add => s_state.SceneLoaded += value; remove => s_state.SceneLoaded -= value; }
+    public static event Action<Scene>? SceneUnloaded { add => s_state.SceneUnloaded += value; remove => s_state.SceneUnloaded -= value; }
+    public static event Action<Scene, Scene>? ActiveSceneChanged { add => s_state.ActiveSceneChanged += value; remove => s_state.ActiveSceneChanged -= value; }
+
+    internal static void Reset() => s_state = new State();
 
     /// <summary>Adds a scene builder to the catalogue; its place in the catalogue is its build index.</summary>
     public static void Register(string name, Action<Scene> build)
     {
-        foreach (var e in s_catalogue)
+        foreach (var e in s_state.Catalogue)
         {
             if (e.Name == name)
             {
@@ -39,23 +40,23 @@ public static class Scenes
                 return;
             }
         }
-        s_catalogue.Add(new Entry { Name = name, Build = build, Index = s_catalogue.Count });
+        s_state.Catalogue.Add(new Entry { Name = name, Build = build, Index = s_state.Catalogue.Count });
     }
 
     /// <summary>Runs once, after the first scene loaded by name has been built and its objects created.</summary>
-    public static void AfterFirstSceneLoad(Action hook) => s_afterFirstLoad.Add(hook);
+    public static void AfterFirstSceneLoad(Action hook) => s_state.AfterFirstLoad.Add(hook);
 
     public static IReadOnlyList<string> Catalogue
     {
         get
         {
-            var names = new string[s_catalogue.Count];
-            for (int i = 0; i < names.Length; i++) names[i] = s_catalogue[i].Name;
+            var names = new string[s_state.Catalogue.Count];
+            for (int i = 0; i < names.Length; i++) names[i] = s_state.Catalogue[i].Name;
             return names;
         }
     }
 
-    public static int SceneCountInBuildSettings => s_catalogue.Count;
+    public static int SceneCountInBuildSettings => s_state.Catalogue.Count;
 
     public static bool Exists(string name) => Find(name) is not null;
 
@@ -76,7 +77,7 @@ public static class Scenes
         if (!scene.IsLoaded || !SceneRegistry.s_loaded.Contains(scene)) return false;
         var old = SceneRegistry.s_active;
         SceneRegistry.s_active = scene;
-        if (!ReferenceEquals(old, scene)) ActiveSceneChanged?.Invoke(old ?? SceneRegistry.None, scene);
+        if (!ReferenceEquals(old, scene)) s_state.ActiveSceneChanged?.Invoke(old ?? SceneRegistry.None, scene);
         return true;
     }
 
@@ -95,12 +96,12 @@ public static class Scenes
 
     public static void Load(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
     {
-        if (buildIndex < 0 || buildIndex >= s_catalogue.Count)
+        if (buildIndex < 0 || buildIndex >= s_state.Catalogue.Count)
         {
-            Log.Error($"Scene with build index {buildIndex} couldn't be loaded: the catalogue has {s_catalogue.Count} scenes");
+            Log.Error($"Scene with build index {buildIndex} couldn't be loaded: the catalogue has {s_state.Catalogue.Count} scenes");
             return;
         }
-        Load(s_catalogue[buildIndex].Name, mode);
+        Load(s_state.Catalogue[buildIndex].Name, mode);
     }
 
     /// <summary>Loads over frames: progress climbs to 0.9, then the scene activates when allowed.</summary>
@@ -142,7 +143,7 @@ public static class Scenes
 
     static Entry? Find(string name)
     {
-        foreach (var e in s_catalogue) if (e.Name == name) return e;
+        foreach (var e in s_state.Catalogue) if (e.Name == name) return e;
         return null;
     }
 
@@ -180,11 +181,11 @@ public static class Scenes
         SceneRegistry.s_batch = null;
         SceneRegistry.ReleaseBatch(batch);
         SceneRegistry.s_batch = outer;
-        SceneLoaded?.Invoke(scene, mode);
-        if (!s_firstLoadDone)
+        s_state.SceneLoaded?.Invoke(scene, mode);
+        if (!s_state.FirstLoadDone)
         {
-            s_firstLoadDone = true;
-            foreach (var hook in s_afterFirstLoad.ToArray())
+            s_state.FirstLoadDone = true;
+            foreach (var hook in s_state.AfterFirstLoad.ToArray())
             {
                 try { hook(); }
                 catch (Exception ex) { Log.Exception("After-first-scene hook threw", ex); }
@@ -203,7 +204,7 @@ public static class Scenes
             SceneRegistry.s_active = null;
             if (SceneRegistry.s_loaded.Count > 0) SetActiveScene(SceneRegistry.s_loaded[0]);
         }
-        SceneUnloaded?.Invoke(scene);
+        s_state.SceneUnloaded?.Invoke(scene);
     }
 
     sealed class LoadOperation : AsyncOperation

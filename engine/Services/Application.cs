@@ -11,53 +11,72 @@ public static class Application
 
     static readonly string[] s_openableSchemes = ["http", "https", "market", "itms-apps", "itms-appss"];
 
-    static string? s_dataPath;
-    static bool s_quitRaised;
+    /// <summary>Everything the facade holds; a reset replaces it whole.</summary>
+    sealed class State
+    {
+        public string? DataPath;
+        public bool QuitRaised;
+        public Action? Quitting;
+        public Action<bool>? PauseChanged, FocusChanged;
+        public RuntimePlatform Platform = RuntimePlatform.LinuxPlayer;
+        public string Version = DefaultVersion;
+        public string Identifier = DefaultIdentifier;
+        public string ProductName = DefaultProductName;
+        public bool IsPlaying = true;
+        public bool IsPaused;
+        public bool IsFocused = true;
+        public bool QuitRequested;
+        public NetworkReachability InternetReachability = NetworkReachability.NotReachable;
+        public bool AllowExternalOpen;
+        public string? LastOpenedUrl;
+    }
+
+    static State s_state = new();
 
     /// <summary>Raised once when the application quits (before behaviours get OnApplicationQuit).</summary>
-    public static event Action? Quitting;
+    public static event Action? Quitting { add => s_state.Quitting += value; remove => s_state.Quitting -= value; }
 
     /// <summary>Raised with true when the application is paused (minimised or sent to the background), false when it resumes.</summary>
-    public static event Action<bool>? PauseChanged;
+    public static event Action<bool>? PauseChanged { add => s_state.PauseChanged += value; remove => s_state.PauseChanged -= value; }
 
     /// <summary>Raised with true when the window gains focus, false when it loses it.</summary>
-    public static event Action<bool>? FocusChanged;
+    public static event Action<bool>? FocusChanged { add => s_state.FocusChanged += value; remove => s_state.FocusChanged -= value; }
 
-    public static RuntimePlatform Platform { get; set; } = RuntimePlatform.LinuxPlayer;
+    public static RuntimePlatform Platform { get => s_state.Platform; set => s_state.Platform = value; }
 
     public static bool IsMobilePlatform => Platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
 
-    public static string Version { get; set; } = DefaultVersion;
+    public static string Version { get => s_state.Version; set => s_state.Version = value; }
 
-    public static string Identifier { get; set; } = DefaultIdentifier;
+    public static string Identifier { get => s_state.Identifier; set => s_state.Identifier = value; }
 
-    public static string ProductName { get; set; } = DefaultProductName;
+    public static string ProductName { get => s_state.ProductName; set => s_state.ProductName = value; }
 
     /// <summary>True while game code runs inside the runtime (always, in this player).</summary>
-    public static bool IsPlaying { get; internal set; } = true;
+    public static bool IsPlaying { get => s_state.IsPlaying; internal set => s_state.IsPlaying = value; }
 
-    public static bool IsPaused { get; private set; }
+    public static bool IsPaused => s_state.IsPaused;
 
-    public static bool IsFocused { get; private set; } = true;
+    public static bool IsFocused => s_state.IsFocused;
 
     /// <summary>Set by <see cref="Quit"/>; the main loop checks it and stops.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested => s_state.QuitRequested;
 
     /// <summary>A setting: whether the game believes it is online. Off by default.</summary>
-    public static NetworkReachability InternetReachability { get; set; } = NetworkReachability.NotReachable;
+    public static NetworkReachability InternetReachability { get => s_state.InternetReachability; set => s_state.InternetReachability = value; }
 
     /// <summary>When false (the default) <see cref="OpenURL"/> only logs and records the link.</summary>
-    public static bool AllowExternalOpen { get; set; }
+    public static bool AllowExternalOpen { get => s_state.AllowExternalOpen; set => s_state.AllowExternalOpen = value; }
 
     /// <summary>The last link <see cref="OpenURL"/> accepted, opened or not.</summary>
-    public static string? LastOpenedUrl { get; private set; }
+    public static string? LastOpenedUrl => s_state.LastOpenedUrl;
 
     /// <summary>Folder for preferences and saved files; created when first asked for.</summary>
     public static string PersistentDataPath
     {
         get
         {
-            var path = s_dataPath ??= DefaultDataPath();
+            var path = s_state.DataPath ??= DefaultDataPath();
             try { Directory.CreateDirectory(path); }
             catch (Exception ex) { Log.Error($"Application: cannot create data folder {path}: {ex.Message}"); }
             return path;
@@ -65,7 +84,7 @@ public static class Application
     }
 
     /// <summary>The data folder without touching the disk (for per-call checks).</summary>
-    internal static string DataPathUnchecked => s_dataPath ??= DefaultDataPath();
+    internal static string DataPathUnchecked => s_state.DataPath ??= DefaultDataPath();
 
     /// <summary>Points the data folder elsewhere (the command line's --data-dir, tests).</summary>
     public static void SetDataPath(string path)
@@ -75,7 +94,7 @@ public static class Application
             Log.Error("Application: empty data folder ignored");
             return;
         }
-        s_dataPath = Path.GetFullPath(path);
+        s_state.DataPath = Path.GetFullPath(path);
     }
 
     static string DefaultDataPath()
@@ -91,7 +110,7 @@ public static class Application
     public static void Quit()
     {
         if (!QuitRequested) Log.Info("Application: quit requested");
-        QuitRequested = true;
+        s_state.QuitRequested = true;
     }
 
     /// <summary>
@@ -111,7 +130,7 @@ public static class Application
             Log.Warning($"Application: OpenURL refused '{url}' (only http, https and store links are opened)");
             return;
         }
-        LastOpenedUrl = url;
+        s_state.LastOpenedUrl = url;
         if (!AllowExternalOpen)
         {
             Log.Info($"Application: OpenURL {url} (not opened: external opening is off)");
@@ -144,8 +163,8 @@ public static class Application
     internal static void RaisePause(bool paused)
     {
         if (paused == IsPaused) return;
-        IsPaused = paused;
-        Raise(PauseChanged, paused, "PauseChanged");
+        s_state.IsPaused = paused;
+        Raise(s_state.PauseChanged, paused, "PauseChanged");
         EngineRuntime.BroadcastPause(paused);
         if (paused) Preferences.FlushIfDirty();
     }
@@ -154,17 +173,17 @@ public static class Application
     internal static void RaiseFocus(bool focused)
     {
         if (focused == IsFocused) return;
-        IsFocused = focused;
-        Raise(FocusChanged, focused, "FocusChanged");
+        s_state.IsFocused = focused;
+        Raise(s_state.FocusChanged, focused, "FocusChanged");
         EngineRuntime.BroadcastFocus(focused);
     }
 
     /// <summary>Called once by the main loop when it stops; later calls do nothing.</summary>
     internal static void RaiseQuit()
     {
-        if (s_quitRaised) return;
-        s_quitRaised = true;
-        try { Quitting?.Invoke(); }
+        if (s_state.QuitRaised) return;
+        s_state.QuitRaised = true;
+        try { s_state.Quitting?.Invoke(); }
         catch (Exception ex) { Log.Exception("Application: a Quitting handler threw", ex); }
         EngineRuntime.BroadcastQuit();
         Preferences.FlushIfDirty();
@@ -177,23 +196,5 @@ public static class Application
         catch (Exception ex) { Log.Exception($"Application: a {what} handler threw", ex); }
     }
 
-    internal static void Reset()
-    {
-        Quitting = null;
-        PauseChanged = null;
-        FocusChanged = null;
-        Platform = RuntimePlatform.LinuxPlayer;
-        Version = DefaultVersion;
-        Identifier = DefaultIdentifier;
-        ProductName = DefaultProductName;
-        IsPlaying = true;
-        IsPaused = false;
-        IsFocused = true;
-        QuitRequested = false;
-        s_quitRaised = false;
-        InternetReachability = NetworkReachability.NotReachable;
-        AllowExternalOpen = false;
-        LastOpenedUrl = null;
-        s_dataPath = null;
-    }
+    internal static void Reset() => s_state = new State();
 }

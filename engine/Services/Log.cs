@@ -3,13 +3,24 @@ namespace Harbor.Engine;
 /// <summary>The engine's log: console, an optional log file and an event that tests read.</summary>
 public static class Log
 {
+    /// <summary>Everything the facade holds; a reset replaces it whole.</summary>
+    sealed class State
+    {
+        public readonly List<LogEntry> Recent = new();
+        public Action<LogEntry>? Message;
+    }
+
     static readonly object s_lock = new();
     static StreamWriter? s_file;
-    static readonly List<LogEntry> s_recent = new();
+    static State s_state = new();
     const int MaxRecent = 2000;
 
     /// <summary>Raised for every entry, on the thread that logged it.</summary>
-    public static event Action<LogEntry>? Message;
+    public static event Action<LogEntry>? Message
+    {
+        add { lock (s_lock) s_state.Message += value; }
+        remove { lock (s_lock) s_state.Message -= value; }
+    }
 
     /// <summary>Whether entries are echoed to the console (standard error for warnings and errors).</summary>
     public static bool ToConsole { get; set; } = true;
@@ -26,14 +37,14 @@ public static class Log
     /// <summary>A copy of the most recent entries (at most 2000), oldest first.</summary>
     public static IReadOnlyList<LogEntry> Recent
     {
-        get { lock (s_lock) return s_recent.ToArray(); }
+        get { lock (s_lock) return s_state.Recent.ToArray(); }
     }
 
     public static bool Contains(LogLevel level, string fragment)
     {
         lock (s_lock)
         {
-            foreach (var e in s_recent)
+            foreach (var e in s_state.Recent)
                 if (e.Level == level && e.Message.Contains(fragment, StringComparison.Ordinal)) return true;
         }
         return false;
@@ -41,7 +52,7 @@ public static class Log
 
     public static void ClearRecent()
     {
-        lock (s_lock) s_recent.Clear();
+        lock (s_lock) s_state.Recent.Clear();
     }
 
     /// <summary>Opens (appending) the log file; null closes it.</summary>
@@ -67,8 +78,7 @@ public static class Log
     /// <summary>Drops listeners and recent entries (used by runtime resets).</summary>
     internal static void Reset()
     {
-        lock (s_lock) s_recent.Clear();
-        Message = null;
+        lock (s_lock) s_state = new State();
     }
 
     static void Write(LogLevel level, string message, Exception? ex)
@@ -77,10 +87,10 @@ public static class Log
         Action<LogEntry>? handler;
         lock (s_lock)
         {
-            if (s_recent.Count >= MaxRecent) s_recent.RemoveRange(0, MaxRecent / 4);
-            s_recent.Add(entry);
+            if (s_state.Recent.Count >= MaxRecent) s_state.Recent.RemoveRange(0, MaxRecent / 4);
+            s_state.Recent.Add(entry);
             s_file?.WriteLine(entry.Time.ToString("yyyy-MM-dd HH:mm:ss.fff") + " " + entry);
-            handler = Message;
+            handler = s_state.Message;
         }
         if (ToConsole && level >= ConsoleLevel)
         {

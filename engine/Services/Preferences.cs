@@ -28,11 +28,17 @@ public static class Preferences
         public Entry(string v) { Kind = Kind.String; Int = 0; Float = 0; String = v; }
     }
 
+    /// <summary>Everything the facade holds; a reset replaces it whole.</summary>
+    sealed class State
+    {
+        public readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
+        public string? LoadedFrom;
+        public string? LoadedDir;
+        public bool Dirty;
+    }
+
     static readonly object s_lock = new();
-    static readonly Dictionary<string, Entry> s_entries = new(StringComparer.Ordinal);
-    static string? s_loadedFrom;
-    static string? s_loadedDir;
-    static bool s_dirty;
+    static State s_state = new();
 
     public static void SetInt(string key, int value) => Set(key, new Entry(value));
     public static void SetFloat(string key, float value) => Set(key, new Entry(value));
@@ -53,7 +59,7 @@ public static class Preferences
         lock (s_lock)
         {
             EnsureLoaded();
-            return s_entries.ContainsKey(key);
+            return s_state.Entries.ContainsKey(key);
         }
     }
 
@@ -63,7 +69,7 @@ public static class Preferences
         lock (s_lock)
         {
             EnsureLoaded();
-            if (s_entries.Remove(key)) s_dirty = true;
+            if (s_state.Entries.Remove(key)) s_state.Dirty = true;
         }
     }
 
@@ -72,8 +78,8 @@ public static class Preferences
         lock (s_lock)
         {
             EnsureLoaded();
-            if (s_entries.Count > 0) s_dirty = true;
-            s_entries.Clear();
+            if (s_state.Entries.Count > 0) s_state.Dirty = true;
+            s_state.Entries.Clear();
         }
     }
 
@@ -85,21 +91,15 @@ public static class Preferences
     {
         lock (s_lock)
         {
-            if (!s_dirty || s_loadedFrom is null) return;
-            if (Write(s_loadedFrom)) s_dirty = false;
+            if (!s_state.Dirty || s_state.LoadedFrom is null) return;
+            if (Write(s_state.LoadedFrom)) s_state.Dirty = false;
         }
     }
 
     /// <summary>Forgets the in-memory store without writing; the next use reads the file again.</summary>
     internal static void Reset()
     {
-        lock (s_lock)
-        {
-            s_entries.Clear();
-            s_loadedFrom = null;
-            s_loadedDir = null;
-            s_dirty = false;
-        }
+        lock (s_lock) s_state = new State();
     }
 
     static void Set(string key, Entry entry)
@@ -112,8 +112,8 @@ public static class Preferences
         lock (s_lock)
         {
             EnsureLoaded();
-            s_entries[key] = entry;
-            s_dirty = true;
+            s_state.Entries[key] = entry;
+            s_state.Dirty = true;
         }
     }
 
@@ -124,25 +124,25 @@ public static class Preferences
         lock (s_lock)
         {
             EnsureLoaded();
-            return s_entries.TryGetValue(key, out entry) && entry.Kind == kind;
+            return s_state.Entries.TryGetValue(key, out entry) && entry.Kind == kind;
         }
     }
 
     static void EnsureLoaded()
     {
         var dir = Application.DataPathUnchecked;
-        if (ReferenceEquals(dir, s_loadedDir)) return;
-        s_loadedDir = dir;
+        if (ReferenceEquals(dir, s_state.LoadedDir)) return;
+        s_state.LoadedDir = dir;
         var path = Path.Combine(dir, FileName);
-        if (s_loadedFrom == path) return;
-        if (s_loadedFrom is not null)
+        if (s_state.LoadedFrom == path) return;
+        if (s_state.LoadedFrom is not null)
         {
             // The data folder moved: keep what was changed for the old one, then read the new one.
-            if (s_dirty) Write(s_loadedFrom);
-            s_entries.Clear();
-            s_dirty = false;
+            if (s_state.Dirty) Write(s_state.LoadedFrom);
+            s_state.Entries.Clear();
+            s_state.Dirty = false;
         }
-        s_loadedFrom = path;
+        s_state.LoadedFrom = path;
         Load(path);
     }
 
@@ -189,8 +189,8 @@ public static class Preferences
             {
                 // Good entries stay in use; the original file is copied aside so nothing is lost on the next write.
                 var kept = KeepAside(path, move: false);
-                s_dirty = true; // the next write leaves a clean file
-                Log.Error($"Preferences: {path} has unreadable entries ({string.Join(", ", bad)}); the file was kept as {kept ?? "(could not be kept)"}; {s_entries.Count} entries loaded");
+                s_state.Dirty = true; // the next write leaves a clean file
+                Log.Error($"Preferences: {path} has unreadable entries ({string.Join(", ", bad)}); the file was kept as {kept ?? "(could not be kept)"}; {s_state.Entries.Count} entries loaded");
             }
         }
     }
@@ -209,16 +209,16 @@ public static class Preferences
             switch (kind)
             {
                 case Kind.Int when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
-                    s_entries[p.Name] = new Entry(i);
+                    s_state.Entries[p.Name] = new Entry(i);
                     break;
                 case Kind.Float when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
-                    s_entries[p.Name] = new Entry(f);
+                    s_state.Entries[p.Name] = new Entry(f);
                     break;
                 case Kind.Float when v.ValueKind == JsonValueKind.String && TryParseSpecialFloat(v.GetString(), out float sf):
-                    s_entries[p.Name] = new Entry(sf);
+                    s_state.Entries[p.Name] = new Entry(sf);
                     break;
                 case Kind.String when v.ValueKind == JsonValueKind.String:
-                    s_entries[p.Name] = new Entry(v.GetString()!);
+                    s_state.Entries[p.Name] = new Entry(v.GetString()!);
                     break;
                 default:
                     bad.Add(name + "." + p.Name);
@@ -293,11 +293,11 @@ public static class Preferences
         w.WritePropertyName(name);
         w.WriteStartObject();
         var keys = new List<string>();
-        foreach (var (k, e) in s_entries) if (e.Kind == kind) keys.Add(k);
+        foreach (var (k, e) in s_state.Entries) if (e.Kind == kind) keys.Add(k);
         keys.Sort(StringComparer.Ordinal);
         foreach (var k in keys)
         {
-            var e = s_entries[k];
+            var e = s_state.Entries[k];
             switch (kind)
             {
                 case Kind.Int: w.WriteNumber(k, e.Int); break;

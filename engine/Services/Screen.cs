@@ -7,27 +7,38 @@ public static class Screen
     public const int DefaultHeight = 720;
     public const float DefaultDpi = 96f;
 
-    static Rect? s_safeArea;
+    /// <summary>Everything the facade holds; a reset replaces it whole.</summary>
+    sealed class State
+    {
+        public int Width = DefaultWidth, Height = DefaultHeight;
+        public float Dpi = DefaultDpi;
+        public Rect? SafeArea;
+        public ScreenOrientation Orientation = ScreenOrientation.LandscapeLeft;
+        public int SleepTimeout = Harbor.Engine.SleepTimeout.SystemSetting;
+        public bool FullScreen;
+    }
 
-    public static int Width { get; private set; } = DefaultWidth;
+    static State s_state = new();
 
-    public static int Height { get; private set; } = DefaultHeight;
+    public static int Width => s_state.Width;
 
-    public static float Dpi { get; set; } = DefaultDpi;
+    public static int Height => s_state.Height;
+
+    public static float Dpi { get => s_state.Dpi; set => s_state.Dpi = value; }
 
     /// <summary>The area free of notches and rounded corners (bottom-left origin); the whole screen unless set.</summary>
     public static Rect SafeArea
     {
-        get => s_safeArea ?? new Rect(0, 0, Width, Height);
-        set => s_safeArea = value;
+        get => s_state.SafeArea ?? new Rect(0, 0, Width, Height);
+        set => s_state.SafeArea = value;
     }
 
-    public static ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
+    public static ScreenOrientation Orientation { get => s_state.Orientation; set => s_state.Orientation = value; }
 
     /// <summary>Seconds of idle before the display dims, or <see cref="Harbor.Engine.SleepTimeout.NeverSleep"/>.</summary>
-    public static int SleepTimeout { get; set; } = Harbor.Engine.SleepTimeout.SystemSetting;
+    public static int SleepTimeout { get => s_state.SleepTimeout; set => s_state.SleepTimeout = value; }
 
-    public static bool FullScreen { get; set; }
+    public static bool FullScreen { get => s_state.FullScreen; set => s_state.FullScreen = value; }
 
     /// <summary>Sets the drawable size (the window side calls this on resize). Sizes below 1 become 1.</summary>
     public static void SetSize(int width, int height)
@@ -38,18 +49,9 @@ public static class Screen
             width = Math.Max(1, width);
             height = Math.Max(1, height);
         }
-        Width = width;
-        Height = height;
+        s_state.Width = width;
+        s_state.Height = height;
     }
 
-    internal static void Reset()
-    {
-        Width = DefaultWidth;
-        Height = DefaultHeight;
-        Dpi = DefaultDpi;
-        s_safeArea = null;
-        Orientation = ScreenOrientation.LandscapeLeft;
-        SleepTimeout = Harbor.Engine.SleepTimeout.SystemSetting;
-        FullScreen = false;
-    }
+    internal static void Reset() => s_state = new State();
 }

@@ -5,9 +5,17 @@ namespace Harbor.Engine;
 /// <summary>The tween list: made here or by the target extensions, stepped once per frame after routines.</summary>
 public static class Tweens
 {
-    static readonly List<Tween> s_active = new(64);
-    static readonly List<Tween> s_added = new();
-    static bool s_updating, s_dirty;
+    /// <summary>Everything the facade holds; a reset replaces it whole.</summary>
+    sealed class State
+    {
+        public readonly List<Tween> Active = new(64);
+        public readonly List<Tween> Added = new();
+        public bool Updating;
+        public bool Dirty;
+        public Ease DefaultEase = Ease.OutQuad;
+    }
+
+    static State s_state = new();
 
     static readonly Func<float, float, float, float> s_lerpFloat = static (a, b, t) => a + (b - a) * t;
     static readonly Func<float, float, float> s_addFloat = static (a, b) => a + b;
@@ -29,17 +37,13 @@ public static class Tweens
     }
 
     /// <summary>The ease of new tweens (sequences use Linear).</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public static Ease DefaultEase { get => s_state.DefaultEase; set => s_state.DefaultEase = value; }
 
     internal static void Reset()
     {
-        foreach (var t in s_active) t.KillSilently();
-        foreach (var t in s_added) t.KillSilently();
-        s_active.Clear();
-        s_added.Clear();
-        s_updating = false;
-        s_dirty = false;
-        DefaultEase = Ease.OutQuad;
+        foreach (var t in s_state.Active) t.KillSilently();
+        foreach (var t in s_state.Added) t.KillSilently();
+        s_state = new State();
     }
 
     /// <summary>Makes sure the hooks are in place (the first tween does this too).</summary>
@@ -47,14 +51,14 @@ public static class Tweens
 
     internal static T Register<T>(T tween) where T : Tween
     {
-        if (s_updating) s_added.Add(tween);
-        else s_active.Add(tween);
+        if (s_state.Updating) s_state.Added.Add(tween);
+        else s_state.Active.Add(tween);
         return tween;
     }
 
     internal static void EnsureActive(Tween t)
     {
-        if (s_active.Contains(t) || s_added.Contains(t)) return;
+        if (s_state.Active.Contains(t) || s_state.Added.Contains(t)) return;
         Register(t);
     }
 
@@ -114,8 +118,8 @@ public static class Tweens
     {
         if (target is null) return 0;
         int n = 0;
-        n += KillIn(s_active, target, complete);
-        n += KillIn(s_added, target, complete);
+        n += KillIn(s_state.Active, target, complete);
+        n += KillIn(s_state.Added, target, complete);
         return n;
     }
 
@@ -128,7 +132,7 @@ public static class Tweens
             if (t.m_killed || t.m_parent is not null || !Matches(t, target)) continue;
             t.Kill(complete);
             n++;
-            s_dirty = true;
+            s_state.Dirty = true;
         }
         return n;
     }
@@ -136,7 +140,7 @@ public static class Tweens
     public static int KillAll(bool complete = false)
     {
         int n = 0;
-        foreach (var list in (List<Tween>[])[s_active, s_added])
+        foreach (var list in (List<Tween>[])[s_state.Active, s_state.Added])
         {
             for (int i = 0; i < list.Count; i++)
             {
@@ -146,7 +150,7 @@ public static class Tweens
                 n++;
             }
         }
-        s_dirty = true;
+        s_state.Dirty = true;
         return n;
     }
 
@@ -164,10 +168,10 @@ public static class Tweens
         if (target is null) return 0;
         int n = 0;
         var snapshot = new List<Tween>();
-        foreach (var t in s_active) if (!t.m_killed && t.m_parent is null && Matches(t, target)) snapshot.Add(t);
-        foreach (var t in s_added) if (!t.m_killed && t.m_parent is null && Matches(t, target)) snapshot.Add(t);
+        foreach (var t in s_state.Active) if (!t.m_killed && t.m_parent is null && Matches(t, target)) snapshot.Add(t);
+        foreach (var t in s_state.Added) if (!t.m_killed && t.m_parent is null && Matches(t, target)) snapshot.Add(t);
         foreach (var t in snapshot) { action(t); n++; }
-        s_dirty = true;
+        s_state.Dirty = true;
         return n;
     }
 
@@ -175,7 +179,7 @@ public static class Tweens
     public static bool IsTweening(object? target, bool playingOnly = false)
     {
         if (target is null) return false;
-        foreach (var list in (List<Tween>[])[s_active, s_added])
+        foreach (var list in (List<Tween>[])[s_state.Active, s_state.Added])
             foreach (var t in list)
                 if (!t.m_killed && t.m_parent is null && Matches(t, target) && (!playingOnly || t.IsPlaying)) return true;
         return false;
@@ -187,8 +191,8 @@ public static class Tweens
         get
         {
             int n = 0;
-            foreach (var t in s_active) if (!t.m_killed && t.m_parent is null) n++;
-            foreach (var t in s_added) if (!t.m_killed && t.m_parent is null) n++;
+            foreach (var t in s_state.Active) if (!t.m_killed && t.m_parent is null) n++;
+            foreach (var t in s_state.Added) if (!t.m_killed && t.m_parent is null) n++;
             return n;
         }
     }
@@ -198,14 +202,14 @@ public static class Tweens
     internal static void Update()
     {
         float dt = Time.DeltaTime, udt = Time.UnscaledDeltaTime;
-        s_updating = true;
+        s_state.Updating = true;
         try
         {
-            for (int i = 0; i < s_active.Count; i++)
+            for (int i = 0; i < s_state.Active.Count; i++)
             {
-                var t = s_active[i];
-                if (t.m_killed || t.m_parent is not null) { s_dirty = true; continue; }
-                if (t.TargetDestroyed) { t.KillSilently(); s_dirty = true; continue; }
+                var t = s_state.Active[i];
+                if (t.m_killed || t.m_parent is not null) { s_state.Dirty = true; continue; }
+                if (t.TargetDestroyed) { t.KillSilently(); s_state.Dirty = true; continue; }
                 if (t.m_paused || t.m_finished) continue;
                 try { t.Advance(t.m_unscaled ? udt : dt); }
                 catch (Exception ex)
@@ -213,19 +217,19 @@ public static class Tweens
                     Log.Exception("Tween stopped: its setter or a callback threw", ex);
                     t.KillSilently();
                 }
-                if (t.m_killed) s_dirty = true;
+                if (t.m_killed) s_state.Dirty = true;
             }
         }
-        finally { s_updating = false; }
-        if (s_dirty)
+        finally { s_state.Updating = false; }
+        if (s_state.Dirty)
         {
-            s_dirty = false;
-            s_active.RemoveAll(static t => t.m_killed || t.m_parent is not null);
+            s_state.Dirty = false;
+            s_state.Active.RemoveAll(static t => t.m_killed || t.m_parent is not null);
         }
-        if (s_added.Count > 0)
+        if (s_state.Added.Count > 0)
         {
-            s_active.AddRange(s_added);
-            s_added.Clear();
+            s_state.Active.AddRange(s_state.Added);
+            s_state.Added.Clear();
         }
     }
 }

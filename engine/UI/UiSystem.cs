@@ -27,17 +27,24 @@ public static class UiSystem
         public int Clip;
     }
 
-    static readonly List<Canvas> s_canvases = new();
-    static readonly List<Canvas> s_roots = new();
-    static Element[] s_elements = new Element[256];
-    static int s_elementCount;
-    static Rect[] s_clips = new Rect[16];
-    static int s_clipCount;
-    static int s_serial;
-    static bool s_updating;
-    static readonly UiDrawList s_drawList = new();
+    /// <summary>Everything the facade holds; a reset replaces it whole.</summary>
+    sealed class State
+    {
+        public readonly List<Canvas> Canvases = new();
+        public readonly List<Canvas> Roots = new();
+        public Element[] Elements = new Element[256];
+        public int ElementCount;
+        public Rect[] Clips = new Rect[16];
+        public int ClipCount;
+        public int Serial;
+        public bool Updating;
+        public readonly UiDrawList DrawList = new();
+        public readonly HashSet<Type> FailedPopulate = new();
+    }
+
+    static State s_state = new();
+
     static readonly UiDrawContext s_ctx = new();
-    static readonly HashSet<Type> s_failedPopulate = new();
 
     static UiSystem()
     {
@@ -63,15 +70,7 @@ public static class UiSystem
 
     static void Reset()
     {
-        s_canvases.Clear();
-        s_roots.Clear();
-        Array.Clear(s_elements, 0, s_elementCount);
-        s_elementCount = 0;
-        s_clipCount = 0;
-        s_serial = 0;
-        s_updating = false;
-        s_drawList.Clear();
-        s_failedPopulate.Clear();
+        s_state = new State();
         UiMath.Reset();
         EventSystem.ResetCurrent();
         Ui.ResetTheme();
@@ -80,26 +79,26 @@ public static class UiSystem
 
     internal static void AddCanvas(Canvas c)
     {
-        if (s_canvases.Contains(c)) return;
-        c.m_enableSerial = ++s_serial;
-        s_canvases.Add(c);
+        if (s_state.Canvases.Contains(c)) return;
+        c.m_enableSerial = ++s_state.Serial;
+        s_state.Canvases.Add(c);
     }
 
-    internal static void RemoveCanvas(Canvas c) => s_canvases.Remove(c);
+    internal static void RemoveCanvas(Canvas c) => s_state.Canvases.Remove(c);
 
     /// <summary>Enabled canvases, in the order they were enabled.</summary>
-    public static IReadOnlyList<Canvas> Canvases => s_canvases;
+    public static IReadOnlyList<Canvas> Canvases => s_state.Canvases;
 
     /// <summary>Applies the scalers, lays out every canvas and lists the graphics in draw order.</summary>
     public static void Update()
     {
-        if (s_updating) return;
-        s_updating = true;
+        if (s_state.Updating) return;
+        s_state.Updating = true;
         try
         {
-            for (int i = 0; i < s_canvases.Count; i++)
+            for (int i = 0; i < s_state.Canvases.Count; i++)
             {
-                var c = s_canvases[i];
+                var c = s_state.Canvases[i];
                 if (!c.IsRootCanvas) continue;
                 var scaler = c.GetComponent<CanvasScaler>();
                 float scale;
@@ -111,14 +110,14 @@ public static class UiSystem
                 else scale = c.ManualScale;
                 c.ApplyRoot(scale);
             }
-            for (int i = 0; i < s_canvases.Count; i++)
-                if (s_canvases[i].IsRootCanvas) LayoutRebuilder.LayoutTree(s_canvases[i].Transform);
+            for (int i = 0; i < s_state.Canvases.Count; i++)
+                if (s_state.Canvases[i].IsRootCanvas) LayoutRebuilder.LayoutTree(s_state.Canvases[i].Transform);
             CollectRoots();
-            s_elementCount = 0;
-            s_clipCount = 0;
-            for (int r = 0; r < s_roots.Count; r++) WalkRoot(r);
+            s_state.ElementCount = 0;
+            s_state.ClipCount = 0;
+            for (int r = 0; r < s_state.Roots.Count; r++) WalkRoot(r);
         }
-        finally { s_updating = false; }
+        finally { s_state.Updating = false; }
     }
 
     static int GroupOf(Canvas root) => root.UsesCamera ? 0 : 1;
@@ -140,20 +139,20 @@ public static class UiSystem
 
     static void CollectRoots()
     {
-        s_roots.Clear();
-        for (int i = 0; i < s_canvases.Count; i++)
+        s_state.Roots.Clear();
+        for (int i = 0; i < s_state.Canvases.Count; i++)
         {
-            var c = s_canvases[i];
+            var c = s_state.Canvases[i];
             if (!c.IsActiveAndEnabled) continue;
             if (!c.IsRootCanvas && !c.OverrideSorting) continue;
-            int at = s_roots.Count;
-            s_roots.Add(c);
-            while (at > 0 && Compare(s_roots[at - 1], c) > 0)
+            int at = s_state.Roots.Count;
+            s_state.Roots.Add(c);
+            while (at > 0 && Compare(s_state.Roots[at - 1], c) > 0)
             {
-                s_roots[at] = s_roots[at - 1];
+                s_state.Roots[at] = s_state.Roots[at - 1];
                 at--;
             }
-            s_roots[at] = c;
+            s_state.Roots[at] = c;
         }
     }
 
@@ -167,7 +166,7 @@ public static class UiSystem
 
     static void WalkRoot(int index)
     {
-        var c = s_roots[index];
+        var c = s_state.Roots[index];
         var st = new WalkState { Alpha = 1f, Blocks = true, Raycaster = HasRaycaster(c.GameObject), Clip = -1 };
         Matrix4x4 m;
         if (c.IsRootCanvas) m = c.RootToScreen();
@@ -232,8 +231,8 @@ public static class UiSystem
         var m2 = UiMath.To2D(m);
         if (graphic != null)
         {
-            if (s_elementCount == s_elements.Length) Array.Resize(ref s_elements, s_elements.Length * 2);
-            s_elements[s_elementCount++] = new Element
+            if (s_state.ElementCount == s_state.Elements.Length) Array.Resize(ref s_state.Elements, s_state.Elements.Length * 2);
+            s_state.Elements[s_state.ElementCount++] = new Element
             {
                 Graphic = graphic,
                 ToScreen = m2,
@@ -249,10 +248,10 @@ public static class UiSystem
             var r = rt.Rect;
             r = Rect.MinMax(r.XMin + pad.X, r.YMin + pad.Y, r.XMax - pad.Z, r.YMax - pad.W);
             var screen = UiMath.ScreenBounds(r, m2);
-            if (st.Clip >= 0) screen = UiMath.Intersect(screen, s_clips[st.Clip]);
-            if (s_clipCount == s_clips.Length) Array.Resize(ref s_clips, s_clips.Length * 2);
-            s_clips[s_clipCount] = screen;
-            st.Clip = s_clipCount++;
+            if (st.Clip >= 0) screen = UiMath.Intersect(screen, s_state.Clips[st.Clip]);
+            if (s_state.ClipCount == s_state.Clips.Length) Array.Resize(ref s_state.Clips, s_state.Clips.Length * 2);
+            s_state.Clips[s_state.ClipCount] = screen;
+            st.Clip = s_state.ClipCount++;
         }
         var children = t.m_children;
         for (int i = 0; i < children.Count; i++) Walk(children[i], m, st, false, root);
@@ -284,7 +283,7 @@ public static class UiSystem
 
     internal static GameObject? RaycastTopPrepared(Vector2 screenPoint, out RaycastResult hit)
     {
-        for (int i = s_elementCount - 1; i >= 0; i--)
+        for (int i = s_state.ElementCount - 1; i >= 0; i--)
         {
             if (Hits(i, screenPoint))
             {
@@ -299,14 +298,14 @@ public static class UiSystem
     internal static void RaycastPrepared(Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();
-        for (int i = s_elementCount - 1; i >= 0; i--)
+        for (int i = s_state.ElementCount - 1; i >= 0; i--)
             if (Hits(i, screenPoint)) results.Add(MakeResult(i, screenPoint));
     }
 
     static RaycastResult MakeResult(int i, Vector2 p)
     {
-        ref var e = ref s_elements[i];
-        var canvas = s_roots[e.Root];
+        ref var e = ref s_state.Elements[i];
+        var canvas = s_state.Roots[e.Root];
         return new RaycastResult
         {
             GameObject = e.Graphic.GameObject,
@@ -321,11 +320,11 @@ public static class UiSystem
 
     static bool Hits(int i, Vector2 p)
     {
-        ref var e = ref s_elements[i];
+        ref var e = ref s_state.Elements[i];
         if (!e.Raycast || !e.Graphic.IsActiveAndEnabled) return false;
-        var root = s_roots[e.Root].RootCanvas;
+        var root = s_state.Roots[e.Root].RootCanvas;
         if (root.UsesCamera && !root.m_pixelRect.Contains(p)) return false;
-        if (e.Clip >= 0 && !s_clips[e.Clip].Contains(p)) return false;
+        if (e.Clip >= 0 && !s_state.Clips[e.Clip].Contains(p)) return false;
         if (!Matrix3x2.Invert(e.ToScreen, out var inv)) return false;
         var local = Vector2.Transform(p, inv);
         if (!e.Graphic.RectTransform.Rect.Contains(local)) return false;
@@ -333,10 +332,10 @@ public static class UiSystem
     }
 
     /// <summary>Graphics listed by the last update, in draw order.</summary>
-    internal static int ElementCount => s_elementCount;
+    internal static int ElementCount => s_state.ElementCount;
 
     /// <summary>Canvases drawn as separate roots (root canvases and nested ones with their own sort order), in draw order.</summary>
-    public static IReadOnlyList<Canvas> DrawRoots => s_roots;
+    public static IReadOnlyList<Canvas> DrawRoots => s_state.Roots;
 
     // ---- drawing ----
 
@@ -344,14 +343,14 @@ public static class UiSystem
     public static UiDrawList BuildDrawList()
     {
         Update();
-        var list = s_drawList;
+        var list = s_state.DrawList;
         list.Clear();
-        for (int i = 0; i < s_clipCount; i++) list.AddClip(s_clips[i]);
+        for (int i = 0; i < s_state.ClipCount; i++) list.AddClip(s_state.Clips[i]);
         var ctx = s_ctx;
         ctx.m_list = list;
-        for (int i = 0; i < s_elementCount; i++)
+        for (int i = 0; i < s_state.ElementCount; i++)
         {
-            ref var e = ref s_elements[i];
+            ref var e = ref s_state.Elements[i];
             if (!e.Visible || e.Alpha <= 0f) continue;
             var g = e.Graphic;
             if (!g.IsActiveAndEnabled) continue;
@@ -359,7 +358,7 @@ public static class UiSystem
             ctx.m_alpha = e.Alpha;
             ctx.m_tint = g.CurrentTint;
             ctx.m_clip = e.Clip;
-            ctx.m_clipRect = e.Clip >= 0 ? s_clips[e.Clip] : default;
+            ctx.m_clipRect = e.Clip >= 0 ? s_state.Clips[e.Clip] : default;
             ctx.m_scale = MathF.Sqrt(e.ToScreen.M11 * e.ToScreen.M11 + e.ToScreen.M12 * e.ToScreen.M12);
             ctx.m_gray = g.GrayscaleAmount;
             try
@@ -385,7 +384,7 @@ public static class UiSystem
             {
                 ctx.m_effect = false;
                 ctx.m_effectOffset = Vector2.Zero;
-                if (s_failedPopulate.Add(g.GetType())) Log.Exception($"UI: drawing {g.GetType().Name} on '{g.Name}' failed", ex);
+                if (s_state.FailedPopulate.Add(g.GetType())) Log.Exception($"UI: drawing {g.GetType().Name} on '{g.Name}' failed", ex);
             }
         }
         return list;
