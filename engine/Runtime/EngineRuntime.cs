@@ -119,7 +119,8 @@ public static class EngineRuntime
         Physics.Reset();
         LocalNotifications.Reset();
         UiSystem.Install(); // hooks the UI's pointer phase and reset before the first frame
-        foreach (var reset in s_resetHooks) reset();
+        // By index: a hook may load code whose static set-up registers a further hook, which then runs too.
+        for (int i = 0; i < s_resetHooks.Count; i++) s_resetHooks[i]();
     }
 
     static readonly List<Action> s_resetHooks = new();

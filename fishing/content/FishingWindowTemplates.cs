@@ -11,6 +11,7 @@ public static class FishingWindowTemplates
         add(eWindow.ToastWindow, UIToastWindow.buildTemplate);
         add(eWindow.GoldToastWindow, UIGoldToastWindow.buildTemplate);
         add(eWindow.ImageToastWindow, UIImageToastWindow.buildTemplate);
+        add(eWindow.PackageToastWindow, UIPackageToastWindow.buildTemplate);
         add(eWindow.BuyWindow, UIBuyWindow.buildTemplate);
     }
 

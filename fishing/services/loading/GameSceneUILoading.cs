@@ -65,6 +65,7 @@ public partial class GameSceneUILoading : Korvu.Loading.UILoading
 
     public override IEnumerator coShow()
     {
+        Log.Info("Scene loading screen: shown");
         yield return Korvu.CoroutineHelper.coFadeOutAlpha(FadeDuration, (a, _) => setAlpha(a));
     }
 
@@ -73,5 +74,6 @@ public partial class GameSceneUILoading : Korvu.Loading.UILoading
         while (!m_isDone) yield return null;
         yield return Korvu.CoroutineHelper.coFadeInAlpha(FadeDuration, (a, _) => setAlpha(a));
         GameSceneManager.instance.isLoading = false;
+        Log.Info("Scene loading screen: hidden");
     }
 }

@@ -9,6 +9,7 @@ public class GameScene : Korvu.Scene
     public override void initialize()
     {
         base.initialize();
+        Log.Info($"Fishing scene {GameObject.Scene.Name} is up");
         var manager = GameSceneManager.instance;
         manager.currentScene = this;
         Time.TimeScale = 1f;

@@ -9,6 +9,7 @@ public class LogoScene : GameScene
 {
     /// <summary>Offers per store version when the tables give none.</summary>
     public const int DefaultVersionCheckCount = 3;
+    const int UpdateQuestionStringId = 2105;
     public const float VersionCheckTimeOut = 2f;
 
     [SerializeField] protected Korvu.AndroidVersionChecker? m_androidVersionChecker;
@@ -28,7 +29,23 @@ public class LogoScene : GameScene
     {
         base.initialize();
         GameUIManager.instance.initialize(eTag.RootCanvas);
+        GameTableManager.instance.load();
+        Log.Info($"Logo: {GameTableManager.instance.tableCount} tables loaded");
+        GamePoolManager.instance.initialize();
+        GameMsgManager.instance.initialize();
+        TimeManager.instance.initailize();
         GameSchedulerManager.instance.Initialize();
+        SoundManager.instance.initialize();
+
+        bool isEmpty = UserDataSerializer.isDataEmpty();
+        var serializer = new UserDataSerializer();
+        serializer.readAllData();
+        GameAdsManager.instance.initialize(false);
+        if (isEmpty)
+        {
+            serializer.writeAllData();
+            Log.Info("Logo: a new player, every record written");
+        }
         checkVersion();
     }
 
@@ -39,7 +56,8 @@ public class LogoScene : GameScene
             loadPlay();
             return;
         }
-        m_androidVersionChecker!.check(DefaultVersionCheckCount, VersionCheckTimeOut, (update, storeVersion) =>
+        int maxCount = GameTableManager.instance.getCommonIntValue(eCommon.VersionCheckCount);
+        m_androidVersionChecker!.check(maxCount > 0 ? maxCount : DefaultVersionCheckCount, VersionCheckTimeOut, (update, storeVersion) =>
         {
             Korvu.Console.trace("playStoreVersion : {0}", storeVersion);
             if (!update)
@@ -47,12 +65,12 @@ public class LogoScene : GameScene
                 goOn();
                 return;
             }
-            new MsgUpdateMessageWindow("有新版本可用，现在更新吗？\nA new version is available. Update now?",
+            GameMsgManager.instance.addMsg(new MsgUpdateMessageWindow(StringHelper.get(UpdateQuestionStringId),
                 () =>
                 {
                     Korvu.ApplicationHelper.openMarket(Application.Identifier);
                     goOn();
-                }, goOn, goOn);
+                }, goOn, goOn));
         });
     }
 

@@ -9,7 +9,7 @@ public class StartScene : GameScene
     public override void initialize()
     {
         base.initialize();
-        Korvu.Console.trace("Locale : " + System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName);
+        Korvu.Console.trace("Locale : " + Harbor.Shell.UtilLocale.GetLanguageCode());
         GameUIManager.instance.initialize(eTag.RootCanvas);
 
         Screen.SleepTimeout = SleepTimeout.NeverSleep;
@@ -19,6 +19,7 @@ public class StartScene : GameScene
         GameSettings.initialize();
         DebugSettings.initialize();
 
+        TextCounterManager.instance.Dispose();
         GameUIManager.instance.Dispose();
         GameSceneManager.instance.loadScene(eScene.Logo, new GameLoadSceneData());
     }

@@ -33,9 +33,9 @@ public class UIBuyWindow : UIGameWindow
         if (createData is not UIBuyWindowCreateData data) return;
         yesCallback = data.yesCallback;
         adsCallback = data.adsCallback;
-        if (m_desc) m_desc!.Value = data.desc ?? "";
+        if (m_desc) m_desc!.setText(data.desc);
         bool ads = adsCallback is not null;
-        if (m_price) m_price!.Value = ads ? "0" : data.price.ToString("#,##0", System.Globalization.CultureInfo.InvariantCulture);
+        if (m_price) m_price!.setText(ads ? "0" : data.price.intComma());
         if (m_btnAds) m_btnAds!.GameObject.SetActive(ads);
         if (m_btnYes) m_btnYes!.GameObject.SetActive(!ads);
         if (m_btnNo) m_btnNo!.GameObject.SetActive(!ads);

@@ -17,7 +17,7 @@ public class UIGoldToastWindow : UIToastWindow
     {
         base.initialize(createData);
         if (createData is not UIGoldToastWindowCreateData data || !m_textGold) return;
-        m_textGold!.Value = data.gold.ToString("#,##0", System.Globalization.CultureInfo.InvariantCulture);
+        m_textGold!.setText(data.gold.longComma());
     }
 
     public new static GameObject buildTemplate() =>

@@ -11,7 +11,7 @@ public class UIImageToastWindow : UIToastWindow
     {
         base.initialize(createData);
         if (createData is not UIImageToastWindowCreateData data || !m_imgIcon) return;
-        var sprite = string.IsNullOrEmpty(data.spriteName) ? null : Resources.Load<Sprite>(data.spriteName!);
+        var sprite = string.IsNullOrEmpty(data.spriteName) ? null : ResourceManager.instance.getSprite(data.spriteName!);
         m_imgIcon!.Sprite = sprite;
         m_imgIcon.Enabled = sprite != null;
     }

@@ -54,7 +54,7 @@ public partial class UIMessageWindow : UIGameWindow
         m_noCallback = data.noCallback;
         m_closeCallback = data.closeCallback;
         m_closeToastDuration = data.closeToastDuration;
-        if (m_desc) m_desc!.Value = data.desc ?? "";
+        if (m_desc) m_desc!.setText(data.desc);
 
         setButton(m_btnClose, data.messageType == eType.None);
         setButton(m_btnOk, data.messageType == eType.Ok);

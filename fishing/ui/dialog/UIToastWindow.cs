@@ -35,7 +35,7 @@ public partial class UIToastWindow : UIGameWindow
 
     protected void setDesc(string? text)
     {
-        if (m_desc) m_desc!.Value = text ?? "";
+        if (m_desc) m_desc!.setText(text);
     }
 
     public override void onFadeOpenDone() => startCloseTimer();

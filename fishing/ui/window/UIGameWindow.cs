@@ -73,10 +73,10 @@ public class UIGameWindow : Korvu.UIWindow
         if (data.useBlockTouchToClose && m_windowBlock) m_windowBlock!.setOnClick(onClose);
         else if (m_windowBlock) m_windowBlock!.setOnClick(null);
 
-        new MsgUISetActiveMainPanel(false, false);
+        GameMsgManager.instance.addMsg(new MsgUISetActiveMainPanel(false, false));
 
         if (m_useFade) fadeOpen();
-        else setAlpha(GameObject, 1f);
+        else TweenHelper.fadeCanvasGroup(GameObject, 1f, 1f, 0f);
 
         if (!m_isMainWindow)
         {
@@ -124,26 +124,28 @@ public class UIGameWindow : Korvu.UIWindow
         if (m_isWindowTwenning) return;
         setActiveScreenBlock(true);
         m_isWindowTwenning = true;
-        fade(GameObject, 0f, 1f, FadeDuration, m_fadeOpenDelay, () =>
+        TweenHelper.fadeCanvasGroup(GameObject, 0f, 1f, FadeDuration, true, Ease.Linear, null, () =>
         {
             m_isWindowTwenning = false;
             setActiveScreenBlock(false);
             onFadeOpenDone();
-        });
+        }, m_fadeOpenDelay);
     }
 
     protected void fadeDeactivePrevWindow()
     {
         if (!m_prevWindow || m_isPrevWindowTwenning) return;
         m_isPrevWindowTwenning = true;
-        fade(m_prevWindow!.GameObject, 1f, PrevWindowDimAlpha, PrevWindowFadeDuration, 0f, () => m_isPrevWindowTwenning = false);
+        TweenHelper.fadeCanvasGroup(m_prevWindow!.GameObject, 1f, PrevWindowDimAlpha, PrevWindowFadeDuration, true, Ease.Linear, null,
+            () => m_isPrevWindowTwenning = false);
     }
 
     protected void fadeActivePrevWindow()
     {
         if (!m_prevWindow || m_isPrevWindowTwenning) return;
         m_isPrevWindowTwenning = true;
-        fade(m_prevWindow!.GameObject, PrevWindowDimAlpha, 1f, PrevWindowFadeDuration, 0f, () => m_isPrevWindowTwenning = false);
+        TweenHelper.fadeCanvasGroup(m_prevWindow!.GameObject, PrevWindowDimAlpha, 1f, PrevWindowFadeDuration, true, Ease.Linear, null,
+            () => m_isPrevWindowTwenning = false);
     }
 
     protected void fadeClose(Action? lastCallback, float delay)
@@ -155,40 +157,18 @@ public class UIGameWindow : Korvu.UIWindow
         fadeActivePrevWindow();
 
         m_isWindowTwenning = true;
-        fade(GameObject, 1f, 0f, FadeDuration, 0f, () =>
+        TweenHelper.fadeCanvasGroup(GameObject, 1f, 0f, FadeDuration, true, Ease.Linear, null, () =>
         {
             m_isWindowTwenning = false;
             base.onClose(lastCallback, delay);
         });
 
         var manager = GameUIManager.instance;
-        if (!manager || manager!.windowCount <= 1) new MsgUISetActiveMainPanel(true, true);
+        if (!manager || manager!.windowCount <= 1) GameMsgManager.instance.addMsg(new MsgUISetActiveMainPanel(true, true));
     }
 
     protected void setActiveScreenBlock(bool active)
     {
         if (m_screenBlock) m_screenBlock!.SetActive(active);
-    }
-
-    /// <summary>Fades the object's canvas group (added when missing) on unscaled time, linear.</summary>
-    static void fade(GameObject target, float from, float to, float duration, float delay, Action onDone)
-    {
-        var group = canvasGroupOf(target);
-        Tweens.Kill(group);
-        group.Alpha = from;
-        group.TweenFade(to, duration).SetEase(Ease.Linear).SetUnscaled().SetDelay(delay).OnComplete(onDone);
-    }
-
-    static void setAlpha(GameObject target, float alpha)
-    {
-        var group = canvasGroupOf(target);
-        Tweens.Kill(group);
-        group.Alpha = alpha;
-    }
-
-    static CanvasGroup canvasGroupOf(GameObject target)
-    {
-        var group = target.GetComponent<CanvasGroup>();
-        return group ? group! : target.AddComponent<CanvasGroup>();
     }
 }
