@@ -9,6 +9,8 @@ public static class ShellContent
         if (Resources.HasTemplate(Constant.RewardNodePath)) return;
         Resources.RegisterTemplate(Constant.RewardNodePath, go => go.AddComponent<RewardNode>());
         ShellArt.register();
+        CrossAppArt.register();
+        CrossAppPanel.registerTemplate();
         Resources.RegisterAsset(ButtonScaleEff.ClipPath, () => MotionClip.Create("ButtonScale").Loop()
                 .Scale(0f, 1f, Ease.InOutSine).Scale(0.5f, 1.15f, Ease.InOutSine).Scale(1f, 1f, Ease.InOutSine));
     }

@@ -21,5 +21,6 @@ public static class ShellResets
         RewardController.reset();
         SaveData.reset();
         UtilLocale.reset();
+        CrossApp.CrossAppManager.reset();
     }
 }

@@ -40,7 +40,8 @@ public static class SelectScene
         sandbox.GameObject.Transform.Find("Play")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(starter.startgame);
         gameCard(row, "Levels", ShellArt.IconLevels, "game_levels", "game_levels_desc", () => loader.Load(LevelsScene.Name));
 
-        topBar(root);
+        var apps = CrossAppPanel.build(canvas);
+        topBar(root, CrossAppPanel.opener(apps));
         channelBar(root);
 
         ShellUi.notYetPanel(canvas);
@@ -57,10 +58,14 @@ public static class SelectScene
         return c;
     }
 
-    /// <summary>Music, language, our apps and the gift, top right.</summary>
-    static void topBar(UiNode root)
+    /// <summary>Our apps, the gift, language and music, top right.</summary>
+    static void topBar(UiNode root, Action openApps)
     {
-        var bar = root.Node("TopBar").Size(420, 72).At(UiAnchor.TopRight, -20, -20).HorizontalLayout(spacing: 12, alignment: TextAnchor.MiddleRight);
+        var bar = root.Node("TopBar").Size(440, 72).At(UiAnchor.TopRight, -20, -20).HorizontalLayout(spacing: 12, alignment: TextAnchor.MiddleRight);
+
+        var apps = bar.Node("AppsButton").Size(72, 72);
+        ShellUi.iconButton(apps, ShellArt.Apps, openApps, "Button", 52).At(UiAnchor.Top);
+        ShellUi.text(apps, "btn_apps", 15, ShellUi.Cream, name: "Label").Size(90, 20).At(UiAnchor.Bottom, 0, -2);
 
         var gift = ShellUi.iconButton(bar, ShellArt.Gift, () => openGift(), "GiftButton");
         gift.Add<ButtonScaleEff>();

@@ -22,6 +22,7 @@ public static class ShellArt
     public const string Coin = "Shell/Coin";
     public const string Home = "Shell/Home";
     public const string Globe = "Shell/Globe";
+    public const string Apps = "Shell/Apps";
     public const string Sea = "Shell/AreaSea";
     public const string Room = "Shell/AreaRoom";
 
@@ -70,6 +71,8 @@ public static class ShellArt
             .Polygon([new(14, 32), new(32, 50), new(50, 32)], Cream).Rect(20, 14, 24, 20, Cream).Rect(29, 14, 7, 11, Hex("#2d5a8c")));
         Reg(Globe, () => new ArtRecipe(64, 64).Circle(32, 32, 30, Paint.Solid(Hex("#2d5a8c")).WithOutline(Gold, 2.5f))
             .Circle(32, 32, 18, Paint.Stroke(Cream, 3)).Ellipse(32, 32, 7, 18, Paint.Stroke(Cream, 3)).Line(14, 32, 50, 32, 3, Cream));
+        Reg(Apps, () => new ArtRecipe(64, 64).Circle(32, 32, 30, Paint.Solid(Hex("#2d5a8c")).WithOutline(Gold, 2.5f))
+            .RoundedRect(16, 34, 13, 13, 3, Cream).RoundedRect(35, 34, 13, 13, 3, Gold).RoundedRect(16, 15, 13, 13, 3, Gold).RoundedRect(35, 15, 13, 13, 3, Cream));
         Reg(Sea, () => new ArtRecipe(160, 100).RoundedRect(0, 0, 160, 100, 12, Paint.LinearGradient(SeaDeep, Hex("#3f7fc0")))
             .Circle(120, 70, 12, Hex("#f4e9b8")).Custom(t => Waves(t, 0, 34, 14, SeaFront, Crest)).Custom(t => Waves(t, 0, 16, 10, SeaDeep, Crest)));
         Reg(Room, () => new ArtRecipe(160, 100).RoundedRect(0, 0, 160, 100, 12, Hex("#5b3d2a"))

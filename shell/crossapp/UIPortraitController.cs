@@ -1,0 +1,6 @@
+namespace CrossApp.QuillGUI;
+
+/// <summary>The portrait cross-promotion panel.</summary>
+public sealed class UIPortraitController : UIPanelController
+{
+}
