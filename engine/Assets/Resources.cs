@@ -44,6 +44,12 @@ public static class Resources
         if (!s_state.TemplateBuilders.TryAdd(path, build)) Log.Error($"Template '{path}' is already registered; keeping the first");
     }
 
+    /// <summary>
+    /// Registers the builder unless a template is already registered at that path (then nothing is logged);
+    /// true when this call registered it.
+    /// </summary>
+    public static bool TryRegisterTemplate(string path, Func<GameObject> build) => s_state.TemplateBuilders.TryAdd(path, build);
+
     /// <summary>Registers a template built by filling a new object named after the path's last segment.</summary>
     public static void RegisterTemplate(string path, Action<GameObject> fill, bool rect = false)
         => RegisterTemplate(path, () =>

@@ -17,6 +17,6 @@ public static class FishingWindowTemplates
 
     static void add(string path, Func<GameObject> build)
     {
-        if (!Resources.HasTemplate(path)) Resources.RegisterTemplate(path, build);
+        Resources.TryRegisterTemplate(path, build);
     }
 }

@@ -47,10 +47,10 @@ public static class KorvuDemoContent
         s_switching = false;
         DemoScene.log.Clear();
         DemoArt.register();
-        if (!Resources.HasTemplate(InfoWindowPath)) Resources.RegisterTemplate(InfoWindowPath, buildInfoWindow);
-        if (!Resources.HasTemplate(ConfirmWindowPath)) Resources.RegisterTemplate(ConfirmWindowPath, buildConfirmWindow);
-        if (!Resources.HasTemplate(LoadingPath)) Resources.RegisterTemplate(LoadingPath, buildLoading);
-        if (!Resources.HasTemplate(SparklePath)) Resources.RegisterTemplate(SparklePath, buildSparkle);
+        Resources.TryRegisterTemplate(InfoWindowPath, buildInfoWindow);
+        Resources.TryRegisterTemplate(ConfirmWindowPath, buildConfirmWindow);
+        Resources.TryRegisterTemplate(LoadingPath, buildLoading);
+        Resources.TryRegisterTemplate(SparklePath, buildSparkle);
     }
 
     public static bool isSwitching => s_switching;

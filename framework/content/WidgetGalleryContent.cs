@@ -69,8 +69,8 @@ public static class WidgetGalleryContent
         add("korvu-gallery-dot", new ArtRecipe(24, 24).Circle(12, 12, 10, Color.White));
         add("korvu-gallery-arrow-left", new ArtRecipe(32, 32).Glyph(Glyph.ChevronLeft, 16, 16, 28, Color.White));
         add("korvu-gallery-arrow-right", new ArtRecipe(32, 32).Glyph(Glyph.ChevronRight, 16, 16, 28, Color.White));
-        if (!Resources.HasTemplate(RowPath)) Resources.RegisterTemplate(RowPath, buildRow);
-        if (!Resources.HasTemplate(SlotItemPath)) Resources.RegisterTemplate(SlotItemPath, buildSlotItem);
+        Resources.TryRegisterTemplate(RowPath, buildRow);
+        Resources.TryRegisterTemplate(SlotItemPath, buildSlotItem);
     }
 
     static ArtRecipe fishRecipe(Color body)

@@ -5,8 +5,8 @@ public static class GameLoadingScreens
 {
     public static void registerTemplates()
     {
-        if (!Resources.HasTemplate(GameSceneLoadingContainer.ResPath)) Resources.RegisterTemplate(GameSceneLoadingContainer.ResPath, GameSceneUILoading.buildTemplate);
-        if (!Resources.HasTemplate(GameLoadingContainer.ResPath)) Resources.RegisterTemplate(GameLoadingContainer.ResPath, GameUILoading.buildTemplate);
+        Resources.TryRegisterTemplate(GameSceneLoadingContainer.ResPath, GameSceneUILoading.buildTemplate);
+        Resources.TryRegisterTemplate(GameLoadingContainer.ResPath, GameUILoading.buildTemplate);
     }
 
     /// <summary>A new screen from the template at the path, or none (with an error line) when it is missing.</summary>

@@ -132,4 +132,15 @@ public class InstantiateTests : CoreTest
         Assert.Null(Resources.Load<TextAsset>("../etc/passwd"));
         Assert.Equal(1, CountLog(LogLevel.Error, "refused path"));
     }
+
+    [Fact]
+    public void TryRegisterTemplateKeepsTheFirstBuilderQuietlyWhileRegisterTemplateLogsTheSecond()
+    {
+        Assert.True(Resources.TryRegisterTemplate("UI/First", () => new GameObject("first")));
+        Assert.False(Resources.TryRegisterTemplate("UI/First", () => new GameObject("second")));
+        Assert.Equal(0, CountLog(LogLevel.Error, "UI/First"));
+        Resources.RegisterTemplate("UI/First", () => new GameObject("third"));
+        Assert.Equal(1, CountLog(LogLevel.Error, "Template 'UI/First' is already registered"));
+        Assert.Equal("first", Resources.Load<GameObject>("UI/First")!.Name);
+    }
 }
