@@ -25,6 +25,11 @@ static class UserMessages
     public static void refreshCarry() => post("MsgUIRefreshCarry");
     public static void changeBoat() => post("MsgChangeBoat");
     public static void refreshFishnetMarker() => post("MsgUIRefreshFishnetMarker");
+    public static void refreshQuestMini() => post("MsgUIRefreshQuestMini");
+    public static void refreshBookMarker() => post("MsgUIRefreshBookMarker");
+    public static void refreshSummonMini() => post("MsgUIRefreshSummonMini");
+    /// <summary>The play screen's chest list drops the chest's row (when the play screen is shown).</summary>
+    public static void removeChestNotificatorItem(int uid) => post("UIPlayChestNotificator.removeItem(" + uid + ")");
 
     /// <summary>The social leaderboard of caught fish (the social service reports nothing on the desktop).</summary>
     public static void setLeaderboard(long caughtFishCount) => post("setLeaderboard(" + caughtFishCount + ")");

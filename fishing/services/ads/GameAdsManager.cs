@@ -48,6 +48,13 @@ public sealed class GameAdsManager : AdsManager<GameAdsManager>
         fetchAdsIds();
     }
 
+    /// <summary>Turns ads off for good: the registry's flag and the player's saved setting.</summary>
+    public void noAds()
+    {
+        m_isNoAds = true;
+        User.instance.userInfo.isNoAds = true;
+    }
+
     /// <summary>Asks for the placement's rewarded video (whatever the no-ads flag says).</summary>
     public void showAds(eAdsSystem type, Action<bool>? callback) => m_gameAdsSystem.showAds(type, this, callback);
 

@@ -8,6 +8,9 @@ public sealed class GameSchedulerManager : SchedulerManager<GameSchedulerManager
 
     public override void Initialize() => base.Initialize();
 
+    /// <summary>Saves the free-gold record (right after its cool-down work was created).</summary>
+    public void saveShopScheduler() => User.instance.userShopFreeGold.saveData();
+
     /// <summary>The net sale's cool-down, back in line with the wall clock (on resume).</summary>
     public void syncAdsSellCarryScheduler()
     {

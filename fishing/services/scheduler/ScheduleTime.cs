@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Harbor.Fishing;
 
 /// <summary>
@@ -32,6 +34,19 @@ public static class ScheduleTime
 
     /// <summary>a - b as a duration (always representable between calendar dates).</summary>
     public static TimeSpan sub(DateTime a, DateTime b) => TimeSpan.FromTicks(a.Ticks - b.Ticks);
+
+    /// <summary>A date as saved time text (the general date with long time, culture-free).</summary>
+    public static string toText(DateTime date) => date.ToString("G", CultureInfo.InvariantCulture);
+
+    /// <summary>Reads a saved time text; the empty text or none is no time, and so is a text that does not parse (with a warning).</summary>
+    public static bool tryParse(string? text, out DateTime date)
+    {
+        date = default;
+        if (string.IsNullOrEmpty(text)) return false;
+        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out date)) return true;
+        Korvu.Console.warning("Saved time '{0}' is not a date; taken as no time", text);
+        return false;
+    }
 
     /// <summary>A count of intervals as an int: negatives are 0 and counts beyond int are cut to int.MaxValue.</summary>
     internal static int toCount(double count)

@@ -16,15 +16,27 @@ public class StartUpTests : PlayerTest
         (eUserDataKey.Catalog, "{\"fishIds\":[]}"),
         (eUserDataKey.Map, "{\"mapDatas\":[{\"tableId\":1,\"isEntry\":true}],\"curMapId\":1}"),
         (eUserDataKey.Status, "{\"defulatBaitSize\":0}"),
+        (eUserDataKey.Chest, "{\"chestDatas\":[]}"),
+        (eUserDataKey.Aquarium, "{\"aquariumDatas\":[{\"tableId\":1,\"slotCount\":3,\"safeGold\":0,\"feedSchedulerTime\":\"\",\"fishDatas\":[]}]}"),
+        (eUserDataKey.DailyReserve, "{\"curTableId\":1,\"reserveEndTime\":null,\"isGetReward\":false}"),
+        (eUserDataKey.Tutorial, "{\"isDoneReelTutorial\":false,\"tutorialDatas\":[" + string.Join(",", new[] { 1, 2, 5, 200, 300, 302, 400, 500, 600, 700, 800, 900 }.Select(id => "{\"tableId\":" + id + ",\"isClear\":false}")) + "]}"),
+        (eUserDataKey.ShopFreeGold, "{\"startTime\":\"\"}"),
+        (eUserDataKey.Summon, "{\"summonDatas\":[{\"tableId\":1,\"conditionCount\":0},{\"tableId\":2,\"conditionCount\":0},{\"tableId\":3,\"conditionCount\":0}]}"),
+        (eUserDataKey.ContinuousLoginBait, "{\"day\":0,\"nextLoginTime\":null}"),
     ];
+
+    /// <summary>A new player's quests: row 1 in the Normal slot and one of the Hard rows on map 1 (4 or 5).</summary>
+    static readonly System.Text.RegularExpressions.Regex s_newQuests = new(
+        "^\\{\"quests\":\\[\\{\"tableId\":1,\"questSlot\":0,\"completeFishIds\":\\[\\]\\},\\{\"tableId\":[45],\"questSlot\":1,\"completeFishIds\":\\[\\]\\}\\]\\}$");
 
     [Fact]
     public void An_empty_store_starts_a_new_player_and_writes_every_record()
     {
         Assert.True(startUp());
-        Assert.Equal(s_newPlayer.Length, user.savedParts.Count);
+        Assert.Equal(s_newPlayer.Length + 1, user.savedParts.Count);
         foreach (var (key, expected) in s_newPlayer) Assert.Equal(expected, json(key));
-        Assert.Equal(s_newPlayer.Length, saves);
+        Assert.Matches(s_newQuests, json(eUserDataKey.Quest));
+        Assert.Equal(s_newPlayer.Length + 2, saves); // the quests save themselves once more when they start without a record
         Assert.Equal(50L, user.userCurrency.gold);
         Assert.Equal(10f, user.userStatus.power);
         Assert.Equal(10f, user.userStatus.length);
@@ -49,7 +61,7 @@ public class StartUpTests : PlayerTest
         Assert.Equal(2, user.userRod.tableId);
         Assert.Equal(14f, user.userStatus.power);
         Assert.Equal(1, user.userCarry.count);
-        Assert.Equal(s_newPlayer.Length, saves - before);
+        Assert.Equal(s_newPlayer.Length + 1, saves - before);
     }
 
     [Fact]
@@ -61,7 +73,7 @@ public class StartUpTests : PlayerTest
         Assert.Equal(1, user.userRod.tableId);
         Assert.True(user.userMap.isAcquired(1));
         foreach (eUserDataKey key in Enum.GetValues<eUserDataKey>())
-            Assert.Equal(key == eUserDataKey.Currency, Preferences.HasKey(UserDataSerializer.keyText(key)));
+            Assert.Equal(key is eUserDataKey.Currency or eUserDataKey.Quest, Preferences.HasKey(UserDataSerializer.keyText(key)));
     }
 
     public static TheoryData<string> DamagedTexts => new()
