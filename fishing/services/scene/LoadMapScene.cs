@@ -12,10 +12,19 @@ public class LoadMapScene : GameScene
         }
         else
         {
-            Korvu.Console.trace("LoadMapScene : map {0}", data.mapId);
+            User.instance.userMap.curMapId = data.mapId;
+            User.instance.userInfo.curPlayerPosX = 0f;
+            playMapBgm(data.mapId);
         }
         var container = new GameSceneLoadingContainer();
         container.add(new GameLoadingItemLoadScene(eScene.Play, new PlayLoadSceneData()));
         container.start();
+    }
+
+    static void playMapBgm(int mapId)
+    {
+        var row = GameTableManager.instance.getRow<MapRow>(eTable.Map, mapId);
+        if (row is null) return;
+        SoundManager.instance.play(row.bgmResId, SoundType.Bgm, 2f, 0f, true, 3);
     }
 }

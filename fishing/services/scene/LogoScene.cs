@@ -40,10 +40,15 @@ public class LogoScene : GameScene
         bool isEmpty = UserDataSerializer.isDataEmpty();
         var serializer = new UserDataSerializer();
         serializer.readAllData();
-        GameAdsManager.instance.initialize(false);
+        var user = User.instance;
+        user.initialize();
+        user.deserialize(serializer, false);
+        GameAdsManager.instance.initialize(user.userInfo.isNoAds);
         if (isEmpty)
         {
+            // Every key first, then each part over its own record with its new-player state.
             serializer.writeAllData();
+            user.saveAll();
             Log.Info("Logo: a new player, every record written");
         }
         checkVersion();
