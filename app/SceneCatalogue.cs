@@ -13,6 +13,7 @@ public static class SceneCatalogue
     {
         ShellContent.registerScenes();
         Scenes.Register(BootScene.Name, BootScene.Build);
+        World3D.WorldScene.Register();
         Korvu.Demo.WidgetGalleryContent.registerScenes();
         Harbor.Fishing.FishingContent.registerScenes();
     }

@@ -79,6 +79,7 @@ public static class TreeDump
             if (c is Behaviour b) w.WriteBoolean("enabled", b.Enabled);
             var text = TextOf(c);
             if (text is not null) w.WriteString("text", text);
+            WriteWorldParts(w, c);
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -91,6 +92,50 @@ public static class TreeDump
         }
         w.WriteEndArray();
         w.WriteEndObject();
+    }
+
+    // Meshes, materials and lights: what a 3D object draws with.
+    static void WriteWorldParts(Utf8JsonWriter w, Component c)
+    {
+        switch (c)
+        {
+            case MeshFilter f:
+                var mesh = f.SharedMesh;
+                if (mesh != null)
+                {
+                    w.WriteString("mesh", mesh.Name);
+                    w.WriteNumber("vertices", mesh.VertexCount);
+                    w.WriteNumber("triangles", mesh.Triangles.Length / 3);
+                }
+                break;
+            case Light l:
+                w.WriteString("light", l.Type.ToString());
+                w.WriteString("color", l.Color.ToString());
+                w.WriteNumber("intensity", l.Intensity);
+                if (l.Type != LightType.Directional) w.WriteNumber("range", l.Range);
+                w.WriteString("shadows", l.Shadows.ToString());
+                break;
+        }
+        if (c is not Renderer r || r.MaterialCount == 0) return;
+        w.WriteStartArray("materials");
+        foreach (var m in r.SharedMaterials)
+        {
+            w.WriteStartObject();
+            if (m != null)
+            {
+                w.WriteString("name", m.Name);
+                w.WriteString("shader", m.Shader.Name);
+                foreach (var (name, value) in m.SetProperties())
+                    w.WriteString(name, value switch
+                    {
+                        float f => f.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                        null => "",
+                        _ => value.ToString(),
+                    });
+            }
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
     }
 
     /// <summary>

@@ -44,6 +44,7 @@ public static class WorldRenderer
     public static void DrawTextureCameras()
     {
         CollectCameras();
+        PrepareFrame();
         foreach (var cam in s_cameras)
         {
             var rt = cam.TargetTexture;
@@ -98,12 +99,50 @@ public static class WorldRenderer
             Color32 bg = cam.BackgroundColor;
             Raylib.ClearBackground(new RlColor(bg.R, bg.G, bg.B, opaque ? (byte)255 : bg.A));
         }
+        else if (cam.ClearFlags == CameraClearFlags.Depth) ClearDepthOnly();
         Rlgl.DisableBackfaceCulling();
-        try { DrawRenderers(cam); }
+        try
+        {
+            Draw3D(cam, r);
+            DrawRenderers(cam);
+        }
         catch (Exception ex) { ReportOnce($"drawing camera '{cam.Name}' failed: {ex.Message}"); }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndScissorMode();
+    }
+
+    // Once per frame before any camera: the lights and the shadow map.
+    static void PrepareFrame()
+    {
+        var caster = ShadowMap.Caster();
+        SceneLighting.Gather(caster);
+        Camera? around = Camera.Main;
+        if (around == null && s_cameras.Count > 0) around = s_cameras[0];
+        var q = QualitySettings.Current;
+        SceneLighting.QualityFog = q.Fog;
+        MeshDrawer.DrawDistance = q.DrawDistance;
+        ShadowMap.Render(q.Shadows ? caster : null, around, q.ShadowResolution, q.ShadowDistance);
+    }
+
+    static void ClearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    // Sky and meshes, in the camera's rectangle with its own projection.
+    static void Draw3D(Camera cam, Harbor.Engine.Rect rect)
+    {
+        var view = cam.WorldToCameraMatrix;
+        var viewProj = view * cam.ProjectionMatrix;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y), Math.Max(1, (int)MathF.Round(rect.Width)), Math.Max(1, (int)MathF.Round(rect.Height)));
+        SkyDrawer.Draw(cam, viewProj);
+        MeshDrawer.Draw(cam, viewProj);
+        Rlgl.Viewport(0, 0, Surface.Width, Surface.Height);
     }
 
     static void DrawRenderers(Camera cam)
@@ -113,7 +152,7 @@ public static class WorldRenderer
         for (int i = 0; i < all.Count; i++)
         {
             var rend = all[i];
-            if (rend == null || !cam.SeesLayer(rend.GameObject.Layer)) continue;
+            if (rend == null || rend is MeshRenderer || !cam.SeesLayer(rend.GameObject.Layer)) continue;
             float z = cam.WorldToCameraSpace(rend.Transform.Position).Z;
             if (z < cam.NearClipPlane || z > cam.FarClipPlane) continue;
             if (count == s_items.Length) Array.Resize(ref s_items, s_items.Length * 2);
@@ -361,6 +400,10 @@ public static class WorldRenderer
     internal static void Clear()
     {
         foreach (var t in s_targets.Values) Raylib.UnloadRenderTexture(t.Gpu);
+        GpuMeshes.Clear();
+        ShadowMap.Clear();
+        SkyDrawer.Clear();
+        Programs.Clear();
         s_targets.Clear();
         s_reported.Clear();
         s_undrawnTypes.Clear();

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Harbor.Engine;
 
 /// <summary>Position, rotation and scale of an object, its parent and its ordered children.</summary>
-public class Transform : Component
+public partial class Transform : Component
 {
     [SerializeField] internal Vector3 m_localPosition;
     [SerializeField] internal Quaternion m_localRotation = Quaternion.Identity;

@@ -79,6 +79,48 @@ public sealed class Camera : Behaviour
 
     float TanHalfFov => MathF.Tan(m_fieldOfView * 0.5f * Mathf.Deg2Rad);
 
+    /// <summary>World to camera space (x right, y up, z forward), as a row-vector matrix: p' = p × M.</summary>
+    public Matrix4x4 WorldToCameraMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateFromQuaternion(Transform.Rotation);
+            m.Translation = Transform.Position;
+            return Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+        }
+    }
+
+    /// <summary>
+    /// Camera space to clip space (row vectors), depth −1 at the near plane and 1 at the far plane, as OpenGL takes it.
+    /// Viewport x = (clip.x / clip.w + 1) / 2, the same as <see cref="WorldToViewportPoint"/>.
+    /// </summary>
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            float n = NearClipPlane, f = MathF.Max(FarClipPlane, n + 1e-3f), a = Aspect;
+            var m = new Matrix4x4();
+            if (m_orthographic)
+            {
+                m.M11 = 1f / (m_orthographicSize * a);
+                m.M22 = 1f / m_orthographicSize;
+                m.M33 = 2f / (f - n);
+                m.M43 = -(f + n) / (f - n);
+                m.M44 = 1f;
+            }
+            else
+            {
+                float t = 1f / TanHalfFov;
+                m.M11 = t / a;
+                m.M22 = t;
+                m.M33 = (f + n) / (f - n);
+                m.M34 = 1f;
+                m.M43 = -2f * f * n / (f - n);
+            }
+            return m;
+        }
+    }
+
     /// <summary>World point to camera space (x right, y up, z forward).</summary>
     public Vector3 WorldToCameraSpace(Vector3 world)
         => Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));

@@ -94,7 +94,7 @@ public abstract partial class Renderer
     {
         if (m_materials.Length <= i)
         {
-            if (m is null) return;
+            if (m == null) return;
             Array.Resize(ref m_materials, i + 1);
         }
         m_materials[i] = m;

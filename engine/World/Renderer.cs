@@ -9,6 +9,10 @@ public abstract partial class Renderer : Behaviour
 
     public string SortingLayerName = "Default";
     public int SortingOrder;
+    /// <summary>Whether the renderer darkens what lies behind it from the shadow-casting light.</summary>
+    public ShadowCastingMode ShadowCastingMode = ShadowCastingMode.On;
+    /// <summary>Whether shadows fall on it.</summary>
+    public bool ReceiveShadows = true;
 
     public static IReadOnlyList<Renderer> All => s_all;
 

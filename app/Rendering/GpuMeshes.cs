@@ -1,0 +1,179 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Harbor.Engine;
+
+namespace Harbor.App.Rendering;
+
+// Raylib names win in this file; the engine types that share a name are spelled out.
+using Raylib_cs;
+using Mesh = Harbor.Engine.Mesh;
+using Material = Harbor.Engine.Material;
+using Shader = Harbor.Engine.Shader;
+
+/// <summary>
+/// Vertex arrays of engine meshes: one interleaved buffer (position, normal, texture coordinate, colour) and one index
+/// buffer holding every sub-mesh in turn. Uploaded on first use and again when the mesh's version changes; meshes that
+/// were destroyed or not drawn for a while are released.
+/// </summary>
+internal static class GpuMeshes
+{
+    [StructLayout(LayoutKind.Sequential, Pack = 1)]
+    internal struct Vertex
+    {
+        public Vector3 Position, Normal;
+        public Vector2 Uv;
+        public Color32 Color;
+    }
+
+    internal sealed class Entry
+    {
+        public uint Vao, Vbo, Ebo;
+        public int Version = int.MinValue, VertexCount, IndexCount;
+        public int[] SubStart = [], SubCount = [];
+        public int LastUsedFrame;
+        public Vertex[] Scratch = [];
+    }
+
+    const int EvictAfterFrames = 600;
+    const int SweepEveryFrames = 300;
+    const int FloatType = 0x1406, UnsignedByteType = 0x1401;
+    static readonly int Stride = Marshal.SizeOf<Vertex>();
+
+    static readonly Dictionary<Mesh, Entry> s_entries = new(ReferenceEqualityComparer.Instance);
+    static readonly List<Mesh> s_sweep = new();
+    static readonly HashSet<Mesh> s_tooBig = new(ReferenceEqualityComparer.Instance);
+    static int s_frame, s_lastSweep;
+
+    public static int Count => s_entries.Count;
+
+    /// <summary>The uploaded mesh, or null when it cannot be drawn (no triangles, too many vertices: logged once).</summary>
+    public static Entry? Get(Mesh mesh)
+    {
+        if (!s_entries.TryGetValue(mesh, out var e))
+        {
+            if (mesh.VertexCount > Mesh.MaxVertices)
+            {
+                if (s_tooBig.Add(mesh)) WorldRenderer.ReportOnce($"mesh '{mesh.Name}' has {mesh.VertexCount} vertices, more than {Mesh.MaxVertices}: not drawn");
+                return null;
+            }
+            e = new Entry();
+            s_entries.Add(mesh, e);
+        }
+        e.LastUsedFrame = s_frame;
+        if (e.Version != mesh.Version) Upload(mesh, e, mesh.VertexData, mesh.NormalData);
+        return e.IndexCount == 0 ? null : e;
+    }
+
+    /// <summary>
+    /// Replaces the positions and normals of a mesh's vertices for this draw (skinning, blend shapes). A mesh drawn both
+    /// deformed and plain in one frame shows the last deformation in both.
+    /// </summary>
+    public static Entry? GetDeformed(Mesh mesh, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
+    {
+        var e = Get(mesh);
+        if (e is null) return null;
+        Fill(mesh, e, positions, normals);
+        unsafe
+        {
+            fixed (Vertex* p = e.Scratch) Rlgl.UpdateVertexBuffer(e.Vbo, p, e.VertexCount * Stride, 0);
+        }
+        return e;
+    }
+
+    static void Fill(Mesh mesh, Entry e, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
+    {
+        int n = mesh.VertexCount;
+        if (e.Scratch.Length < n) e.Scratch = new Vertex[n];
+        var uv = mesh.UvData;
+        var colors = mesh.ColorData;
+        var white = new Color32(255, 255, 255, 255);
+        for (int i = 0; i < n; i++)
+        {
+            e.Scratch[i] = new Vertex
+            {
+                Position = positions[i],
+                Normal = i < normals.Length ? normals[i] : Vector3.UnitY,
+                Uv = i < uv.Length ? uv[i] : Vector2.Zero,
+                Color = i < colors.Length ? colors[i] : white,
+            };
+        }
+    }
+
+    static unsafe void Upload(Mesh mesh, Entry e, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
+    {
+        Release(e);
+        int n = mesh.VertexCount;
+        e.Version = mesh.Version;
+        e.VertexCount = n;
+        int subs = mesh.SubMeshCount, total = 0;
+        e.SubStart = new int[subs];
+        e.SubCount = new int[subs];
+        for (int s = 0; s < subs; s++)
+        {
+            e.SubStart[s] = total;
+            e.SubCount[s] = mesh.SubMeshData(s).Length;
+            total += e.SubCount[s];
+        }
+        e.IndexCount = total;
+        if (n == 0 || total == 0) return;
+        Fill(mesh, e, positions, normals);
+        var indices = new ushort[total];
+        for (int s = 0, k = 0; s < subs; s++)
+            foreach (int i in mesh.SubMeshData(s)) indices[k++] = (ushort)i;
+
+        e.Vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(e.Vao);
+        fixed (Vertex* p = e.Scratch) e.Vbo = Rlgl.LoadVertexBuffer(p, n * Stride, true);
+        Rlgl.SetVertexAttribute(0, 3, FloatType, false, Stride, 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute(2, 3, FloatType, false, Stride, 12);
+        Rlgl.EnableVertexAttribute(2);
+        Rlgl.SetVertexAttribute(1, 2, FloatType, false, Stride, 24);
+        Rlgl.EnableVertexAttribute(1);
+        Rlgl.SetVertexAttribute(3, 4, UnsignedByteType, true, Stride, 32);
+        Rlgl.EnableVertexAttribute(3);
+        fixed (ushort* ip = indices) e.Ebo = Rlgl.LoadVertexBufferElement(ip, total * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Draws one sub-mesh with the bound program.</summary>
+    public static unsafe void Draw(Entry e, int subMesh)
+    {
+        if ((uint)subMesh >= (uint)e.SubCount.Length || e.SubCount[subMesh] == 0) return;
+        Rlgl.EnableVertexArray(e.Vao);
+        Rlgl.DrawVertexArrayElements(e.SubStart[subMesh], e.SubCount[subMesh], null);
+        Rlgl.DisableVertexArray();
+    }
+
+    static void Release(Entry e)
+    {
+        if (e.Vao != 0) Rlgl.UnloadVertexArray(e.Vao);
+        if (e.Vbo != 0) Rlgl.UnloadVertexBuffer(e.Vbo);
+        if (e.Ebo != 0) Rlgl.UnloadVertexBuffer(e.Ebo);
+        e.Vao = e.Vbo = e.Ebo = 0;
+    }
+
+    /// <summary>Once per drawn frame: releases meshes that were destroyed or not drawn for a while.</summary>
+    public static void EndFrame()
+    {
+        s_frame++;
+        if (s_frame - s_lastSweep < SweepEveryFrames) return;
+        s_lastSweep = s_frame;
+        s_sweep.Clear();
+        foreach (var (mesh, e) in s_entries)
+            if (mesh.IsDestroyed || s_frame - e.LastUsedFrame > EvictAfterFrames) s_sweep.Add(mesh);
+        foreach (var mesh in s_sweep)
+        {
+            Release(s_entries[mesh]);
+            s_entries.Remove(mesh);
+        }
+    }
+
+    public static void Clear()
+    {
+        foreach (var e in s_entries.Values) Release(e);
+        s_entries.Clear();
+        s_tooBig.Clear();
+        s_frame = s_lastSweep = 0;
+    }
+}

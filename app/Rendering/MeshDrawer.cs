@@ -1,0 +1,257 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Harbor.Engine;
+
+namespace Harbor.App.Rendering;
+
+// Raylib names win in this file; the engine types that share a name are spelled out.
+using Raylib_cs;
+using Mesh = Harbor.Engine.Mesh;
+using Material = Harbor.Engine.Material;
+using Shader = Harbor.Engine.Shader;
+
+/// <summary>
+/// Draws mesh renderers for a camera with our GLSL programs: culled by the view and the draw distance, opaque surfaces
+/// sorted by queue, program and material (fewest switches), then water, then transparent surfaces farthest first
+/// without depth writes. Matrices stay in the engine's left-handed space end to end; nothing is mirrored, so front
+/// faces keep their clockwise winding and OpenGL's counter-clockwise "front" is what gets culled.
+/// </summary>
+internal static class MeshDrawer
+{
+    struct Item
+    {
+        public Renderer Renderer;
+        public Material Material;
+        public GpuMeshes.Entry Gpu;
+        public int SubMesh, Queue, Program, MaterialKey;
+        public float Distance;
+        public Matrix4x4 Model;
+    }
+
+    sealed class ItemOrder : IComparer<Item>
+    {
+        public int Compare(Item a, Item b)
+        {
+            if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
+            if (a.Queue >= TransparentQueue) return b.Distance.CompareTo(a.Distance);
+            if (a.Program != b.Program) return a.Program.CompareTo(b.Program);
+            if (a.MaterialKey != b.MaterialKey) return a.MaterialKey.CompareTo(b.MaterialKey);
+            return a.Distance.CompareTo(b.Distance);
+        }
+    }
+
+    const int TransparentQueue = 3000;
+    const int ProgramLit = 0, ProgramUnlit = 1, ProgramWater = 2;
+    static readonly ItemOrder s_order = new();
+    static Item[] s_items = new Item[512];
+    static int s_count;
+    static readonly Vector4[] s_planes = new Vector4[6];
+    static readonly HashSet<Material> s_skyOnMesh = new(ReferenceEqualityComparer.Instance);
+
+    static readonly int GlossId = Shader.PropertyToID("_Glossiness");
+    static readonly int EmissionId = Shader.PropertyToID("_EmissionColor");
+    static readonly int HorizonId = Shader.PropertyToID("_horizonColor");
+    static readonly int WaveScaleId = Shader.PropertyToID("_WaveScale");
+    static readonly int WaveHeightId = Shader.PropertyToID("_WaveHeight");
+    static readonly int WaveSpeedId = Shader.PropertyToID("_WaveSpeed");
+
+    /// <summary>How far meshes are drawn (the quality level's draw distance; the camera's far plane still applies).</summary>
+    public static float DrawDistance { get; set; } = float.PositiveInfinity;
+
+    public static int LastDrawCount { get; private set; }
+
+    /// <summary>Draws every mesh renderer the camera sees; the caller has set the viewport to the camera's rectangle.</summary>
+    public static void Draw(Camera cam, in Matrix4x4 viewProj)
+    {
+        var camPos = cam.Transform.Position;
+        Planes(viewProj);
+        float maxDistance = MathF.Min(cam.FarClipPlane, DrawDistance);
+        Collect(cam, camPos, maxDistance, casters: false);
+        if (s_count == 0) { LastDrawCount = 0; return; }
+        Array.Sort(s_items, 0, s_count, s_order);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0); // OpenGL's front (counter-clockwise) is our back
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(ShadowMap.Ready ? ShadowMap.Texture : Rlgl.GetTextureIdDefault());
+        Rlgl.ActiveTextureSlot(0);
+
+        int program = -1, materialKey = int.MinValue;
+        bool transparent = false;
+        ShaderProgram? p = null;
+        for (int i = 0; i < s_count; i++)
+        {
+            ref var it = ref s_items[i];
+            if (it.Program != program)
+            {
+                program = it.Program;
+                p = ProgramOf(program);
+                Rlgl.EnableShader(p.Id);
+                Uniforms.Set(p.Loc("u_viewProj"), viewProj);
+                SceneLighting.Apply(p, camPos);
+                if (program == ProgramWater) Uniforms.Set(p.Loc("u_time"), Harbor.Engine.Time.Elapsed);
+                materialKey = int.MinValue;
+            }
+            if (!p!.Ok) continue;
+            if (it.Queue >= TransparentQueue && !transparent)
+            {
+                transparent = true;
+                Rlgl.DisableDepthMask();
+            }
+            var block = it.Renderer.PropertyBlock;
+            if (it.MaterialKey != materialKey || block is not null)
+            {
+                materialKey = block is null ? it.MaterialKey : int.MinValue;
+                ApplyMaterial(p, program, it.Material, block, it.Renderer);
+            }
+            Uniforms.Set(p.Loc("u_model"), it.Model);
+            if (program != ProgramWater)
+            {
+                Matrix4x4.Invert(it.Model, out var inv);
+                Uniforms.Set(p.Loc("u_normalMatrix"), Matrix4x4.Transpose(inv));
+            }
+            GpuMeshes.Draw(it.Gpu, it.SubMesh);
+        }
+        LastDrawCount = s_count;
+
+        Rlgl.EnableDepthMask();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Array.Clear(s_items, 0, s_count);
+        s_count = 0;
+    }
+
+    /// <summary>Draws every shadow-casting mesh with the bound depth program (for the shadow map).</summary>
+    public static void DrawCasters(int modelLoc, in Matrix4x4 viewProj)
+    {
+        Planes(viewProj);
+        Collect(null, Vector3.Zero, float.PositiveInfinity, casters: true);
+        for (int i = 0; i < s_count; i++)
+        {
+            ref var it = ref s_items[i];
+            Uniforms.Set(modelLoc, it.Model);
+            GpuMeshes.Draw(it.Gpu, it.SubMesh);
+        }
+        Array.Clear(s_items, 0, s_count);
+        s_count = 0;
+    }
+
+    static ShaderProgram ProgramOf(int program) => program switch
+    {
+        ProgramUnlit => Programs.Unlit,
+        ProgramWater => Programs.Water,
+        _ => Programs.Lit,
+    };
+
+    static void Collect(Camera? cam, Vector3 camPos, float maxDistance, bool casters)
+    {
+        s_count = 0;
+        var all = Renderer.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is not MeshRenderer r || r == null) continue;
+            if (cam != null && !cam.SeesLayer(r.GameObject.Layer)) continue;
+            if (casters && r.ShadowCastingMode == ShadowCastingMode.Off) continue;
+            var mesh = r.DrawnMesh;
+            if (mesh == null) continue;
+            var model = r.Transform.LocalToWorldMatrix;
+            var bounds = WorldBounds.Of(mesh.Bounds, model);
+            if (!Visible(bounds)) continue;
+            float distance = Vector3.Distance(bounds.Center, camPos);
+            if (!casters && distance - bounds.Extents.Length() > maxDistance) continue;
+            var gpu = GpuMeshes.Get(mesh);
+            if (gpu is null) continue;
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                var m = r.MaterialForDrawing(s);
+                if (m == null) m = Primitives.DefaultMaterial;
+                var kind = m.Shader.Kind;
+                if (kind == ShaderKind.Sky)
+                {
+                    if (s_skyOnMesh.Add(m)) WorldRenderer.ReportOnce($"material '{m.Name}' uses the sky shader on a mesh: drawn unlit");
+                    kind = ShaderKind.Unlit;
+                }
+                if (casters && (kind == ShaderKind.Water || kind == ShaderKind.Transparent)) continue;
+                if (s_count == s_items.Length) Array.Resize(ref s_items, s_items.Length * 2);
+                s_items[s_count++] = new Item
+                {
+                    Renderer = r,
+                    Material = m,
+                    Gpu = gpu,
+                    SubMesh = s,
+                    Queue = m.RenderQueue,
+                    Program = kind switch { ShaderKind.Unlit => ProgramUnlit, ShaderKind.Water => ProgramWater, _ => ProgramLit },
+                    MaterialKey = RuntimeHelpers.GetHashCode(m),
+                    Distance = distance,
+                    Model = model,
+                };
+            }
+        }
+    }
+
+    static void ApplyMaterial(ShaderProgram p, int program, Material m, MaterialPropertyBlock? block, Renderer r)
+    {
+        var color = Pick(block, m, Shader.ColorId);
+        Uniforms.Set(p.Loc("u_color"), color);
+        Texture? tex = null;
+        if (block is not null && block.TryGetTexture(Shader.MainTexId, out var bt)) tex = bt;
+        else tex = m.GetTexture(Shader.MainTexId);
+        uint id = tex == null ? Rlgl.GetTextureIdDefault() : TextureCache.Get(tex).Id;
+        Rlgl.EnableTexture(id == 0 ? Rlgl.GetTextureIdDefault() : id);
+        if (program == ProgramWater)
+        {
+            Uniforms.Set(p.Loc("u_horizon"), Pick(block, m, HorizonId));
+            Uniforms.Set(p.Loc("u_horizonDistance"), 140f);
+            Uniforms.Set(p.Loc("u_waveScale"), PickFloat(block, m, WaveScaleId));
+            Uniforms.Set(p.Loc("u_waveHeight"), PickFloat(block, m, WaveHeightId));
+            Uniforms.Set(p.Loc("u_waveSpeed"), PickFloat(block, m, WaveSpeedId));
+            return;
+        }
+        if (program == ProgramLit)
+        {
+            Uniforms.Set(p.Loc("u_gloss"), m.HasProperty(GlossId) ? PickFloat(block, m, GlossId) : 0.2f);
+            var e = m.HasProperty(EmissionId) ? Pick(block, m, EmissionId) : Harbor.Engine.Color.Black;
+            Uniforms.Set(p.Loc("u_emission"), new Vector3(e.R, e.G, e.B));
+            Uniforms.Set(p.Loc("u_receiveShadows"), r.ReceiveShadows ? 1 : 0);
+        }
+    }
+
+    static Harbor.Engine.Color Pick(MaterialPropertyBlock? block, Material m, int id)
+        => block is not null && block.TryGetColor(id, out var c) ? c : m.GetColor(id);
+
+    static float PickFloat(MaterialPropertyBlock? block, Material m, int id)
+        => block is not null && block.TryGetFloat(id, out var f) ? f : m.GetFloat(id);
+
+    // Frustum planes of a row-vector view-projection: inside when dot(plane, (p, 1)) >= 0.
+    static void Planes(in Matrix4x4 m)
+    {
+        var c0 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c1 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c2 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c3 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        s_planes[0] = c3 + c0; s_planes[1] = c3 - c0;
+        s_planes[2] = c3 + c1; s_planes[3] = c3 - c1;
+        s_planes[4] = c3 + c2; s_planes[5] = c3 - c2;
+    }
+
+    static bool Visible(in Bounds b)
+    {
+        var c = b.Center;
+        var e = b.Extents;
+        foreach (var pl in s_planes)
+        {
+            float d = pl.X * c.X + pl.Y * c.Y + pl.Z * c.Z + pl.W;
+            float r = MathF.Abs(pl.X) * e.X + MathF.Abs(pl.Y) * e.Y + MathF.Abs(pl.Z) * e.Z;
+            if (d + r < 0f) return false;
+        }
+        return true;
+    }
+}

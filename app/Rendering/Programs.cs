@@ -1,0 +1,30 @@
+namespace Harbor.App.Rendering;
+
+/// <summary>The renderer's GLSL programs, compiled when the first 3D frame is drawn and released with the window.</summary>
+internal static class Programs
+{
+    static ShaderProgram? s_lit, s_unlit, s_water, s_sky, s_depth;
+
+    public static ShaderProgram Lit => s_lit ??= Setup(ShaderProgram.Load("lit", "lit.vs", "lit.fs"));
+    public static ShaderProgram Unlit => s_unlit ??= Setup(ShaderProgram.Load("unlit", "lit.vs", "lit.fs", "UNLIT"));
+    public static ShaderProgram Water => s_water ??= Setup(ShaderProgram.Load("water", "water.vs", "water.fs"));
+    public static ShaderProgram Sky => s_sky ??= ShaderProgram.Load("sky", "sky.vs", "sky.fs");
+    public static ShaderProgram Depth => s_depth ??= ShaderProgram.Load("depth", "depth.vs", "depth.fs");
+
+    // Samplers: the surface texture on unit 0, the shadow map on unit 1.
+    static ShaderProgram Setup(ShaderProgram p)
+    {
+        if (!p.Ok) return p;
+        Raylib_cs.Rlgl.EnableShader(p.Id);
+        Uniforms.Set(p.Loc("u_tex"), 0);
+        Uniforms.Set(p.Loc("u_shadowMap"), 1);
+        Raylib_cs.Rlgl.DisableShader();
+        return p;
+    }
+
+    public static void Clear()
+    {
+        foreach (var p in new[] { s_lit, s_unlit, s_water, s_sky, s_depth }) p?.Unload();
+        s_lit = s_unlit = s_water = s_sky = s_depth = null;
+    }
+}
