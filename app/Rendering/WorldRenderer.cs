@@ -133,9 +133,20 @@ public static class WorldRenderer
         Rlgl.ColorMask(true, true, true, true);
     }
 
+    // Whether the camera has a sky to draw or could see a mesh.
+    static bool Has3D(Camera cam)
+    {
+        if (cam.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox != null) return true;
+        var all = Renderer.All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is MeshRenderer) return true;
+        return false;
+    }
+
     // Sky and meshes, in the camera's rectangle with its own projection.
     static void Draw3D(Camera cam, Harbor.Engine.Rect rect)
     {
+        if (!Has3D(cam)) return;
         var view = cam.WorldToCameraMatrix;
         var viewProj = view * cam.ProjectionMatrix;
         Rlgl.DrawRenderBatchActive();
