@@ -7,12 +7,18 @@ namespace Harbor.Engine;
 
 /// <summary>
 /// Deep copies of object trees. Public and [SerializeField] fields are copied; references into the copied tree
-/// are remapped to the copies (also inside lists, arrays and [Serializable] classes); references outside it are kept;
-/// delegates and [NonSerialized] fields keep the new object's defaults.
+/// are remapped to the copies (also inside lists, arrays, [Serializable] classes and [Serializable] structs);
+/// references outside it are kept. Delegates, [NonSerialized] fields and fields holding an instance of a plain class
+/// (neither [Serializable] nor an engine object, a list, an array or a dictionary) are not copied: the copy keeps the
+/// value its own constructor gave (list and array slots of such classes stay empty).
 /// </summary>
 internal static class Cloner
 {
     static readonly Dictionary<Type, FieldInfo[]> s_plans = new();
+    static readonly Dictionary<Type, bool> s_remapStructs = new();
+
+    /// <summary>Returned for a value that is not copied; the field keeps the copy's own default.</summary>
+    static readonly object s_skip = new();
 
     internal static T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation, bool worldSpace = false) where T : EngineObject
     {
@@ -105,7 +111,35 @@ internal static class Cloner
     static void CopyFields(object src, object dst, Dictionary<object, object> map)
     {
         foreach (var f in PlanFor(src.GetType()))
-            f.SetValue(dst, CopyValue(f.GetValue(src), map));
+        {
+            var value = CopyValue(f.GetValue(src), map);
+            if (!ReferenceEquals(value, s_skip)) f.SetValue(dst, value);
+        }
+    }
+
+    static object? Slot(object? v) => ReferenceEquals(v, s_skip) ? null : v;
+
+    /// <summary>A [Serializable] struct with fields that may hold references: its copy is remapped field by field.</summary>
+    static bool RemapsStruct(Type type)
+    {
+        lock (s_remapStructs)
+        {
+            if (s_remapStructs.TryGetValue(type, out bool remap)) return remap;
+            remap = false;
+            if ((type.Attributes & TypeAttributes.Serializable) != 0 && !type.IsPrimitive && !type.IsEnum && Nullable.GetUnderlyingType(type) is null)
+                foreach (var f in PlanFor(type))
+                    if (!f.FieldType.IsPrimitive && !f.FieldType.IsEnum && f.FieldType != typeof(string)) { remap = true; break; }
+            s_remapStructs[type] = remap;
+            return remap;
+        }
+    }
+
+    /// <summary>Serializable itself or through a base class (event lists derive from serializable ones).</summary>
+    static bool IsSerializableClass(Type type)
+    {
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+            if ((t.Attributes & TypeAttributes.Serializable) != 0) return true;
+        return false;
     }
 
     static object? CopyValue(object? v, Dictionary<object, object> map)
@@ -122,13 +156,18 @@ internal static class Cloner
                 return null;
         }
         var type = v.GetType();
-        if (type.IsValueType) return v;
+        if (type.IsValueType)
+        {
+            // v is a fresh box of the struct: remap its fields in place.
+            if (RemapsStruct(type)) CopyFields(v, v, map);
+            return v;
+        }
         if (map.TryGetValue(v, out var seen)) return seen;
         if (v is Array arr)
         {
             var copy = Array.CreateInstance(type.GetElementType()!, arr.Length);
             map[v] = copy;
-            for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), map), i);
+            for (int i = 0; i < arr.Length; i++) copy.SetValue(Slot(CopyValue(arr.GetValue(i), map)), i);
             return copy;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -136,17 +175,17 @@ internal static class Cloner
             var src = (IList)v;
             var copy = (IList)Activator.CreateInstance(type, src.Count)!;
             map[v] = copy;
-            foreach (var item in src) copy.Add(CopyValue(item, map));
+            foreach (var item in src) copy.Add(Slot(CopyValue(item, map)));
             return copy;
         }
         if (v is IDictionary dict && type.GetConstructor(Type.EmptyTypes) is not null)
         {
             var copy = (IDictionary)Activator.CreateInstance(type)!;
             map[v] = copy;
-            foreach (DictionaryEntry e in dict) copy[e.Key] = CopyValue(e.Value, map);
+            foreach (DictionaryEntry e in dict) copy[e.Key] = Slot(CopyValue(e.Value, map));
             return copy;
         }
-        if ((type.Attributes & TypeAttributes.Serializable) != 0 && !type.IsArray)
+        if (IsSerializableClass(type) && !type.IsArray)
         {
             var copy = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null
                 ? Activator.CreateInstance(type, nonPublic: true)!
@@ -155,6 +194,6 @@ internal static class Cloner
             CopyFields(v, copy, map);
             return copy;
         }
-        return v;
+        return s_skip; // a plain class instance is not copied
     }
 }

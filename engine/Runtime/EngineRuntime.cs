@@ -117,6 +117,7 @@ public static class EngineRuntime
         LayerMask.ResetNames();
         Handheld.Reset();
         Physics.Reset();
+        InFrame = false;
         LocalNotifications.Reset();
         UiSystem.Install(); // hooks the UI's pointer phase and reset before the first frame
         // By index: a hook may load code whose static set-up registers a further hook, which then runs too.
@@ -183,6 +184,7 @@ public static class EngineRuntime
     /// <summary>Steps one frame. Headless runs advance their clock by <paramref name="deltaSeconds"/> (or the headless frame time).</summary>
     public static void Step(float? deltaSeconds = null)
     {
+        InFrame = true;
         var state = s_state;
         float headlessDt = deltaSeconds ?? state.HeadlessFrameTime;
         if (Time.Clock is ManualClock manual) manual.Advance(headlessDt);
@@ -239,7 +241,14 @@ public static class EngineRuntime
         RunDestroys();
         foreach (var l in state.Lists) l.Compact();
         Coroutines.Compact();
+
+        // Scene loads asked for during the frame.
+        InFrame = false;
+        Scenes.RunPendingLoads();
     }
+
+    /// <summary>True while <see cref="Step"/> runs: scene loads asked for then wait for the end of the frame.</summary>
+    internal static bool InFrame { get; private set; }
 
     /// <summary>
     /// Calls one hook on every behaviour of its list, in list order, each failure logged on its own. Frame hooks

@@ -19,6 +19,7 @@ public static class Scenes
         public Action<Scene, LoadSceneMode>? SceneLoaded;
         public Action<Scene>? SceneUnloaded;
         public Action<Scene, Scene>? ActiveSceneChanged;
+        public readonly List<(Entry entry, LoadSceneMode mode)> PendingLoads = new();
     }
 
     static State s_state = new();
@@ -81,7 +82,11 @@ public static class Scenes
         return true;
     }
 
-    /// <summary>Loads a scene now. Single mode destroys every object outside the kept-across-loads scene first.</summary>
+    /// <summary>
+    /// Loads a scene. Asked during a frame, the load takes effect at the end of that frame (after the deferred
+    /// destroys), so the rest of the frame's hooks of the old scene still run; asked outside a frame (tests, start-up)
+    /// it completes at once. Single mode destroys every object outside the kept-across-loads scene first.
+    /// </summary>
     public static void Load(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         var entry = Find(name);
@@ -90,8 +95,29 @@ public static class Scenes
             Log.Error($"Scene '{name}' couldn't be loaded: it is not in the scene catalogue");
             return;
         }
+        if (EngineRuntime.InFrame)
+        {
+            s_state.PendingLoads.Add((entry, mode));
+            return;
+        }
         var (scene, batch) = Build(entry);
         Activate(scene, batch, mode);
+    }
+
+    /// <summary>The loads asked for during the frame, in order (end of frame).</summary>
+    internal static void RunPendingLoads()
+    {
+        for (int i = 0; i < s_state.PendingLoads.Count; i++)
+        {
+            var (entry, mode) = s_state.PendingLoads[i];
+            try
+            {
+                var (scene, batch) = Build(entry);
+                Activate(scene, batch, mode);
+            }
+            catch (Exception ex) { Log.Exception($"Scene '{entry.Name}' couldn't be loaded", ex); }
+        }
+        s_state.PendingLoads.Clear();
     }
 
     public static void Load(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)

@@ -86,6 +86,15 @@ public static class Application
     /// <summary>The data folder without touching the disk (for per-call checks).</summary>
     internal static string DataPathUnchecked => s_state.DataPath ??= DefaultDataPath();
 
+    /// <summary>A data folder that survives runtime resets (a test scope's), so that no reset falls back to the real one.</summary>
+    static string? s_pinnedDataPath;
+
+    internal static void PinDataPath(string? path)
+    {
+        s_pinnedDataPath = path is null ? null : Path.GetFullPath(path);
+        if (path is not null) s_state.DataPath = s_pinnedDataPath;
+    }
+
     /// <summary>Points the data folder elsewhere (the command line's --data-dir, tests).</summary>
     public static void SetDataPath(string path)
     {
@@ -196,5 +205,5 @@ public static class Application
         catch (Exception ex) { Log.Exception($"Application: a {what} handler threw", ex); }
     }
 
-    internal static void Reset() => s_state = new State();
+    internal static void Reset() => s_state = new State { DataPath = s_pinnedDataPath };
 }

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -139,11 +138,12 @@ public static class Json
         }
         if (info.CreateObject is null && !type.IsValueType && !type.IsAbstract && !type.IsInterface)
         {
-            // No public parameterless constructor: use a private one, or create the object without one.
+            // No public parameterless constructor: use a private one. Without any, an object made without running a
+            // constructor would read missing keys as zeros instead of the field defaults, so such a class is refused.
             var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
             info.CreateObject = ctor is not null
                 ? () => ctor.Invoke(null)
-                : () => RuntimeHelpers.GetUninitializedObject(type);
+                : () => throw new NotSupportedException($"{type.Name} has no parameterless constructor, so keys missing from the text could not keep its field defaults; give it one");
         }
     }
 

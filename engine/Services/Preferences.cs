@@ -146,13 +146,28 @@ public static class Preferences
         Load(path);
     }
 
+    /// <summary>How many kept-aside damaged copies stay; older ones are deleted.</summary>
+    public const int DamagedCopiesKept = 3;
+
+    static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     static void Load(string path)
     {
+        SweepTemporaryFiles(path);
         string text;
         try
         {
             if (!File.Exists(path)) return;
-            text = File.ReadAllText(path, Encoding.UTF8);
+            var bytes = File.ReadAllBytes(path);
+            int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+            text = s_strictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (DecoderFallbackException ex)
+        {
+            // Bytes that are not UTF-8: damaged like any other unreadable file, so its bytes are never overwritten.
+            var kept = KeepAside(path, move: true);
+            Log.Error($"Preferences: {path} is damaged (not UTF-8 at byte {ex.Index}); kept as {kept ?? "(could not be kept)"}; starting empty");
+            return;
         }
         catch (Exception ex)
         {
@@ -249,6 +264,7 @@ public static class Preferences
             for (int n = 2; File.Exists(target); n++) target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
             if (move) File.Move(path, target);
             else File.Copy(path, target);
+            PruneDamagedCopies(path);
             return target;
         }
         catch (Exception ex)
@@ -256,6 +272,64 @@ public static class Preferences
             Log.Error($"Preferences: cannot keep the damaged file {path} aside: {ex.Message}");
             return null;
         }
+    }
+
+    /// <summary>Keeps the newest <see cref="DamagedCopiesKept"/> damaged copies next to the store.</summary>
+    static void PruneDamagedCopies(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path)!;
+            var copies = new DirectoryInfo(dir).GetFiles(Path.GetFileName(path) + ".damaged-*");
+            if (copies.Length <= DamagedCopiesKept) return;
+            Array.Sort(copies, static (a, b) => b.LastWriteTimeUtc != a.LastWriteTimeUtc
+                ? b.LastWriteTimeUtc.CompareTo(a.LastWriteTimeUtc)
+                : string.CompareOrdinal(b.Name, a.Name));
+            for (int i = DamagedCopiesKept; i < copies.Length; i++) copies[i].Delete();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences: cannot prune old damaged copies of {path}: {ex.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Deletes "prefs.json.PID.tmp" files left by a process that died inside a write (its own earlier runs or
+    /// another process that no longer runs); a live writer's file stays.
+    /// </summary>
+    static void SweepTemporaryFiles(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path)!;
+            if (!Directory.Exists(dir)) return;
+            var name = Path.GetFileName(path);
+            int swept = 0;
+            foreach (var file in Directory.GetFiles(dir, name + ".*.tmp"))
+            {
+                var middle = Path.GetFileName(file)[(name.Length + 1)..^4];
+                if (!int.TryParse(middle, NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) continue;
+                if (pid != Environment.ProcessId && ProcessRuns(pid)) continue;
+                File.Delete(file);
+                swept++;
+            }
+            if (swept > 0) Log.Info($"Preferences: removed {swept} unfinished temporary file(s) in {dir}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences: cannot sweep temporary files next to {path}: {ex.Message}");
+        }
+    }
+
+    static bool ProcessRuns(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
     }
 
     static bool Write(string path)
@@ -278,6 +352,7 @@ public static class Preferences
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            DirectorySync.Flush(dir); // the rename itself survives a power cut
             return true;
         }
         catch (Exception ex)

@@ -2,7 +2,9 @@ namespace Harbor.Engine.Testing;
 
 /// <summary>
 /// A fresh headless runtime for one test: every engine registry and static is reset, preferences and files go to a
-/// temporary data folder that is deleted afterwards, and the clock is a <see cref="ManualClock"/>.
+/// temporary data folder that is deleted afterwards, and the clock is a <see cref="ManualClock"/>. The folder stays
+/// the data folder through any <see cref="EngineRuntime.Reset"/> inside the scope (reload tests), so a test never
+/// touches the user's real folder.
 /// </summary>
 public class EngineTestScope : IDisposable
 {
@@ -16,8 +18,8 @@ public class EngineTestScope : IDisposable
         Directory.CreateDirectory(DataDir);
         Log.ToConsole = false;
         Log.Reset();
+        Application.PinDataPath(DataDir);
         EngineRuntime.Reset(Clock, headless: true);
-        Application.SetDataPath(DataDir);
     }
 
     /// <summary>Steps frames with the headless frame time (or the given one).</summary>
@@ -55,6 +57,7 @@ public class EngineTestScope : IDisposable
     public virtual void Dispose()
     {
         EngineRuntime.Reset(new ManualClock(), headless: true);
+        Application.PinDataPath(null);
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         GC.SuppressFinalize(this);
     }

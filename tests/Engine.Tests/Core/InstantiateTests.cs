@@ -143,4 +143,68 @@ public class InstantiateTests : CoreTest
         Assert.Equal(1, CountLog(LogLevel.Error, "Template 'UI/First' is already registered"));
         Assert.Equal("first", Resources.Load<GameObject>("UI/First")!.Name);
     }
+
+    [Serializable]
+    public struct Pin
+    {
+        public GameObject? Target;
+        public Transform? Where;
+        public int Weight;
+    }
+
+    /// <summary>Not [Serializable]: its instances are not copied.</summary>
+    public sealed class Scratchpad
+    {
+        public int Value = 1;
+    }
+
+    public sealed class StructLinks : MonoBehaviour
+    {
+        public Pin One;
+        public Pin[] Many = [];
+        public List<Pin> Listed = new();
+        public Scratchpad Pad = new();
+        public List<Scratchpad> Pads = new();
+    }
+
+    public static TheoryData<string> StructPlaces => new() { "field", "array", "list" };
+
+    [Theory]
+    [MemberData(nameof(StructPlaces))]
+    public void References_inside_serializable_structs_point_into_the_copy(string place)
+    {
+        var outside = new GameObject("outside");
+        var root = new GameObject("root");
+        var child = new GameObject("child");
+        child.Transform.SetParent(root.Transform);
+        var links = root.AddComponent<StructLinks>();
+        var pin = new Pin { Target = child, Where = outside.Transform, Weight = 7 };
+        if (place == "field") links.One = pin;
+        else if (place == "array") links.Many = [pin, pin];
+        else links.Listed.Add(pin);
+
+        var copy = EngineObject.Instantiate(root).GetComponent<StructLinks>()!;
+        var copied = place == "field" ? copy.One : place == "array" ? copy.Many[1] : copy.Listed[0];
+        var copyChild = copy.Transform.GetChild(0).GameObject;
+        Assert.Same(copyChild, copied.Target);
+        Assert.Same(outside.Transform, copied.Where);
+        Assert.Equal(7, copied.Weight);
+        var original = place == "field" ? links.One : place == "array" ? links.Many[1] : links.Listed[0];
+        Assert.Same(child, original.Target); // the original is untouched
+    }
+
+    [Fact]
+    public void A_plain_class_instance_is_not_shared_with_the_copy_which_keeps_its_own_default()
+    {
+        var root = new GameObject("root");
+        var links = root.AddComponent<StructLinks>();
+        links.Pad.Value = 5;
+        links.Pads.Add(new Scratchpad { Value = 9 });
+        var copy = EngineObject.Instantiate(root).GetComponent<StructLinks>()!;
+        Assert.NotSame(links.Pad, copy.Pad);
+        Assert.Equal(1, copy.Pad.Value);
+        copy.Pad.Value = 3;
+        Assert.Equal(5, links.Pad.Value);
+        Assert.Equal([null!], copy.Pads); // a slot of a plain class stays empty
+    }
 }

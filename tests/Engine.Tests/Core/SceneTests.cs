@@ -103,4 +103,29 @@ public class SceneTests : CoreTest
         Assert.Equal("B", Scenes.ActiveScene.Name);
         Assert.Equal(["A", "B", "C"], Scenes.Catalogue);
     }
+
+    [Fact]
+    public void A_load_asked_for_during_a_frame_waits_for_the_end_of_that_frame()
+    {
+        Catalogue();
+        Scenes.Load("A");
+        var first = Make("first");
+        var second = Make("second");
+        Frames(1);
+        Journal.Clear();
+        first.OnUpdateDo = r =>
+        {
+            Scenes.Load("B");
+            Assert.Equal("A", Scenes.ActiveScene.Name); // the caller is still alive and in A
+            Assert.True(r.GameObject != null);
+        };
+        Frames(1);
+        // The rest of the frame's hooks of the old scene ran before it went away.
+        Assert.Contains("second:Update", Journal);
+        Assert.Contains("second:LateUpdate", Journal);
+        Assert.True(Journal.IndexOf("second:LateUpdate") < Journal.IndexOf("second:OnDestroy"));
+        Assert.Equal("B", Scenes.ActiveScene.Name);
+        Assert.True(first == null);
+        Assert.NotNull(GameObject.Find("b1"));
+    }
 }

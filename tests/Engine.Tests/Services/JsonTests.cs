@@ -144,16 +144,25 @@ public class JsonTests : ServiceTest
         Assert.True(Log.Contains(LogLevel.Error, nameof(Record)));
     }
 
-    public class NoDefaultConstructor
+    public sealed class NoDefaultConstructor
     {
-        public int value = 5;
-        public NoDefaultConstructor(int v) { value = v; }
+        public int Lives = 3;
+        public string Name = "ann";
+
+        public NoDefaultConstructor(int lives) { Lives = lives; }
     }
 
     [Fact]
-    public void Types_without_a_parameterless_constructor_can_still_be_read()
+    public void A_class_without_a_parameterless_constructor_is_refused_with_a_clear_error()
     {
-        var list = Json.FromJson<List<NoDefaultConstructor>>("[{\"value\":3}]")!;
-        Assert.Equal(3, list[0].value);
+        // Made without a constructor, its missing keys would read as zeros instead of 3 and "ann": refused, also in a list.
+        Assert.Null(Json.FromJson<NoDefaultConstructor>("{\"Name\":\"bo\"}"));
+        Assert.Null(Json.FromJson<List<NoDefaultConstructor>>("[{\"Lives\":3}]"));
+        Assert.True(Log.Contains(LogLevel.Error, "NoDefaultConstructor has no parameterless constructor"));
+        // Writing one is fine, and overwriting an existing one keeps its defaults.
+        var existing = new NoDefaultConstructor(5);
+        Json.FromJsonOverwrite("{\"Name\":\"bo\"}", existing);
+        Assert.Equal((5, "bo"), (existing.Lives, existing.Name));
+        Assert.Contains("\"Lives\":5", Json.ToJson(existing));
     }
 }

@@ -117,4 +117,48 @@ public class PreferencesTests : ServiceTest
         Restart();
         Assert.Equal(9, Preferences.GetInt("coins"));
     }
+
+    [Fact]
+    public void A_file_with_bytes_that_are_not_utf8_is_kept_aside_whole_and_reported_once()
+    {
+        // A string value holding 0xFF 0xFE: read leniently, it would turn into replacement characters and be lost on save.
+        var bytes = System.Text.Encoding.UTF8.GetBytes("{\"strings\":{\"name\":\"ab\"},\"ints\":{\"coins\":5}}");
+        var broken = bytes.Take(22).Concat(new byte[] { 0xFF, 0xFE }).Concat(bytes.Skip(22)).ToArray();
+        File.WriteAllBytes(PrefsFile, broken);
+
+        Assert.Equal(0, Preferences.GetInt("coins"));
+        Assert.Equal(1, Log.Recent.Count(e => e.Level == LogLevel.Error && e.Message.Contains("not UTF-8")));
+        var kept = Assert.Single(Directory.GetFiles(DataDir, Preferences.FileName + ".damaged-*"));
+        Preferences.SetInt("coins", 1);
+        Preferences.Save();
+        Assert.Equal(broken, File.ReadAllBytes(kept)); // the original bytes survive the next save
+    }
+
+    [Fact]
+    public void Loading_sweeps_temporary_files_of_dead_writers_and_keeps_only_the_newest_damaged_copies()
+    {
+        var stale = Path.Combine(DataDir, Preferences.FileName + ".2147483600.tmp");
+        var own = Path.Combine(DataDir, Preferences.FileName + "." + Environment.ProcessId + ".tmp");
+        var other = Path.Combine(DataDir, "notes.txt.1.tmp");
+        foreach (var f in new[] { stale, own, other }) File.WriteAllText(f, "half a write");
+        var old = DateTime.UtcNow.AddDays(-10);
+        for (int i = 0; i < 5; i++)
+        {
+            var copy = Path.Combine(DataDir, Preferences.FileName + ".damaged-2020010" + i + "-000000");
+            File.WriteAllText(copy, "old " + i);
+            File.SetLastWriteTimeUtc(copy, old.AddHours(i));
+        }
+        File.WriteAllText(PrefsFile, "{ damaged");
+
+        Assert.False(Preferences.HasKey("x"));
+
+        Assert.False(File.Exists(stale));
+        Assert.False(File.Exists(own));
+        Assert.True(File.Exists(other)); // not the store's
+        var copies = Directory.GetFiles(DataDir, Preferences.FileName + ".damaged-*").Select(Path.GetFileName).OrderBy(n => n).ToArray();
+        Assert.Equal(Preferences.DamagedCopiesKept, copies.Length);
+        Assert.Contains(copies, n => !n!.StartsWith(Preferences.FileName + ".damaged-2020", StringComparison.Ordinal)); // the newest, just kept
+        Assert.Contains(Preferences.FileName + ".damaged-20200104-000000", copies);
+        Assert.Contains(Preferences.FileName + ".damaged-20200103-000000", copies);
+    }
 }

@@ -3,12 +3,12 @@ namespace Harbor.Shell.Tests.Screens;
 public class LaunchTests : ShellTest
 {
     [Fact]
-    public void In_test_mode_the_first_scene_gives_way_to_health_which_goes_on_to_the_selector_in_its_first_frame()
+    public void In_test_mode_the_first_scene_gives_way_to_health_which_goes_on_to_the_selector_at_the_end_of_its_first_frame()
     {
         Launch();
         Assert.Equal(Health.SceneName, Scenes.ActiveScene.Name);
         Assert.Contains("Launch: the first scene \"Select\" is replaced by \"health\"", Infos);
-        Frames(1);
+        Frames(2); // health loads the selector at the end of its first frame; the selector starts in the next
         Assert.Equal(SelectScene.Name, Scenes.ActiveScene.Name);
         Assert.Equal("zh", Preferences.GetString("lang"));
         Assert.Contains("changeState1", Infos); // the sandbox's start script on the selector
@@ -79,7 +79,7 @@ public class LaunchTests : ShellTest
     public void The_fishing_root_leads_to_its_Start_scene_once_the_build_has_it_and_says_not_yet_before()
     {
         Launch();
-        Frames(1);
+        Frames(2);
         var select = SelectUI.instance!;
         Click(At("Select Canvas/Select/Games/Fishing/Play"));
         var root = select.Q204!;
@@ -103,7 +103,7 @@ public class LaunchTests : ShellTest
     {
         Scenes.Register(SelectUI.RaftScene, _ => new GameObject("Raft World"));
         Launch();
-        Frames(1);
+        Frames(2);
         Click(At("Select Canvas/Select/Games/Raft/Play"));
         Frames(3);
         var raft = SelectUI.instance!.Q207!;
