@@ -34,6 +34,11 @@ public static class HarborApp
             return ExitOk;
         }
         if (options.CheckImage is not null) return ImageCheck.Run(options.CheckImage);
+        if (CheckPaths(options) is string problem)
+        {
+            Console.Error.WriteLine($"Harbor.App: {problem}");
+            return ExitUsage;
+        }
 
         RaylibWindow? window = null;
         Harbor.App.Audio.RaylibAudioBackend? audio = null;
@@ -61,7 +66,9 @@ public static class HarborApp
             {
                 if (!File.Exists(options.InputFile))
                 {
-                    Log.Error($"Input script {options.InputFile} does not exist");
+                    Log.Error(Directory.Exists(options.InputFile)
+                        ? $"Input script {options.InputFile} is a folder, not a file"
+                        : $"Input script {options.InputFile} does not exist");
                     Console.Error.WriteLine(CommandLine.Usage);
                     return ExitUsage;
                 }
@@ -131,6 +138,30 @@ public static class HarborApp
             window?.Close();
             EngineRuntime.Backend = null;
             Log.SetFile(null);
+        }
+    }
+
+    /// <summary>
+    /// Paths the run will write, checked before anything starts: the data folder must be a folder we can write in
+    /// (made when missing), and a capture must name a file, not a folder. Null when all is well.
+    /// </summary>
+    static string? CheckPaths(AppOptions options)
+    {
+        foreach (var c in options.Screenshots.Concat(options.TreeDumps))
+            if (Directory.Exists(c.Path)) return $"{c.Path} is a folder: give the file to write, as FRAME:{Path.Combine(c.Path, "shot.png")}";
+        if (options.DataDir is not string dir) return null;
+        if (File.Exists(dir)) return $"--data-dir {dir} is a file, not a folder";
+        var probe = Path.Combine(dir, ".harbor-write-check");
+        try
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return $"--data-dir {dir} cannot be written ({ex.Message})";
         }
     }
 

@@ -45,7 +45,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         AudioSystem.Init();
         try
         {
-            Raylib.InitAudioDevice();
+            AlsaQuiet.Install();
+            // Raylib's own warning about a missing device would repeat the line logged below.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try { Raylib.InitAudioDevice(); }
+            finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             if (!Raylib.IsAudioDeviceReady())
             {
                 Log.Warning("no audio device: sound is silent");

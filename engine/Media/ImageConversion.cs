@@ -35,9 +35,23 @@ public static class ImageConversion
             var bytes = ext is ".jpg" or ".jpeg" ? texture.EncodeToJPG(jpegQuality) : texture.EncodeToPNG();
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (Directory.Exists(path))
+            {
+                Log.Error($"Image '{path}' could not be written (it is a folder)");
+                return false;
+            }
             var tmp = path + ".tmp";
-            File.WriteAllBytes(tmp, bytes);
-            File.Move(tmp, path, overwrite: true);
+            try
+            {
+                File.WriteAllBytes(tmp, bytes);
+                File.Move(tmp, path, overwrite: true);
+            }
+            catch
+            {
+                // A failed write leaves nothing beside the target.
+                try { File.Delete(tmp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+                throw;
+            }
             return true;
         }
         catch (Exception ex)

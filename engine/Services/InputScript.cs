@@ -68,16 +68,40 @@ public sealed class InputScript
     {
         var list = new List<Command>();
         var lines = (text ?? "").Split('\n');
+        int bad = 0;
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i].Trim();
             if (line.Length == 0 || line[0] == '#') continue;
             var error = ParseLine(line, i + 1, list);
-            if (error is not null) Log.Error($"Input script {source} line {i + 1}: {error}: '{line}'; skipped");
+            if (error is null) continue;
+            if (++bad <= MaxBadLinesLogged) Log.Error($"Input script {source} line {i + 1}: {error}: '{Printable(line)}'; skipped");
         }
+        if (bad > MaxBadLinesLogged) Log.Error($"Input script {source}: {bad - MaxBadLinesLogged} more bad lines skipped");
         // Stable order by frame: commands of one frame keep their line order.
         var ordered = list.Select((c, index) => (c, index)).OrderBy(x => x.c.Frame).ThenBy(x => x.index).Select(x => x.c).ToArray();
         return new InputScript(ordered);
+    }
+
+    /// <summary>Bad lines logged one by one; the rest are counted.</summary>
+    const int MaxBadLinesLogged = 20;
+
+    /// <summary>A line as it may be shown on a terminal: control and undecodable characters as \xNN or \uNNNN, at most 80 characters.</summary>
+    internal static string Printable(string line)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (char c in line)
+        {
+            if (sb.Length >= 80)
+            {
+                sb.Append('…');
+                break;
+            }
+            if (c < 0x20 || c == 0x7f) sb.Append("\\x").Append(((int)c).ToString("x2", CultureInfo.InvariantCulture));
+            else if (char.IsControl(c) || char.IsSurrogate(c) || c == '\ufffd') sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+            else sb.Append(c);
+        }
+        return sb.ToString();
     }
 
     static string? ParseLine(string line, int lineNumber, List<Command> into)

@@ -52,7 +52,7 @@ public static class SelectScene
     {
         var c = ShellUi.card(row, name).Size(220, 320);
         c.Image(Art.Get(icon), Color.White, "Icon").Size(120, 120).At(UiAnchor.Top, 0, -20).PreserveAspect();
-        ShellUi.text(c, titleKey, 28, ShellUi.Gold, name: "Name").Size(200, 40).At(UiAnchor.Top, 0, -148).Style(FontStyle.Bold);
+        ShellUi.text(c, titleKey, 28, ShellUi.Gold, name: "Name").Size(204, 40).At(UiAnchor.Top, 0, -148).Style(FontStyle.Bold).Wrap(false).BestFit(18);
         ShellUi.text(c, descKey, 17, ShellUi.Cream, TextAnchor.UpperCenter, "Description").Size(196, 70).At(UiAnchor.Top, 0, -192).Wrap(true);
         ShellUi.button(c, "play", play, "Play", ShellUi.ButtonGold).Size(160, 48).At(UiAnchor.Bottom, 0, 18);
         return c;
@@ -61,11 +61,11 @@ public static class SelectScene
     /// <summary>Our apps, the gift, language and music, top right.</summary>
     static void topBar(UiNode root, Action openApps)
     {
-        var bar = root.Node("TopBar").Size(440, 72).At(UiAnchor.TopRight, -20, -20).HorizontalLayout(spacing: 12, alignment: TextAnchor.MiddleRight);
+        var bar = root.Node("TopBar").Size(500, 72).At(UiAnchor.TopRight, -20, -20).HorizontalLayout(spacing: 24, alignment: TextAnchor.MiddleRight);
 
-        var apps = bar.Node("AppsButton").Size(72, 72);
+        var apps = bar.Node("AppsButton").Size(96, 72);
         ShellUi.iconButton(apps, ShellArt.Apps, openApps, "Button", 52).At(UiAnchor.Top);
-        ShellUi.text(apps, "btn_apps", 15, ShellUi.Cream, name: "Label").Size(90, 20).At(UiAnchor.Bottom, 0, -2);
+        ShellUi.text(apps, "btn_apps", 15, ShellUi.Cream, name: "Label").Size(96, 20).At(UiAnchor.Bottom, 0, -2);
 
         var gift = ShellUi.iconButton(bar, ShellArt.Gift, () => openGift(), "GiftButton");
         gift.Add<ButtonScaleEff>();
@@ -112,7 +112,7 @@ public static class SelectScene
 
     static UiNode<Button> channelButton(UiNode bar, ButtonMgr.BTN kind, string key, Color colour, Func<ButtonMgr, Action>? click)
     {
-        var b = ShellUi.button(bar, key, null, kind.ToString(), colour, 22).Size(160, 52);
+        var b = ShellUi.button(bar, key, null, kind.ToString(), colour, 20).Size(184, 52);
         var mgr = b.Add<ButtonMgr>();
         mgr.name = kind;
         if (click is not null) b.Component.OnClick.AddListener(click(mgr));
