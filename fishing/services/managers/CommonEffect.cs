@@ -4,7 +4,7 @@ namespace Harbor.Fishing;
 
 /// <summary>
 /// A pooled effect shown for <see cref="duration"/> seconds of game time from each enabling, then returned to its
-/// pool; a negative duration keeps it until it is disposed. A UI effect is placed on the root canvas.
+/// pool; a negative duration keeps it until it is disposed. A UI effect is placed on the window manager's canvas.
 /// </summary>
 public class CommonEffect : GameBasePool
 {
@@ -23,7 +23,7 @@ public class CommonEffect : GameBasePool
     public virtual void initialize(Vector3 position, Vector3 rotation, Vector3 scale)
     {
         var rect = GetComponent<RectTransform>();
-        var canvas = rootCanvas();
+        var canvas = GameUIManager.instance.getCanvas();
         if (rect != null && canvas != null)
         {
             Transform.SetParent(canvas.Transform, false);
@@ -37,13 +37,6 @@ public class CommonEffect : GameBasePool
             Transform.EulerAngles = rotation;
         }
         Transform.LocalScale = scale;
-    }
-
-    /// <summary>The canvas the window manager is set up on (tagged "RootCanvas" in every fishing scene).</summary>
-    static Canvas? rootCanvas()
-    {
-        var go = GameObject.FindWithTag(eTag.RootCanvas);
-        return go != null ? go.GetComponent<Canvas>() : null;
     }
 
     protected override void OnEnable()
