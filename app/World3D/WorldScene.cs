@@ -2,7 +2,8 @@ namespace Harbor.App.World3D;
 
 /// <summary>
 /// The 3D test scene: a raft of planks on animated water under a sky with fog, a lit barrel and a palm made of
-/// primitives and a torch's point light at night (--scene World; key N switches day and night).
+/// primitives, a torch's point light at night and a lookout camera (--scene World; N switches day and night, C
+/// shows the lookout camera, dragging the mouse looks around and the arrow keys walk).
 /// </summary>
 public static class WorldScene
 {
@@ -45,6 +46,21 @@ public static class WorldScene
         cam.ClearFlags = CameraClearFlags.Skybox;
         camGo.Transform.Position = new Vector3(0f, 2.2f, -7.5f);
         camGo.Transform.EulerAngles = new Vector3(12f, 8f, 0f);
+        camGo.AddComponent<FirstPersonLook>();
+
+        // A lookout camera above the raft in the top-right corner, shown and hidden with C.
+        var lookout = new GameObject("Lookout Camera");
+        var second = lookout.AddComponent<Camera>();
+        second.Orthographic = false;
+        second.FieldOfView = 50f;
+        second.Depth = 1f;
+        second.NearClipPlane = 0.3f;
+        second.FarClipPlane = 300f;
+        second.ClearFlags = CameraClearFlags.Skybox;
+        second.ViewportRect = new Rect(0.71f, 0.66f, 0.27f, 0.3f);
+        lookout.Transform.Position = new Vector3(4f, 9f, -6f);
+        lookout.Transform.LookAt(new Vector3(0, 0, 0.5f));
+        lookout.SetActive(false);
 
         var sunGo = new GameObject("Sun");
         var sun = sunGo.AddComponent<Light>();
@@ -126,6 +142,7 @@ public static class WorldScene
 
         var controls = new GameObject("Controls").AddComponent<WorldControls>();
         controls.Sky = sky;
+        controls.SecondCamera = second;
         controls.DayHour = StartHour;
         var tint = controls.GameObject.AddComponent<SeaTint>();
         tint.Sky = sky;

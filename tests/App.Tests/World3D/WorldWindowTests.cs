@@ -35,6 +35,17 @@ public sealed class WorldWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Dragging_the_mouse_turns_the_first_person_camera()
+    {
+        var script = m_app.PathOf("look.input");
+        File.WriteAllText(script, "2 mouse move 640 360\n3 mouse down 0\n4 mouse move 740 360\n6 mouse move 840 360\n8 mouse up 0\n");
+        var img = Shot("world-look.png", "--input", script);
+        // Turned right by the drag: the raft has moved left out of the middle of the picture.
+        var middle = Mean(img, 560, 400, 160, 40);
+        Assert.True(middle.B > middle.R, $"middle after turning {middle}");
+    }
+
+    [WindowFact]
     public void By_day_the_sky_is_blue_the_sea_below_it_and_the_raft_is_lit_wood()
     {
         var img = Shot("world-day.png");
@@ -50,7 +61,7 @@ public sealed class WorldWindowTests : IDisposable
     public void By_night_the_sky_is_dark_and_the_torch_lights_the_raft_warm()
     {
         var script = m_app.PathOf("night.input");
-        File.WriteAllText(script, "# switch to night\n2 key press N\n");
+        File.WriteAllText(script, "# switch to night, show the lookout camera\n2 key press N\n4 key press C\n");
         var img = Shot("world-night.png", "--input", script);
         var sky = Mean(img, 500, 20, 300, 60);
         var nearTorch = Mean(img, 380, 360, 120, 40);
@@ -58,5 +69,8 @@ public sealed class WorldWindowTests : IDisposable
         Assert.True(sky.R + sky.G + sky.B < 0.45f, $"night sky {sky}");
         Assert.True(nearTorch.R > nearTorch.B + 0.1f, $"torch light {nearTorch}");
         Assert.True(nearTorch.R > farPlanks.R, $"the torch side is brighter: {nearTorch} vs {farPlanks}");
+        // The lookout camera's corner shows the raft from above: warm planks in the middle of its picture.
+        var lookout = Mean(img, 1080, 110, 60, 40);
+        Assert.True(lookout.R > lookout.B, $"lookout view {lookout}");
     }
 }
