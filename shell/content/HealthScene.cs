@@ -30,6 +30,7 @@ public static class HealthScene
         var footer = canvas.Text($"Harbor Games {Application.Version}\n© 2026 Harbor Games", 18, ShellUi.Mist, TextAnchor.LowerCenter, "GameText")
             .DockBottom(56, 0, 0, 12);
         footer.Component.SupportRichText = false;
+        footer.Outline(new Color(0.02f, 0.05f, 0.12f, 0.9f), 1.5f);
 
         if (Constant.registered == null)
         {

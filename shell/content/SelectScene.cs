@@ -106,7 +106,7 @@ public static class SelectScene
         channelButton(bar, ButtonMgr.BTN.YINSI, "btn_privacy", ShellUi.ButtonBlue, null);
         channelButton(bar, ButtonMgr.BTN.KEFU, "btn_service", ShellUi.ButtonBlue, null);
         var age = channelButton(bar, ButtonMgr.BTN.AGE, "btn_age", new Color(0.24f, 0.6f, 0.3f, 1f), null);
-        age.Image(null, Color.White, "img").Size(48, 48).At(UiAnchor.Center).PreserveAspect();
+        age.Image(null, Color.White, "img").Size(50, 50).At(UiAnchor.Center).PreserveAspect();
         channelButton(bar, ButtonMgr.BTN.EXIT, "btn_exit", new Color(0.7f, 0.26f, 0.24f, 1f), null);
     }
 
