@@ -14,8 +14,11 @@ public static class SceneCatalogue
         ShellContent.registerScenes();
         Scenes.Register(BootScene.Name, BootScene.Build);
         World3D.WorldScene.Register();
-        Korvu.Demo.WidgetGalleryContent.registerScenes();
         Harbor.Fishing.FishingContent.registerScenes();
+        // Samples after the games, so build indices stay theirs.
+        Harbor.Samples.Gallery.GalleryScene.Register();
+        Korvu.Demo.KorvuDemoContent.registerScenes();
+        Korvu.Demo.WidgetGalleryContent.registerScenes();
     }
 
     /// <summary>The shell's launch hook: after the first scene has loaded, "health" takes its place.</summary>

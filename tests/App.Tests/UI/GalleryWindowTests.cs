@@ -1,5 +1,5 @@
 using Harbor.App.Diagnostics;
-using Harbor.App.Gallery;
+using Harbor.Samples.Gallery;
 
 namespace App.Tests.UI;
 

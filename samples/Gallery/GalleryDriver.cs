@@ -1,4 +1,4 @@
-namespace Harbor.App.Gallery;
+namespace Harbor.Samples.Gallery;
 
 /// <summary>
 /// Opens the dropdown, scrolls the list a little and focuses a field once the gallery is live; after ten frames a

@@ -1,8 +1,8 @@
-namespace Harbor.App.Gallery;
+namespace Harbor.Samples.Gallery;
 
 /// <summary>
-/// A developer scene with every UI widget, for looking at the UI in a real window (--scene Gallery once the scene
-/// catalogue registers it; tests register it themselves).
+/// A developer scene with every UI widget, for looking at the UI in a real window (--scene Gallery; the scene
+/// catalogue registers it, and registering it again does nothing).
 /// </summary>
 public static class GalleryScene
 {

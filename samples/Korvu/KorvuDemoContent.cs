@@ -35,10 +35,16 @@ public static class KorvuDemoContent
     public static void registerScenes()
     {
         registerContent();
-        Scenes.Register(FirstScene, scene => buildHarbour(false, false, false));
-        Scenes.Register(SecondScene, scene => buildHarbour(true, false, false));
-        Scenes.Register(AutoSwitchScene, scene => buildHarbour(false, true, false));
-        Scenes.Register(AutoWindowsScene, scene => buildHarbour(false, false, true));
+        register(FirstScene, scene => buildHarbour(false, false, false));
+        register(SecondScene, scene => buildHarbour(true, false, false));
+        register(AutoSwitchScene, scene => buildHarbour(false, true, false));
+        register(AutoWindowsScene, scene => buildHarbour(false, false, true));
+
+        // The scene catalogue registers the demo too; a second call keeps the first registration quietly.
+        static void register(string name, Action<Harbor.Engine.Scene> build)
+        {
+            if (!Scenes.Exists(name)) Scenes.Register(name, build);
+        }
     }
 
     /// <summary>The templates and art alone (for tests that load scenes of their own).</summary>
