@@ -184,6 +184,7 @@ public static class WorldRenderer
                 case SpriteRenderer sr: DrawSprite(cam, sr); break;
                 case TextMesh tm: DrawTextMesh(cam, tm); break;
                 case LineRenderer lr: DrawLine(cam, lr); break;
+                case TrailRenderer tr: DrawTrail(cam, tr); break;
                 default:
                     if (s_undrawnTypes.Add(s_items[i].Renderer.GetType()))
                         ReportOnce($"{s_items[i].Renderer.GetType().Name} is not drawn by this renderer yet");
@@ -346,6 +347,25 @@ public static class WorldRenderer
             var pa = Project(cam, a);
             float px = Vector2.Distance(pa, Project(cam, a + camUp * width));
             Color32 c = Harbor.Engine.Color.Lerp(lr.StartColor, lr.EndColor, t);
+            Raylib.DrawLineEx(pa, Project(cam, b), MathF.Max(1f, px), new RlColor(c.R, c.G, c.B, c.A));
+        }
+    }
+
+    static void DrawTrail(Camera cam, TrailRenderer tr)
+    {
+        int n = tr.PositionCount;
+        if (n == 0) return;
+        var camUp = cam.Transform.Up;
+        var head = tr.Transform.Position;
+        for (int i = 0; i < n; i++)
+        {
+            var a = tr.GetPosition(i);
+            var b = i + 1 < n ? tr.GetPosition(i + 1) : head;
+            float age = tr.GetAge01(i);
+            var pa = Project(cam, a);
+            float px = Vector2.Distance(pa, Project(cam, a + camUp * tr.WidthAt(age)));
+            Color32 c = tr.ColorAt(age);
+            if (c.A == 0) continue;
             Raylib.DrawLineEx(pa, Project(cam, b), MathF.Max(1f, px), new RlColor(c.R, c.G, c.B, c.A));
         }
     }

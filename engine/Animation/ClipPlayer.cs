@@ -16,6 +16,7 @@ public sealed class ClipPlayer : Behaviour
     readonly List<MotionClip> m_clips = new();
     [NonSerialized] MotionClip? m_current;
     [NonSerialized] float m_time;
+    [NonSerialized] ClipWrap m_wrap;
     [NonSerialized] bool m_playing;
     [NonSerialized] int m_startedFrame = -1;
     [NonSerialized] Transform?[]? m_targets;
@@ -81,9 +82,13 @@ public sealed class ClipPlayer : Behaviour
     }
 
     /// <summary>Plays a clip from its start; its first frame is applied at once.</summary>
-    public void Play(MotionClip clip)
+    public void Play(MotionClip clip) => Play(clip, clip.Wrap);
+
+    /// <summary>Plays a clip with another wrap than its own (the clip itself is left as it is).</summary>
+    public void Play(MotionClip clip, ClipWrap wrap)
     {
         if (Find(clip.Name) is null) m_clips.Add(clip);
+        m_wrap = wrap;
         m_current = clip;
         m_time = 0f;
         m_playing = true;
@@ -93,6 +98,9 @@ public sealed class ClipPlayer : Behaviour
         FireEvents(clip, -1f, 0f);
         if (IsActiveAndEnabled) Track();
     }
+
+    /// <summary>Changes how the current clip wraps from now on.</summary>
+    public void SetWrap(ClipWrap wrap) => m_wrap = wrap;
 
     /// <summary>Stops where it is (the object keeps the current pose).</summary>
     public void Stop()
@@ -105,7 +113,7 @@ public sealed class ClipPlayer : Behaviour
     public void Complete()
     {
         var c = m_current;
-        if (c is null || !m_playing || c.Wrap != ClipWrap.Once) return;
+        if (c is null || !m_playing || m_wrap != ClipWrap.Once) return;
         float from = m_time;
         m_time = c.Length;
         Apply(c, m_time);
@@ -160,7 +168,7 @@ public sealed class ClipPlayer : Behaviour
         float len = c.Length;
         float prev = m_time;
         m_time += dt * Speed;
-        if (c.Wrap == ClipWrap.Once && m_time >= len)
+        if (m_wrap == ClipWrap.Once && m_time >= len)
         {
             m_time = len;
             Apply(c, len);
@@ -173,7 +181,7 @@ public sealed class ClipPlayer : Behaviour
         Apply(c, LocalTime(c, m_time));
         if (len <= 0f) return;
         // Events of every pass crossed this frame, in order.
-        if (c.Wrap == ClipWrap.Loop)
+        if (m_wrap == ClipWrap.Loop)
         {
             // Each pass crossed this frame fires its events; a new pass includes events at time 0.
             int k0 = (int)MathF.Floor(prev / len), k1 = (int)MathF.Floor(m_time / len);
@@ -186,7 +194,7 @@ public sealed class ClipPlayer : Behaviour
             }
             if (k1 > 0) m_time -= k1 * len;
         }
-        else if (c.Wrap == ClipWrap.PingPong)
+        else if (m_wrap == ClipWrap.PingPong)
         {
             float a = LocalTime(c, prev), b = LocalTime(c, m_time);
             if (b >= a) FireEvents(c, a, b); else FireEvents(c, b, a);
@@ -198,11 +206,11 @@ public sealed class ClipPlayer : Behaviour
         }
     }
 
-    static float LocalTime(MotionClip c, float t)
+    float LocalTime(MotionClip c, float t)
     {
         float len = c.Length;
         if (len <= 0f) return 0f;
-        return c.Wrap switch
+        return m_wrap switch
         {
             ClipWrap.Loop => t - MathF.Floor(t / len) * len,
             ClipWrap.PingPong => Mathf.PingPong(t, len),

@@ -32,6 +32,23 @@ public static partial class TweenExtensions
     public static Tweener<float> TweenFade(this TextMesh r, float alpha, float duration)
         => Tweens.To(() => r.Color.A, a => r.Color = r.Color.WithAlpha(a), alpha, duration).SetTarget(r);
 
+    // ---- materials ----
+
+    /// <summary>Tweens a named colour property of the material ("_Color" by default); the material is the target.</summary>
+    public static Tweener<Color> TweenColor(this Material m, Color to, float duration, string property = "_Color")
+    {
+        int id = Shader.PropertyToID(property);
+        return Tweens.To(() => m.GetColor(id), c => m.SetColor(id, c), to, duration).SetTarget(m);
+    }
+
+    public static Tweener<float> TweenFade(this Material m, float alpha, float duration, string property = "_Color")
+    {
+        int id = Shader.PropertyToID(property);
+        return Tweens.To(() => m.GetColor(id).A, a => m.SetColor(id, m.GetColor(id).WithAlpha(a)), alpha, duration).SetTarget(m);
+    }
+
+    public static int TweenKill(this Material m, bool complete = false) => Tweens.Kill(m, complete);
+
     // ---- camera ----
 
     public static Tweener<float> TweenOrthoSize(this Camera c, float to, float duration)

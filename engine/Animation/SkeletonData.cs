@@ -1,0 +1,29 @@
+namespace Harbor.Engine;
+
+/// <summary>
+/// The animations of a skeleton, as an asset: every copy of a skeleton shares its data, as copies share a sprite.
+/// </summary>
+public sealed class SkeletonData : EngineObject
+{
+    readonly List<MotionClip> m_clips = new();
+
+    public SkeletonData() { Name = "SkeletonData"; }
+
+    public SkeletonData(string name) { Name = name; }
+
+    public IReadOnlyList<MotionClip> Clips => m_clips;
+
+    /// <summary>Adds an animation, replacing one of the same name.</summary>
+    public SkeletonData Add(MotionClip clip)
+    {
+        m_clips.RemoveAll(c => c.Name == clip.Name);
+        m_clips.Add(clip);
+        return this;
+    }
+
+    public MotionClip? Find(string name)
+    {
+        foreach (var c in m_clips) if (c.Name == name) return c;
+        return null;
+    }
+}
