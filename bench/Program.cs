@@ -11,6 +11,9 @@ if (args.Length > 0 && args[0] == "--quick")
     FrameBench.Build();
     ok &= Measure($"steady frame, {FrameBench.Behaviours} updating behaviours", n, static () => EngineRuntime.Step());
 
+    TimedWorkBench.Build();
+    ok &= Measure($"steady frame with {TimedWorkBench.Loops} looping and {TimedWorkBench.OneShots} one-shot timed works", n, static () => EngineRuntime.Step());
+
     UiBench.Build();
     ok &= Measure($"layout and draw list, {UiBench.Elements}-element window", n, static () => UiSamples.LayoutAndBuildDrawList());
 

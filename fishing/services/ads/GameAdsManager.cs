@@ -80,14 +80,39 @@ public sealed class GameAdsManager : AdsManager<GameAdsManager>
             return;
         }
         m_isShowing = true;
+        var cover = new GameLoadingItem();
+        var container = new GameLoadingContainer();
+        container.add(cover);
+        container.start();
         SoundManager.instance.pauseAll();
         show(pkgId, (showResult, playResult) =>
         {
             Korvu.Console.trace("Run Ads Callback");
+            cover.done(null);
             SoundManager.instance.unPauseAll();
             bool success = showResult == eAdsShowResult.Show && playResult == eAdsPlayResult.Done;
             callback?.Invoke(success);
+            int toast = isReward ? toastStringId(showResult, playResult) : 0;
+            if (toast > 0) GameUIManager.instance.openToastWindow(StringHelper.get(toast), null, 1f);
             m_isShowing = false;
         });
     }
+
+    /// <summary>The message a rewarded ad leaves: 2068 loading, 2066 stopped early, 2065 no network; 0 for none.</summary>
+    internal static int toastStringId(eAdsShowResult showResult, eAdsPlayResult playResult) => showResult switch
+    {
+        eAdsShowResult.Show => playResult switch
+        {
+            eAdsPlayResult.Fail => MsgAdsLoading,
+            eAdsPlayResult.Stop => MsgAdsNoStop,
+            _ => 0,
+        },
+        eAdsShowResult.Exhausted => MsgAdsLoading,
+        eAdsShowResult.InternetNotRechable => MsgNotConnectNetWork,
+        _ => 0,
+    };
+
+    const int MsgNotConnectNetWork = 2065;
+    const int MsgAdsNoStop = 2066;
+    const int MsgAdsLoading = 2068;
 }

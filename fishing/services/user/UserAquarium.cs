@@ -230,7 +230,8 @@ public class UserAquarium : UserBase
             {
                 long gold = count * collect;
                 increaseSafeGold(IncomeAquariumId, gold);
-                Korvu.Console.trace("fishId : {0}, fishUID {1}, CollectGold : {2}", fishId, uid, gold);
+                if (Korvu.Console.isActive(Korvu.Console.eLevel.Trace))
+                    Korvu.Console.trace("fishId : {0}, fishUID {1}, CollectGold : {2}", fishId, uid, gold);
                 return;
             }
             var own = schedulers.GetScheduleWork(CollectKind, uid);

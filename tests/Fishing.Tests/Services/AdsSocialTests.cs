@@ -54,6 +54,17 @@ public class AdsSocialTests : FishingTest
         Assert.Equal(eAdsDevice.Android, GameAdsManager.instance.getDevice());
     }
 
+    [Theory]
+    [InlineData(eAdsShowResult.Show, eAdsPlayResult.Done, 0)]
+    [InlineData(eAdsShowResult.Show, eAdsPlayResult.Fail, 2068)]
+    [InlineData(eAdsShowResult.Show, eAdsPlayResult.Stop, 2066)]
+    [InlineData(eAdsShowResult.Show, eAdsPlayResult.None, 0)]
+    [InlineData(eAdsShowResult.Exhausted, eAdsPlayResult.Done, 2068)]
+    [InlineData(eAdsShowResult.InternetNotRechable, eAdsPlayResult.None, 2065)]
+    [InlineData(eAdsShowResult.InvalidPackage, eAdsPlayResult.None, 0)]
+    public void A_rewarded_unit_ad_leaves_the_message_of_its_outcome(eAdsShowResult show, eAdsPlayResult play, int stringId)
+        => Assert.Equal(stringId, GameAdsManager.toastStringId(show, play));
+
     [Fact]
     public void Writing_is_closed_logs_its_value()
     {
