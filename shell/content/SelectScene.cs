@@ -65,13 +65,13 @@ public static class SelectScene
 
         var apps = bar.Node("AppsButton").Size(96, 72);
         ShellUi.iconButton(apps, ShellArt.Apps, openApps, "Button", 52).At(UiAnchor.Top);
-        ShellUi.text(apps, "btn_apps", 15, ShellUi.Cream, name: "Label").Size(96, 20).At(UiAnchor.Bottom, 0, -2);
+        ShellUi.text(apps, "btn_apps", 15, ShellUi.Cream, name: "Label").Size(96, 20).At(UiAnchor.Bottom, 0, -2).Outline(ShellUi.Night, 1.5f);
 
         var gift = ShellUi.iconButton(bar, ShellArt.Gift, () => openGift(), "GiftButton");
         gift.Add<ButtonScaleEff>();
         var props = bar.Node("RewardProps").Size(56, 72);
         props.Image(Art.Get(ShellArt.Coin), Color.White, "Coin").Size(40, 40).At(UiAnchor.Center, 0, 6);
-        ShellUi.text(props, "btn_gift", 16, ShellUi.Cream, name: "Label").Size(80, 22).At(UiAnchor.Bottom, 0, -4);
+        ShellUi.text(props, "btn_gift", 16, ShellUi.Cream, name: "Label").Size(80, 22).At(UiAnchor.Bottom, 0, -4).Outline(ShellUi.Night, 1.5f);
         var reward = bar.GameObject.AddComponent<GameReward>();
         reward.btns.Add(gift.Component);
         reward.RewardProps = props.GameObject;

@@ -1,22 +1,48 @@
 namespace Harbor.Shell;
 
-/// <summary>An on-screen log: every engine log message since waking, one line each, shown in a text widget.</summary>
+/// <summary>
+/// An on-screen log: every engine log message since waking, one line each, shown in a text widget (as plain text:
+/// log lines can carry outside text). Lines logged on other threads are shown at the next frame.
+/// </summary>
 public sealed class ConsoleLogger : Behaviour
 {
     public Text? consoleText;
     public System.Text.StringBuilder logBuilder = new();
 
-    protected override void Awake() => Log.Message += onMessage;
+    int m_mainThread;
+    bool m_dirty;
+
+    protected override void Awake()
+    {
+        m_mainThread = Environment.CurrentManagedThreadId;
+        Log.Message += onMessage;
+    }
 
     protected override void OnDestroy() => Log.Message -= onMessage;
 
     void onMessage(LogEntry entry)
     {
-        logBuilder.AppendLine(entry.Message);
-        if (consoleText != null)
+        lock (logBuilder)
         {
-            consoleText!.SupportRichText = false; // log lines can carry outside text
-            consoleText.Value = logBuilder.ToString();
+            logBuilder.AppendLine(entry.Message);
+            m_dirty = true;
         }
+        if (Environment.CurrentManagedThreadId == m_mainThread) show();
+    }
+
+    protected override void Update() => show();
+
+    void show()
+    {
+        if (consoleText == null) return;
+        string text;
+        lock (logBuilder)
+        {
+            if (!m_dirty) return;
+            m_dirty = false;
+            text = logBuilder.ToString();
+        }
+        consoleText!.SupportRichText = false;
+        consoleText.Value = text;
     }
 }
