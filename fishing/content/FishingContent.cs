@@ -13,7 +13,8 @@ public static class FishingContent
     {
         registerContent();
         Scenes.Register(eScene.Start, _ => buildScene<StartScene>(StartBack, null));
-        Scenes.Register(eScene.Logo, _ => buildScene<LogoScene>(StartBack, buildLogo));
+        Scenes.Register(eScene.Logo, _ => buildScene<LogoScene>(StartBack, buildLogo,
+            logo => logo.androidVersionChecker = logo.GameObject.AddComponent<Korvu.AndroidVersionChecker>()));
         Scenes.Register(eScene.Play, _ => buildPlay());
         Scenes.Register(eScene.LoadMap, _ => buildScene<LoadMapScene>(StartBack, null));
         Scenes.Register(eScene.LoadData, _ => buildScene<LoadDataScene>(StartBack, null));
@@ -28,7 +29,8 @@ public static class FishingContent
         FishingWindowTemplates.register();
     }
 
-    static T buildScene<T>(Color background, Action<UiNode>? ui) where T : GameScene, new()
+    /// <summary>A camera, the root canvas with the scene's UI root, and the scene object (set up by <paramref name="setUp"/> before it wakes).</summary>
+    static T buildScene<T>(Color background, Action<UiNode>? ui, Action<T>? setUp = null) where T : GameScene, new()
     {
         GameLoadingScreens.ensureLoadingCanvas();
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -37,8 +39,12 @@ public static class FishingContent
         var root = canvas.Node(typeof(T).Name + "UI").Stretch();
         var sceneUi = root.Add<Korvu.UIScene>();
         if (ui is not null) ui(root);
-        var scene = new GameObject(typeof(T).Name).AddComponent<T>();
+        var go = new GameObject(typeof(T).Name);
+        go.SetActive(false);
+        var scene = go.AddComponent<T>();
         scene.ui = sceneUi;
+        setUp?.Invoke(scene);
+        go.SetActive(true);
         return scene;
     }
 
@@ -58,7 +64,10 @@ public static class FishingContent
         var root = canvas.Node("UIPlayScene").Stretch();
         var hud = root.Add<UIPlayScene>();
         hud.mainCanvasGroup = root.Node("MainPanel").Stretch().Group().Get<CanvasGroup>();
-        var scene = new GameObject("PlayScene").AddComponent<PlayScene>();
-        scene.ui = hud;
+        if (DebugSettings.instance.isDebugMode) UICheat.build(root);
+        var go = new GameObject("PlayScene");
+        go.SetActive(false);
+        go.AddComponent<PlayScene>().ui = hud;
+        go.SetActive(true);
     }
 }

@@ -11,6 +11,9 @@ public class GameScene : Korvu.Scene
         base.initialize();
         Log.Info($"Fishing scene {GameObject.Scene.Name} is up");
         var manager = GameSceneManager.instance;
+        // A scene the manager did not load itself (the shell's way into Start) still becomes its current scene.
+        string sceneName = GameObject.Scene.Name;
+        if (!manager.isCurrentScene(sceneName)) manager.setCurrencyScene(sceneName);
         manager.currentScene = this;
         Time.TimeScale = 1f;
         if (manager.loadData is GameLoadSceneData data && data.loadDoneCallback is not null) data.loadDoneCallback(1f);

@@ -33,15 +33,29 @@ public sealed class GameSceneManager : Korvu.SceneManager<GameSceneManager>
 
     protected override void OnApplicationQuit()
     {
-        if (!isStartUpScene) Korvu.Console.trace("GameSceneManager : quit");
+        if (!isStartUpScene) User.instance.userAquarium.saveData();
         base.OnApplicationQuit();
     }
 
-    void onPause() => Korvu.Console.trace("GameSceneManager : pause");
+    /// <summary>Saves the aquarium (its safe gold too) and schedules the daily-gift and aquarium-gold reminders.</summary>
+    void onPause()
+    {
+        var user = User.instance;
+        user.userAquarium.saveData();
+        NotificationHelper.cancelAllNotify();
+        var daily = user.userDailyReserve.getNotifyTime();
+        if (daily is { } dailyTime) NotificationHelper.sendDailyReserveNotify(dailyTime);
+        var aquarium = user.userAquarium.getNotifyTime();
+        if (aquarium is { } aquariumTime) NotificationHelper.sendAquariumGoldNotify(aquariumTime);
+    }
 
+    /// <summary>The aquarium's works, the shop's free gold and the net sale's cool-down catch up with the clock.</summary>
     void onResume()
     {
-        Korvu.Console.trace("GameSceneManager : resume");
+        var user = User.instance;
+        user.userAquarium.syncScheduler();
+        user.userShopFreeGold.syncScheduler();
         GameSchedulerManager.instance.syncAdsSellCarryScheduler();
+        NotificationHelper.cancelAllNotify();
     }
 }

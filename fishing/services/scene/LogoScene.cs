@@ -29,7 +29,7 @@ public class LogoScene : GameScene
     {
         base.initialize();
         GameUIManager.instance.initialize(eTag.RootCanvas);
-        GameTableManager.instance.load();
+        GameTableManager.instance.initialize(null);
         Log.Info($"Logo: {GameTableManager.instance.tableCount} tables loaded");
         GamePoolManager.instance.initialize();
         GameMsgManager.instance.initialize();
@@ -38,7 +38,7 @@ public class LogoScene : GameScene
         SoundManager.instance.initialize();
 
         bool isEmpty = UserDataSerializer.isDataEmpty();
-        var serializer = new UserDataSerializer();
+        using var serializer = new UserDataSerializer();
         serializer.readAllData();
         var user = User.instance;
         user.initialize();
@@ -46,8 +46,6 @@ public class LogoScene : GameScene
         GameAdsManager.instance.initialize(user.userInfo.isNoAds);
         if (isEmpty)
         {
-            // Every key first, then each part over its own record with its new-player state.
-            serializer.writeAllData();
             user.saveAll();
             Log.Info("Logo: a new player, every record written");
         }
@@ -62,21 +60,27 @@ public class LogoScene : GameScene
             return;
         }
         int maxCount = GameTableManager.instance.getCommonIntValue(eCommon.VersionCheckCount);
-        m_androidVersionChecker!.check(maxCount > 0 ? maxCount : DefaultVersionCheckCount, VersionCheckTimeOut, (update, storeVersion) =>
+        m_androidVersionChecker!.check(maxCount > 0 ? maxCount : DefaultVersionCheckCount, VersionCheckTimeOut, onVersionChecked);
+    }
+
+    /// <summary>
+    /// The version check's answer: a newer store version asks whether to update (yes opens this app's store page);
+    /// every answer then goes on to Play, once.
+    /// </summary>
+    public void onVersionChecked(bool update, string? storeVersion)
+    {
+        Korvu.Console.trace("playStoreVersion : {0}", storeVersion);
+        if (!update)
         {
-            Korvu.Console.trace("playStoreVersion : {0}", storeVersion);
-            if (!update)
+            goOn();
+            return;
+        }
+        GameMsgManager.instance.addMsg(new MsgUpdateMessageWindow(StringHelper.get(UpdateQuestionStringId),
+            () =>
             {
+                Korvu.ApplicationHelper.openMarket(Application.Identifier);
                 goOn();
-                return;
-            }
-            GameMsgManager.instance.addMsg(new MsgUpdateMessageWindow(StringHelper.get(UpdateQuestionStringId),
-                () =>
-                {
-                    Korvu.ApplicationHelper.openMarket(Application.Identifier);
-                    goOn();
-                }, goOn, goOn));
-        });
+            }, goOn, goOn));
     }
 
     void goOn()

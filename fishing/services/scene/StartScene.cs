@@ -18,6 +18,11 @@ public class StartScene : GameScene
 
         GameSettings.initialize();
         DebugSettings.initialize();
+        GameSocialManager.instance.initialize();
+        VibrationManager.initialize();
+        CrossApp.CrossAppManager.instance.buildType = CrossApp.CrossAppManager.BuildType.Local;
+        GameSocialManager.instance.login(Korvu.SocialPlatform.ePlatform.Google, null);
+        NotificationHelper.cancelAllNotify();
 
         TextCounterManager.instance.Dispose();
         GameUIManager.instance.Dispose();

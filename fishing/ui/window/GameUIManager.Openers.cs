@@ -128,11 +128,12 @@ public partial class GameUIManager
         tryOpenWindow<UIGameWindow>(eWindow.DailyReserveWindow, data);
     }
 
-    /// <summary>Opens the window with the missing gold.</summary>
+    /// <summary>Opens the window, then the haptic warning whether or not it opened.</summary>
     public void openNotEnoughGoldWindow(long notEoughGold)
     {
         var data = new UINotEnoughGoldWindowCreateData { notEnoughGold = notEoughGold, useBlur = false, lastWindowDeactive = false };
         tryOpenWindow<UIGameWindow>(eWindow.NotEnoughGoldWindow, data);
+        VibrationManager.triggerWarning();
     }
 
     public void openUpgradeWindow(UIGameWindowCreateData createData) => openKeptWithoutBlur(eWindow.UpgradeWindow, createData);

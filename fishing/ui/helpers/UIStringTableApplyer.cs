@@ -1,0 +1,22 @@
+namespace Harbor.Fishing;
+
+/// <summary>Fills its own text from the String table once, when it first starts.</summary>
+public class UIStringTableApplyer : MonoBehaviour
+{
+    [SerializeField] protected int m_stringId;
+
+    public int stringId
+    {
+        get => m_stringId;
+        set => m_stringId = value;
+    }
+
+    protected override void Start() => applyString();
+
+    public void applyString()
+    {
+        var text = GetComponent<Text>();
+        Korvu.Console.assert(text, "UIStringTableApplyer {0}: no text", Name);
+        if (text) text!.setText(StringHelper.get(m_stringId));
+    }
+}
