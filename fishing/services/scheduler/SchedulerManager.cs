@@ -16,9 +16,10 @@ public abstract class SchedulerManager<T> : MonoSingleton<T> where T : Scheduler
 
     public virtual void Dispose() => Dispose(true);
 
-    /// <summary>Starts the per-frame advance (its first step runs at once).</summary>
+    /// <summary>Starts the per-frame advance (its first step runs at once). A second call replaces the routine, so works never advance twice a frame.</summary>
     public virtual void Initialize()
     {
+        if (m_coUpdate != null) StopCoroutine(m_coUpdate);
         m_coUpdate = StartCoroutine(CoUpdate());
     }
 

@@ -55,6 +55,11 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
     /// <summary>Creates the speakers; called once (Logo scene).</summary>
     public void initialize()
     {
+        if (m_bgmSpeakerPool.Count > 0 || m_seSpeakerPool.Count > 0)
+        {
+            Korvu.Console.warning("SoundManager: already initialized; the speakers stay as they are");
+            return;
+        }
         Korvu.Console.assert(m_bgmHolder != null, "SoundManager: no music holder");
         Korvu.Console.assert(m_seHolder != null, "SoundManager: no effect holder");
         GameSounds.register();

@@ -116,6 +116,33 @@ public class GameManagerTests : FishingTest
     }
 
     [Fact]
+    public void A_UI_effect_goes_under_the_window_managers_canvas_at_the_canvas_point_of_its_world_position()
+    {
+        Canvas canvas = Ui.Canvas(eTag.RootCanvas, 0, new Vector2(1280, 720)).Tagged(eTag.RootCanvas);
+        GameUIManager.instance.initialize(eTag.RootCanvas);
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 5f;
+        Resources.RegisterTemplate("Effect/TestBadge", go =>
+        {
+            var effect = go.AddComponent<CommonEffect>();
+            effect.m_effect = go;
+            effect.m_duration = -1f;
+        }, rect: true);
+        var pools = GamePoolManager.instance;
+        pools.m_gamePools.Add(new GamePoolManager.Pool { resPath = "Effect/TestBadge", initCount = 1, maxCount = 2, isUi = true });
+        pools.initialize();
+
+        var badge = pools.pop<CommonEffect>("TestBadge")!;
+        badge.initialize(new Vector3(2, 1, 0), new Vector3(0, 0, 30), Vector3.One);
+        var canvasRect = canvas.GetComponent<RectTransform>()!;
+        Assert.Same(canvas.Transform, badge.Transform.Parent);
+        Assert.Equal(Korvu.QuillGUIHelper.worldToCanvasPosition(camera, canvasRect, new Vector3(2, 1, 0)), badge.GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal(30f, badge.Transform.LocalEulerAngles.Z, 3);
+    }
+
+    [Fact]
     public void Resources_are_loaded_once_per_path_and_a_missing_one_is_not_cached()
     {
         Resources.RegisterText("Test/Note", "hello");

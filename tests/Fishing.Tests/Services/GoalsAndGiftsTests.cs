@@ -214,6 +214,23 @@ public class GoalsAndGiftsTests : PlayerTest
     }
 
     [Fact]
+    public void A_gold_label_shows_the_gold_when_enabled_and_counts_a_change_with_separators()
+    {
+        var go = new GameObject("gold", true);
+        go.SetActive(false);
+        var text = go.AddComponent<Text>();
+        go.AddComponent<GoldTextCounterListener>();
+        go.SetActive(true);
+        Assert.Equal("50", text.Value);
+
+        user.userCurrency.increaseGold(1950);
+        Frames(2, 0.1f);
+        Assert.NotEqual("2,000", text.Value);
+        Frames(5, 0.1f);
+        Assert.Equal("2,000", text.Value);
+    }
+
+    [Fact]
     public void A_saved_free_gold_start_loads_into_a_cool_down_that_is_over_at_once()
     {
         store(eUserDataKey.ShopFreeGold, "{\"startTime\":\"" + ScheduleTime.toText(Time.Now.AddMinutes(-1)) + "\"}");

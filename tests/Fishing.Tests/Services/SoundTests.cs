@@ -30,6 +30,7 @@ public class SoundTests : FishingTest
             if ((int)id < 11000) Assert.InRange(clip.Length, 10f, 60f);
             else if (id != eResource.SeSeaWave) Assert.InRange(clip.Length, 0.05f, 2.5f);
         }
+        m_sound.initialize();
         Assert.Single(m_sound.bgmSpeakers);
         Assert.Equal(20, m_sound.seSpeakers.Count);
         Assert.Empty(Errors);

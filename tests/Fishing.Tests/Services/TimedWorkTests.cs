@@ -25,6 +25,7 @@ public class TimedWorkTests : FishingTest
     {
         var manager = GameSchedulerManager.instance;
         manager.Initialize();
+        manager.Initialize();
         var counts = new List<int>();
         manager.CreateScheduler((int)eScheduler.AquariumFishCollect, 1, Time.Now, OneSecond, counts.Add, true);
 
