@@ -10,7 +10,7 @@ public class FindAndMessageTests : CoreTest
     }
 
     [Fact]
-    public void FindsByNamePathTagAndType()
+    public void Finds_by_name_path_tag_and_type()
     {
         var root = new GameObject("root");
         var mid = new GameObject("mid");
@@ -40,7 +40,7 @@ public class FindAndMessageTests : CoreTest
     }
 
     [Fact]
-    public void LayersHaveNamesAndMasks()
+    public void Layers_have_names_and_masks()
     {
         var go = new GameObject("w") { Layer = LayerMask.NameToLayer("Water") };
         Assert.Equal(4, go.Layer);
@@ -52,7 +52,7 @@ public class FindAndMessageTests : CoreTest
     }
 
     [Fact]
-    public void SendMessageReachesEveryBehaviourAndComplainsWithoutReceiver()
+    public void SendMessage_reaches_every_behaviour_and_complains_without_receiver()
     {
         var go = new GameObject("target");
         var a = go.AddComponent<Receiver>();
@@ -68,7 +68,7 @@ public class FindAndMessageTests : CoreTest
     }
 
     [Fact]
-    public void SiblingOrderAndReparentingKeepWorldPosition()
+    public void Sibling_order_and_reparenting_keep_world_position()
     {
         var p = new GameObject("p");
         p.Transform.Position = new Vector3(10, 0, 0);
@@ -86,7 +86,7 @@ public class FindAndMessageTests : CoreTest
     }
 
     [Fact]
-    public void RotationsUseDegreesAndForwardIsZ()
+    public void Rotations_use_degrees_and_forward_is_z()
     {
         var go = new GameObject("r");
         go.Transform.EulerAngles = new Vector3(0, 90, 0);

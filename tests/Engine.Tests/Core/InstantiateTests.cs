@@ -27,7 +27,7 @@ public class InstantiateTests : CoreTest
     }
 
     [Fact]
-    public void CopiesRemapInsideReferencesAndKeepOutsideOnes()
+    public void Copies_remap_inside_references_and_keep_outside_ones()
     {
         var outside = new GameObject("outside");
         var root = new GameObject("root");
@@ -72,7 +72,7 @@ public class InstantiateTests : CoreTest
     }
 
     [Fact]
-    public void HooksRunOnlyAfterTheWholeCopyExists()
+    public void Hooks_run_only_after_the_whole_copy_exists()
     {
         var template = Resources.BuildTemplate(() =>
         {
@@ -98,7 +98,7 @@ public class InstantiateTests : CoreTest
     }
 
     [Fact]
-    public void InactiveTemplatesGiveInactiveCopiesAndParentIsApplied()
+    public void Inactive_templates_give_inactive_copies_and_parent_is_applied()
     {
         var parent = new GameObject("parent");
         var template = Resources.BuildTemplate(() =>
@@ -117,7 +117,7 @@ public class InstantiateTests : CoreTest
     }
 
     [Fact]
-    public void RegisteredTemplatesAreBuiltOnceAndMissesAreLogged()
+    public void Registered_templates_are_built_once_and_misses_are_logged()
     {
         int builds = 0;
         Resources.RegisterTemplate("UI/Thing", go => { builds++; go.AddComponent<Recorder>(); });
@@ -134,7 +134,7 @@ public class InstantiateTests : CoreTest
     }
 
     [Fact]
-    public void TryRegisterTemplateKeepsTheFirstBuilderQuietlyWhileRegisterTemplateLogsTheSecond()
+    public void TryRegisterTemplate_keeps_the_first_builder_quietly_while_RegisterTemplate_logs_the_second()
     {
         Assert.True(Resources.TryRegisterTemplate("UI/First", () => new GameObject("first")));
         Assert.False(Resources.TryRegisterTemplate("UI/First", () => new GameObject("second")));

@@ -18,7 +18,7 @@ public class LifecycleTests : CoreTest
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void HookOrder(string scenario, string[] expected)
+    public void Hook_order(string scenario, string[] expected)
     {
         switch (scenario)
         {
@@ -73,7 +73,7 @@ public class LifecycleTests : CoreTest
     }
 
     [Fact]
-    public void DeactivatingAParentDisablesChildrenAndReactivatingDoesNotAwakeAgain()
+    public void Deactivating_a_parent_disables_children_and_reactivating_does_not_awake_again()
     {
         var parent = Make("p");
         var child = Make("c");
@@ -88,7 +88,7 @@ public class LifecycleTests : CoreTest
     }
 
     [Fact]
-    public void AChildUnderAnInactiveParentAwakesOnlyWhenTheParentActivates()
+    public void A_child_under_an_inactive_parent_awakes_only_when_the_parent_activates()
     {
         var parent = new GameObject("p");
         parent.SetActive(false);
@@ -101,7 +101,7 @@ public class LifecycleTests : CoreTest
     }
 
     [Fact]
-    public void DestroyedObjectsEqualNullAndTheirComponentsToo()
+    public void Destroyed_objects_equal_null_and_their_components_too()
     {
         var r = Make("a");
         var go = r.GameObject;
@@ -116,7 +116,7 @@ public class LifecycleTests : CoreTest
     }
 
     [Fact]
-    public void DelayedDestroyKeepsTheEarliestRequest()
+    public void Delayed_destroy_keeps_the_earliest_request()
     {
         var go = new GameObject("a");
         EngineObject.Destroy(go, 1.0f);
@@ -129,7 +129,7 @@ public class LifecycleTests : CoreTest
     }
 
     [Fact]
-    public void DestroyImmediateRunsHooksAtOnceChildrenIncluded()
+    public void DestroyImmediate_runs_hooks_at_once_children_included()
     {
         var parent = Make("p");
         var child = Make("c");
@@ -141,7 +141,7 @@ public class LifecycleTests : CoreTest
     }
 
     [Fact]
-    public void DestroyingOneComponentLeavesTheObject()
+    public void Destroying_one_component_leaves_the_object()
     {
         var r = Make("a");
         EngineObject.DestroyImmediate(r);
@@ -151,7 +151,7 @@ public class LifecycleTests : CoreTest
     }
 
     [Fact]
-    public void AHookThatThrowsIsLoggedAndOthersStillRun()
+    public void A_hook_that_throws_is_logged_and_others_still_run()
     {
         var bad = Make("bad");
         bad.OnUpdateDo = _ => throw new InvalidOperationException("boom");

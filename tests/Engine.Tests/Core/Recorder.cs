@@ -1,5 +1,3 @@
-using Harbor.Engine.Testing;
-
 namespace Engine.Tests.Core;
 
 /// <summary>Writes "name:Hook" into a shared journal for every hook it receives.</summary>
@@ -19,19 +17,4 @@ public class Recorder : MonoBehaviour
     protected override void LateUpdate() => Note("LateUpdate");
     protected override void OnDisable() => Note("OnDisable");
     protected override void OnDestroy() => Note("OnDestroy");
-}
-
-/// <summary>Per-test runtime plus a cleared journal.</summary>
-public abstract class CoreTest : EngineTestScope
-{
-    protected CoreTest() => Recorder.Journal.Clear();
-
-    protected static List<string> Journal => Recorder.Journal;
-
-    protected static Recorder Make(string name, bool active = true)
-    {
-        var go = new GameObject(name);
-        if (!active) go.SetActive(false);
-        return go.AddComponent<Recorder>();
-    }
 }

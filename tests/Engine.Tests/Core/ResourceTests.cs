@@ -23,7 +23,7 @@ public class ResourceTests : CoreTest
     }
 
     [Fact]
-    public void TextSettingsAndImagesLoadFromRootsAndAreCached()
+    public void Text_settings_and_images_load_from_roots_and_are_cached()
     {
         MakeRoot();
         var table = Resources.Load<TextAsset>("Table/FishTable")!;
@@ -41,7 +41,7 @@ public class ResourceTests : CoreTest
     }
 
     [Fact]
-    public void RegisteredAssetsWinAndUnloadDropsTheCache()
+    public void Registered_assets_win_and_unload_drops_the_cache()
     {
         MakeRoot();
         int made = 0;
@@ -55,7 +55,7 @@ public class ResourceTests : CoreTest
     }
 
     [Fact]
-    public void ADamagedImageIsAMissNotACrash()
+    public void A_damaged_image_is_a_miss_not_a_crash()
     {
         var root = MakeRoot();
         File.WriteAllBytes(Path.Combine(root, "broken.png"), [1, 2, 3, 4]);
@@ -72,7 +72,7 @@ public class ResourceTests : CoreTest
     }
 
     [Fact]
-    public void ApplicationEventsReachLiveBehavioursOnly()
+    public void Application_events_reach_live_behaviours_only()
     {
         var live = new GameObject("live").AddComponent<PauseProbe>();
         var off = new GameObject("off").AddComponent<PauseProbe>();

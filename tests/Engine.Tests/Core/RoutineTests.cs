@@ -21,7 +21,7 @@ public class RoutineTests : CoreTest
     }
 
     [Fact]
-    public void FirstStepRunsAtOnceAndNullResumesNextFrame()
+    public void First_step_runs_at_once_and_null_resumes_next_frame()
     {
         var h = NewHost();
         h.StartCoroutine(Waits(h, null!, "n"));
@@ -34,7 +34,7 @@ public class RoutineTests : CoreTest
     [InlineData(false, 0.5f, 30, true)]   // scaled: 30 frames of 1/60 s = 0.5 s
     [InlineData(false, 0.5f, 29, false)]
     [InlineData(true, 0.5f, 31, true)]    // real time runs on at time scale 0
-    public void TimedWaits(bool realtime, float seconds, int frames, bool done)
+    public void Timed_waits(bool realtime, float seconds, int frames, bool done)
     {
         var h = NewHost();
         if (realtime) Time.TimeScale = 0f;
@@ -45,7 +45,7 @@ public class RoutineTests : CoreTest
     }
 
     [Fact]
-    public void ScaledWaitsStandStillAtTimeScaleZero()
+    public void Scaled_waits_stand_still_at_TimeScale_zero()
     {
         var h = NewHost();
         Time.TimeScale = 0f;
@@ -58,7 +58,7 @@ public class RoutineTests : CoreTest
     }
 
     [Fact]
-    public void RoutinesStopWhenTheirBehaviourIsDisabledDeactivatedOrDestroyed()
+    public void Routines_stop_when_their_behaviour_is_disabled_deactivated_or_destroyed()
     {
         var a = NewHost();
         var b = NewHost();
@@ -79,7 +79,7 @@ public class RoutineTests : CoreTest
     }
 
     [Fact]
-    public void NestedRoutinesUntilAndEndOfFrame()
+    public void Nested_routines_until_and_end_of_frame()
     {
         var h = NewHost();
         bool gate = false;
@@ -106,7 +106,7 @@ public class RoutineTests : CoreTest
     }
 
     [Fact]
-    public void WaitingOnAnotherRoutineAndOnAnOperation()
+    public void Waiting_on_another_routine_and_on_an_operation()
     {
         var h = NewHost();
         var first = h.StartCoroutine(Waits(h, new WaitForSeconds(0.1f), "first"))!;
@@ -137,7 +137,7 @@ public class RoutineTests : CoreTest
     }
 
     [Fact]
-    public void InvokeRepeatingAndCancel()
+    public void InvokeRepeating_and_cancel()
     {
         var h = NewHost();
         h.InvokeRepeating("Tick", 0.1f, 0.2f);
@@ -156,7 +156,7 @@ public class RoutineTests : CoreTest
     }
 
     [Fact]
-    public void FixedStepsFollowTheSettableStepAndScaledTime()
+    public void Fixed_steps_follow_the_settable_step_and_scaled_time()
     {
         var h = new GameObject("f").AddComponent<FixedCounter>();
         Time.FixedDeltaTime = 0.01f;
@@ -175,7 +175,7 @@ public class RoutineTests : CoreTest
     }
 
     [Fact]
-    public void TimeKeepsScaledUnscaledAndRealApart()
+    public void Time_keeps_scaled_unscaled_and_real_apart()
     {
         Frames(30);
         Time.TimeScale = 0.5f;

@@ -10,7 +10,7 @@ public class SceneTests : CoreTest
     }
 
     [Fact]
-    public void SingleLoadKeepsOnlyObjectsMarkedToStay()
+    public void Single_load_keeps_only_objects_marked_to_stay()
     {
         Catalogue();
         Scenes.Load("A");
@@ -30,7 +30,7 @@ public class SceneTests : CoreTest
     }
 
     [Fact]
-    public void AdditiveLoadAndUnload()
+    public void Additive_load_and_unload()
     {
         Catalogue();
         var unloaded = new List<string>();
@@ -50,7 +50,7 @@ public class SceneTests : CoreTest
     }
 
     [Fact]
-    public void AsyncLoadReportsProgressWaitsForActivationAndRaisesLoadedOnce()
+    public void Async_load_reports_progress_waits_for_activation_and_raises_loaded_once()
     {
         Catalogue();
         Scenes.Load("A");
@@ -76,7 +76,7 @@ public class SceneTests : CoreTest
     }
 
     [Fact]
-    public void ObjectsOfAScenRunAwakeAfterTheWholeSceneIsBuilt()
+    public void Objects_of_a_scen_run_awake_after_the_whole_scene_is_built()
     {
         GameObject? seen = null;
         Scenes.Register("S", _ =>
@@ -90,7 +90,7 @@ public class SceneTests : CoreTest
     }
 
     [Fact]
-    public void TheAfterFirstLoadHookRunsOnceAndUnknownScenesAreLogged()
+    public void The_after_first_load_hook_runs_once_and_unknown_scenes_are_logged()
     {
         Catalogue();
         var hookSaw = new List<string>();

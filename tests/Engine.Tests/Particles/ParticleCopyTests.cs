@@ -5,7 +5,7 @@ namespace Engine.Tests.Particles;
 public class ParticleCopyTests : EngineTestScope
 {
     [Fact]
-    public void CopiesKeepTheirOwnSettings()
+    public void Copies_keep_their_own_settings()
     {
         var go = new GameObject("sparkle");
         var ps = go.AddComponent<ParticleSystem>();

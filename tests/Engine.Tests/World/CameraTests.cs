@@ -31,7 +31,7 @@ public class CameraTests : EngineTestScope
 
     [Theory]
     [MemberData(nameof(WorldToScreenCases))]
-    public void WorldToScreenGivesPixelsFromTheBottomLeftAndTheDepth(string name, Vector3 camPos, Vector3 camEuler, bool ortho, Vector3 world, Vector3 expected)
+    public void World_to_screen_gives_pixels_from_the_bottom_left_and_the_depth(string name, Vector3 camPos, Vector3 camEuler, bool ortho, Vector3 world, Vector3 expected)
     {
         var cam = NewCamera(camPos, camEuler, ortho: ortho);
         var s = cam.WorldToScreenPoint(world);
@@ -51,7 +51,7 @@ public class CameraTests : EngineTestScope
 
     [Theory]
     [MemberData(nameof(RayCases))]
-    public void ScreenRaysStartAtTheCameraAndPassThroughThePixel(string name, Vector3 camPos, Vector3 camEuler, bool ortho, Vector3 screen, Vector3 origin, Vector3 direction)
+    public void Screen_rays_start_at_the_camera_and_pass_through_the_pixel(string name, Vector3 camPos, Vector3 camEuler, bool ortho, Vector3 screen, Vector3 origin, Vector3 direction)
     {
         var cam = NewCamera(camPos, camEuler, ortho: ortho);
         var ray = cam.ScreenPointToRay(screen);
@@ -63,7 +63,7 @@ public class CameraTests : EngineTestScope
     }
 
     [Fact]
-    public void TheProjectionMatrixAgreesWithViewportPointsAndClipsAtTheNearAndFarPlanes()
+    public void The_projection_matrix_agrees_with_viewport_points_and_clips_at_the_near_and_far_planes()
     {
         var cam = NewCamera(new(1, 2, -3), new(10, 20, 0), fov: 60f);
         cam.NearClipPlane = 0.5f;
@@ -82,7 +82,7 @@ public class CameraTests : EngineTestScope
     }
 
     [Fact]
-    public void CamerasDrawInDepthOrderAndAHiddenCameraLeavesTheList()
+    public void Cameras_draw_in_depth_order_and_a_hidden_camera_leaves_the_list()
     {
         var a = NewCamera(Vector3.Zero, Vector3.Zero);
         a.Depth = 1;
@@ -101,7 +101,7 @@ public class CameraTests : EngineTestScope
     }
 
     [Fact]
-    public void AViewportRectSquashesTheCamerasPixels()
+    public void A_ViewportRect_squashes_the_cameras_pixels()
     {
         var cam = NewCamera(Vector3.Zero, Vector3.Zero);
         cam.ViewportRect = new Rect(0.75f, 0.75f, 0.25f, 0.25f);

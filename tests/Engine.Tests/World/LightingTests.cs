@@ -10,7 +10,7 @@ public class LightingTests : EngineTestScope
     [InlineData(FogMode.ExponentialSquared, 0.05f, 10f, 0.2212f)]
     [InlineData(FogMode.Linear, 0f, 50f, 0.5f)]
     [InlineData(FogMode.Linear, 0f, 150f, 1f)]
-    public void FogCoversByDistanceAsTheShadersDo(FogMode mode, float density, float distance, float expected)
+    public void Fog_covers_by_distance_as_the_shaders_do(FogMode mode, float density, float distance, float expected)
     {
         RenderSettings.Fog = true;
         RenderSettings.FogMode = mode;
@@ -23,7 +23,7 @@ public class LightingTests : EngineTestScope
     }
 
     [Fact]
-    public void SettingsGoBackToTheirDefaultsOnAReset()
+    public void Settings_go_back_to_their_defaults_on_a_reset()
     {
         RenderSettings.Fog = true;
         RenderSettings.FogDensity = -3f;
@@ -35,7 +35,7 @@ public class LightingTests : EngineTestScope
     }
 
     [Fact]
-    public void PointAndSpotLightsFadeWithDistanceAndAngle()
+    public void Point_and_spot_lights_fade_with_distance_and_angle()
     {
         var go = new GameObject("lamp");
         var l = go.AddComponent<Light>();
@@ -60,7 +60,7 @@ public class LightingTests : EngineTestScope
     [InlineData(-1, 0)]
     [InlineData(2, 2)]
     [InlineData(99, 5)]
-    public void QualityLevelsClampAndLog(int asked, int got)
+    public void Quality_levels_clamp_and_log(int asked, int got)
     {
         QualitySettings.SetQualityLevel(asked);
         Assert.Equal(got, QualitySettings.GetQualityLevel());
@@ -69,7 +69,7 @@ public class LightingTests : EngineTestScope
     }
 
     [Fact]
-    public void LowerQualityDropsShadowsFogAndDistance()
+    public void Lower_quality_drops_shadows_fog_and_distance()
     {
         var low = QualitySettings.Level(0);
         var top = QualitySettings.Level(QualitySettings.Count - 1);

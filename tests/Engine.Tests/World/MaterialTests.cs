@@ -12,7 +12,7 @@ public class MaterialTests : EngineTestScope
     }
 
     [Fact]
-    public void ARenderersOwnCopyNeverTouchesTheSharedMaterialOrOtherRenderers()
+    public void A_renderers_own_copy_never_touches_the_SharedMaterial_or_other_renderers()
     {
         var shared = new Material(Shader.Lit) { Name = "plank", Color = Color.Gray };
         shared.SetFloat("_Glossiness", 0.5f);
@@ -36,7 +36,7 @@ public class MaterialTests : EngineTestScope
     }
 
     [Fact]
-    public void ChangingTheSharedMaterialReachesEveryRendererThatStillSharesIt()
+    public void Changing_the_SharedMaterial_reaches_every_renderer_that_still_shares_it()
     {
         var shared = new Material(Shader.Unlit);
         var a = NewRenderer("a", shared);
@@ -49,7 +49,7 @@ public class MaterialTests : EngineTestScope
     }
 
     [Fact]
-    public void ACopiedObjectMakesItsOwnCopyInsteadOfUsingTheOriginalsCopy()
+    public void A_copied_object_makes_its_own_copy_instead_of_using_the_originals_copy()
     {
         var shared = new Material(Shader.Lit) { Name = "barrel" };
         var original = NewRenderer("barrel", shared);
@@ -65,7 +65,7 @@ public class MaterialTests : EngineTestScope
     }
 
     [Fact]
-    public void MaterialsListCopiesEverySharedSlotAndAssigningNeverCopies()
+    public void Materials_list_copies_every_shared_slot_and_assigning_never_copies()
     {
         var m0 = new Material(Shader.Lit) { Name = "m0" };
         var m1 = new Material(Shader.Transparent) { Name = "m1" };
@@ -89,7 +89,7 @@ public class MaterialTests : EngineTestScope
     }
 
     [Fact]
-    public void PropertiesReadTheShaderDefaultUntilSetAndUnknownOnesLogOnce()
+    public void Properties_read_the_shader_default_until_set_and_unknown_ones_log_once()
     {
         var water = new Material(Shader.Water);
         Assert.True(water.HasProperty("_horizonColor"));
@@ -115,7 +115,7 @@ public class MaterialTests : EngineTestScope
     }
 
     [Fact]
-    public void TexturesAndVersionsFollowEveryChange()
+    public void Textures_and_versions_follow_every_change()
     {
         var tex = new Texture2D(2, 2) { Name = "planks" };
         var m = new Material(Shader.Lit);
@@ -132,7 +132,7 @@ public class MaterialTests : EngineTestScope
     }
 
     [Fact]
-    public void AMissingShaderLogsAndFallsBackToLit()
+    public void A_missing_shader_logs_and_falls_back_to_lit()
     {
         Assert.Null(Shader.Find("Nothing/Here"));
         Assert.Equal(1, CountLog(LogLevel.Warning, "no shader named 'Nothing/Here'"));
@@ -143,7 +143,7 @@ public class MaterialTests : EngineTestScope
     }
 
     [Fact]
-    public void APropertyBlockLeavesTheMaterialsAloneAndIsCopied()
+    public void A_PropertyBlock_leaves_the_materials_alone_and_is_copied()
     {
         var shared = new Material(Shader.Lit);
         var r = NewRenderer("r", shared);
@@ -162,7 +162,7 @@ public class MaterialTests : EngineTestScope
     }
 
     [Fact]
-    public void ADisabledRendererLeavesTheDrawListAndComesBack()
+    public void A_disabled_renderer_leaves_the_draw_list_and_comes_back()
     {
         var r = NewRenderer("r", new Material(Shader.Lit));
         Assert.Contains(r, Renderer.All);

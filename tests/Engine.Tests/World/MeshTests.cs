@@ -14,7 +14,7 @@ public class MeshTests : EngineTestScope
     }
 
     [Fact]
-    public void ACopyIsDeepAndUvsReadBackAsWritten()
+    public void A_copy_is_deep_and_UVs_read_back_as_written()
     {
         var m = Triangle();
         var copy = EngineObject.Instantiate(m);
@@ -35,7 +35,7 @@ public class MeshTests : EngineTestScope
     }
 
     [Fact]
-    public void BoundsFollowTheVerticesAndTheObjectsTransform()
+    public void Bounds_follow_the_vertices_and_the_objects_transform()
     {
         var m = Triangle();
         Assert.Equal(new Vector3(0.5f, 0.5f, 0), m.Bounds.Center);
@@ -60,7 +60,7 @@ public class MeshTests : EngineTestScope
     [InlineData(PrimitiveType.Capsule, 1f, 2f, 1f)]
     [InlineData(PrimitiveType.Plane, 10f, 0f, 10f)]
     [InlineData(PrimitiveType.Quad, 1f, 1f, 0f)]
-    public void PrimitivesHaveTheirSizeAndFaceOutwards(PrimitiveType type, float x, float y, float z)
+    public void Primitives_have_their_size_and_face_outwards(PrimitiveType type, float x, float y, float z)
     {
         var m = Primitives.GetMesh(type);
         Assert.Equal(new Vector3(x, y, z), m.Bounds.Size, new VectorTolerance(1e-3f));
@@ -78,7 +78,7 @@ public class MeshTests : EngineTestScope
     }
 
     [Fact]
-    public void RecalculatedNormalsPointOutOfClockwiseFaces()
+    public void Recalculated_normals_point_out_of_clockwise_faces()
     {
         var m = Triangle(); // (0,0) → (0,1) → (1,0) is clockwise seen from −z
         m.RecalculateNormals();
@@ -86,7 +86,7 @@ public class MeshTests : EngineTestScope
     }
 
     [Fact]
-    public void BadTrianglesAreRefusedWithALogLine()
+    public void Bad_triangles_are_refused_with_a_log_line()
     {
         var m = Triangle();
         Assert.False(m.SetTriangles([0, 1], 0));
@@ -102,7 +102,7 @@ public class MeshTests : EngineTestScope
     }
 
     [Fact]
-    public void AFiltersOwnMeshIsACopyTheSharedMeshNeverSees()
+    public void A_filters_own_mesh_is_a_copy_the_SharedMesh_never_sees()
     {
         var shared = Triangle();
         var a = new GameObject("a").AddComponent<MeshFilter>();

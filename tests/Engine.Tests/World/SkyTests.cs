@@ -14,7 +14,7 @@ public class SkyTests : EngineTestScope
     }
 
     [Fact]
-    public void TheHourAdvancesByItselfAndWraps()
+    public void The_hour_advances_by_itself_and_wraps()
     {
         var (sky, _) = NewSky(23.9f);
         sky.DayLengthMinutes = 1f; // a day per real minute: 0.4 h per second
@@ -27,7 +27,7 @@ public class SkyTests : EngineTestScope
     }
 
     [Fact]
-    public void NoonIsBrightAndHighMidnightIsTheMoon()
+    public void Noon_is_bright_and_high_midnight_is_the_moon()
     {
         var (sky, sun) = NewSky(12f);
         sky.DayLengthMinutes = 0f;
@@ -48,7 +48,7 @@ public class SkyTests : EngineTestScope
     }
 
     [Fact]
-    public void FogIsAppliedOnlyWhenAskedAndOffAtZero()
+    public void Fog_is_applied_only_when_asked_and_off_at_zero()
     {
         var (sky, _) = NewSky(12f);
         sky.FogDensity = 0.5f;
@@ -64,7 +64,7 @@ public class SkyTests : EngineTestScope
     }
 
     [Fact]
-    public void WaterKeepsItsHorizonColourPerRenderer()
+    public void Water_keeps_its_horizon_colour_per_renderer()
     {
         var shared = new Material(Shader.Water);
         var sea = new GameObject("sea").AddComponent<MeshRenderer>();

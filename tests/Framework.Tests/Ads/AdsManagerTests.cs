@@ -57,7 +57,7 @@ public class AdsManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void PackagesAndUnitsShareOneIdCounterRestartedByInitialize()
+    public void Packages_and_units_share_one_id_counter_restarted_by_initialize()
     {
         int package = m_manager.addPackage<AdsPackage>();
         int first = m_manager.addUnit<FakeUnit>(package, "app", "u1");
@@ -78,7 +78,7 @@ public class AdsManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void ShowTriesUnitsInTurnStartingAfterTheLastTried()
+    public void Show_tries_units_in_turn_starting_after_the_last_tried()
     {
         var (package, a, b, c) = PackageOfThree();
         c.loaded = true;
@@ -103,7 +103,7 @@ public class AdsManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void WithoutALoadedAdEveryUnitIsAskedOnceAndTheShowIsExhausted()
+    public void Without_a_loaded_ad_every_unit_is_asked_once_and_the_show_is_exhausted()
     {
         var (package, a, b, c) = PackageOfThree();
         m_manager.getPackage(package)!.nextShowIndex();
@@ -117,7 +117,7 @@ public class AdsManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void EarlyResultsTouchNoUnit()
+    public void Early_results_touch_no_unit()
     {
         var (package, a, _, _) = PackageOfThree();
         a.loaded = true;
@@ -135,7 +135,7 @@ public class AdsManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void UnitWithoutANetworkNeverShows()
+    public void Unit_without_a_network_never_shows()
     {
         int package = m_manager.addPackage<AdsPackage>();
         int id = m_manager.addUnit<AdsUnit>(package, null, null);
@@ -149,7 +149,7 @@ public class AdsManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void CallerHearsTheEndBeforeTheUnitClearsItsShowingFlag()
+    public void Caller_hears_the_end_before_the_unit_clears_its_showing_flag()
     {
         var (package, a, _, _) = PackageOfThree();
         a.loaded = true;
@@ -167,7 +167,7 @@ public class AdsManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void LookupByNetworkAndKindAndDispose()
+    public void Lookup_by_network_and_kind_and_dispose()
     {
         int package = m_manager.addPackage<AdsPackage>();
         m_manager.addUnit<FakeUnit>(package, "app", "reward");

@@ -25,7 +25,7 @@ public class ConsoleTests : FrameworkTest
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void LevelDecidesWhatIsWritten(string setting, bool active, int level, string[] written)
+    public void Level_decides_what_is_written(string setting, bool active, int level, string[] written)
     {
         Console.showTime = false;
         Console.active = active;
@@ -50,7 +50,7 @@ public class ConsoleTests : FrameworkTest
     }
 
     [Fact]
-    public void LineIsTimeStampThenPrefixThenMessage()
+    public void Line_is_time_stamp_then_prefix_then_message()
     {
         Console.clock = () => At140309;
         Console.prefix = "X ";
@@ -67,7 +67,7 @@ public class ConsoleTests : FrameworkTest
     }
 
     [Fact]
-    public void BracesInPrefixOrMessageNeverBreakTheLine()
+    public void Braces_in_prefix_or_message_never_break_the_line()
     {
         Console.clock = () => At140309;
         Console.prefix = "{game} ";
@@ -82,7 +82,7 @@ public class ConsoleTests : FrameworkTest
     }
 
     [Fact]
-    public void AssertOnlyLogsAndCarriesItsText()
+    public void Assert_only_logs_and_carries_its_text()
     {
         Console.showTime = false;
 
@@ -105,7 +105,7 @@ public class ConsoleTests : FrameworkTest
 
     [Theory]
     [MemberData(nameof(ExceptionCases))]
-    public void ExceptionGoesToTheEngineWhateverTheLevel(string setting, bool active, int level, bool errorLine, bool exceptionEntry)
+    public void Exception_goes_to_the_engine_whatever_the_level(string setting, bool active, int level, bool errorLine, bool exceptionEntry)
     {
         Console.showTime = false;
         Console.active = active;

@@ -3,7 +3,7 @@ namespace Korvu.Tests.Core;
 public class FrameworkResetTests : FrameworkTest
 {
     [Fact]
-    public void ARuntimeResetPutsThePlatformHooksBack()
+    public void A_runtime_reset_puts_the_platform_hooks_back()
     {
         HelperTrajectory.gravitySource = static () => new Vector3(0, -1, 0);
         GraphicHelper.shareHandler = static (_, _, _) => throw new InvalidOperationException();

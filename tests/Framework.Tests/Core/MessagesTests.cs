@@ -46,7 +46,7 @@ public class MessagesTests : KorvuEngineTest
 
     [Theory]
     [MemberData(nameof(Batches))]
-    public void EachFrameRunsAtMostTheCountInPostingOrder(int count, int posted, int[] perFrame, string[] warnings)
+    public void Each_frame_runs_at_most_the_count_in_posting_order(int count, int posted, int[] perFrame, string[] warnings)
     {
         var queue = NewQueue(count);
         var ran = new List<int>();
@@ -71,7 +71,7 @@ public class MessagesTests : KorvuEngineTest
     }
 
     [Fact]
-    public void PostsFromOtherThreadsRunOnTheMainThreadInTheLatePhase()
+    public void Posts_from_other_threads_run_on_the_main_thread_in_the_late_phase()
     {
         const int threads = 4, perThread = 300, count = 50;
         var queue = NewQueue(count);
@@ -115,7 +115,7 @@ public class MessagesTests : KorvuEngineTest
     }
 
     [Fact]
-    public void PostFromAnActionRunsLaterInTheSameBatchWhenTheCountAllows()
+    public void Post_from_an_action_runs_later_in_the_same_batch_when_the_count_allows()
     {
         var queue = NewQueue(3);
         var ran = new List<string>();
@@ -132,7 +132,7 @@ public class MessagesTests : KorvuEngineTest
     }
 
     [Fact]
-    public void DelayedMessageLeavesTheQueueInItsTurnAndRunsAfterItsDelayOfGameTime()
+    public void Delayed_message_leaves_the_queue_in_its_turn_and_runs_after_its_delay_of_game_time()
     {
         Time.MaximumDeltaTime = 10f;
         var queue = NewQueue(10);
@@ -156,7 +156,7 @@ public class MessagesTests : KorvuEngineTest
     }
 
     [Fact]
-    public void DisposeDropsQueuedAndWaitingDelayedMessages()
+    public void Dispose_drops_queued_and_waiting_delayed_messages()
     {
         var queue = NewQueue(1);
         var ran = new List<string>();
@@ -172,7 +172,7 @@ public class MessagesTests : KorvuEngineTest
     }
 
     [Fact]
-    public void ThrowingActionEndsTheFrameRunIsLoggedAndNotRunAgain()
+    public void Throwing_action_ends_the_frame_run_is_logged_and_not_run_again()
     {
         var queue = NewQueue(10);
         var ran = new List<string>();
@@ -198,7 +198,7 @@ public class MessagesTests : KorvuEngineTest
     }
 
     [Fact]
-    public void AbsentMessageIsAssertedAndNotQueued()
+    public void Absent_message_is_asserted_and_not_queued()
     {
         var queue = NewQueue(1);
         queue.addMsg(null);
@@ -209,7 +209,7 @@ public class MessagesTests : KorvuEngineTest
     }
 
     [Fact]
-    public void ThreadQueueRunsItsCountPerUpdateIgnoringDelays()
+    public void Thread_queue_runs_its_count_per_update_ignoring_delays()
     {
         ThreadQueue.resetInstance();
         var queue = ThreadQueue.instance;
@@ -232,7 +232,7 @@ public class MessagesTests : KorvuEngineTest
     }
 
     [Fact]
-    public void ThreadQueueThrowingActionEndsTheRunAndIsNotRunAgain()
+    public void Thread_queue_throwing_action_ends_the_run_and_is_not_run_again()
     {
         ThreadQueue.resetInstance();
         var queue = ThreadQueue.instance;
@@ -255,7 +255,7 @@ public class MessagesTests : KorvuEngineTest
     }
 
     [Fact]
-    public void PauseKeepsTheFirstSavedScaleAndBlocksWritesUntilResume()
+    public void Pause_keeps_the_first_saved_scale_and_blocks_writes_until_resume()
     {
         GameClock.resetInstance();
         var clock = GameClock.instance;

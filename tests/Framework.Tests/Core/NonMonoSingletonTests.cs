@@ -8,7 +8,7 @@ public class NonMonoSingletonTests
     }
 
     [Fact]
-    public void CreatedOnceUntilReset()
+    public void Created_once_until_reset()
     {
         Counter.resetInstance();
         Counter.instance.value = 5;

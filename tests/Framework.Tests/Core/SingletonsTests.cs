@@ -1,42 +1,3 @@
-using System.Reflection;
-using Harbor.Engine.Testing;
-
-namespace Korvu.Tests
-{
-    /// <summary>A fresh headless runtime with a manual clock, and the framework's statics back at their defaults.</summary>
-    public abstract class KorvuEngineTest : EngineTestScope
-    {
-        protected KorvuEngineTest()
-        {
-            ResetFramework();
-            Random.InitState(12345);
-        }
-
-        public override void Dispose()
-        {
-            ResetFramework();
-            base.Dispose();
-        }
-
-        static void ResetFramework()
-        {
-            SceneSingletons.resetAll();
-            Console.active = true;
-            Console.level = (int)Console.eLevel.Max;
-            Console.prefix = "";
-            Console.showTime = false;
-            Console.clock = () => DateTime.Now;
-        }
-
-        protected static List<string> Logged(LogLevel level) =>
-            Log.Recent.Where(e => e.Level == level).Select(e => e.Message).ToList();
-
-        /// <summary>What the window side does when the application stops.</summary>
-        protected static void RaiseApplicationQuit() =>
-            typeof(Application).GetMethod("RaiseQuit", BindingFlags.NonPublic | BindingFlags.Static)!.Invoke(null, null);
-    }
-}
-
 namespace Korvu.Tests.Core
 {
     public class SingletonsTests : KorvuEngineTest
@@ -60,7 +21,7 @@ namespace Korvu.Tests.Core
         static int Live<T>() where T : class => EngineObject.FindObjectsOfType<T>(includeInactive: true).Length;
 
         [Fact]
-        public void FirstAccessCreatesOneObjectNamedAfterTheClassAndKeepsItAcrossScenes()
+        public void First_access_creates_one_object_named_after_the_class_and_keeps_it_across_scenes()
         {
             Scenes.Register("Other", _ => { });
 
@@ -80,7 +41,7 @@ namespace Korvu.Tests.Core
         [Theory]
         [InlineData(false)]
         [InlineData(true)]
-        public void SecondObjectStaysUnregisteredAndItsEndClearsTheRegistration(bool endedBySceneLoad)
+        public void Second_object_stays_unregistered_and_its_end_clears_the_registration(bool endedBySceneLoad)
         {
             Manager? first = null, second = null;
             Scenes.Register("Two", _ =>
@@ -113,7 +74,7 @@ namespace Korvu.Tests.Core
         }
 
         [Fact]
-        public void DestroyingTheRegisteredObjectLetsTheNextAccessCreateAFreshOne()
+        public void Destroying_the_registered_object_lets_the_next_access_create_a_fresh_one()
         {
             var first = Manager.instance;
             EngineObject.DestroyImmediate(first.GameObject);
@@ -126,7 +87,7 @@ namespace Korvu.Tests.Core
         }
 
         [Fact]
-        public void ApplicationQuitClearsTheRegistrationAndTheNextAccessFindsTheObjectAgain()
+        public void Application_quit_clears_the_registration_and_the_next_access_finds_the_object_again()
         {
             var first = Manager.instance;
             EngineRuntime.Step();
@@ -138,7 +99,7 @@ namespace Korvu.Tests.Core
         }
 
         [Fact]
-        public void SimpleSingletonRegistersOnlyTheFirstAndNeverCreates()
+        public void Simple_singleton_registers_only_the_first_and_never_creates()
         {
             Assert.Null(Simple.Instance);
             Assert.Equal(0, Live<Simple>());
@@ -156,7 +117,7 @@ namespace Korvu.Tests.Core
         }
 
         [Fact]
-        public void DestroyDisposesOnceThenDestroysTheObjectAndIgnoresMissingOnes()
+        public void Destroy_disposes_once_then_destroys_the_object_and_ignores_missing_ones()
         {
             var owned = new GameObject("owned").AddComponent<Owned>();
             var log = owned.disposed;
@@ -174,7 +135,7 @@ namespace Korvu.Tests.Core
         }
 
         [Fact]
-        public void DontDestroyObjectKeepsItsTreeAcrossSceneLoads()
+        public void Dont_destroy_object_keeps_its_tree_across_scene_loads()
         {
             GameObject? kept = null, child = null, plain = null;
             Scenes.Register("A", _ =>

@@ -35,7 +35,7 @@ public class StateMachineTests : FrameworkTest
     }
 
     [Fact]
-    public void FreshMachineHasNoState()
+    public void Fresh_machine_has_no_state()
     {
         m_machine.update();
         Assert.Equal(-1, m_machine.curType);
@@ -44,7 +44,7 @@ public class StateMachineTests : FrameworkTest
     }
 
     [Fact]
-    public void SwitchEndsBeforeBeginAndBeginSeesNewTypes()
+    public void Switch_ends_before_begin_and_begin_sees_new_types()
     {
         Add(1, "a");
         Add(2, "b");
@@ -62,7 +62,7 @@ public class StateMachineTests : FrameworkTest
     }
 
     [Fact]
-    public void UnregisteredTypeEndsCurrentAndLeavesNoCase()
+    public void Unregistered_type_ends_current_and_leaves_no_case()
     {
         Console.showTime = false;
         Add(2, "b");
@@ -78,7 +78,7 @@ public class StateMachineTests : FrameworkTest
     }
 
     [Fact]
-    public void NegativeTypeAssertsThenIsNotFound()
+    public void Negative_type_asserts_then_is_not_found()
     {
         Console.showTime = false;
         Add(1, "a");
@@ -91,7 +91,7 @@ public class StateMachineTests : FrameworkTest
     }
 
     [Fact]
-    public void DuplicateCaseKeepsTheFirst()
+    public void Duplicate_case_keeps_the_first()
     {
         Console.showTime = false;
         Add(3, "first");
@@ -104,7 +104,7 @@ public class StateMachineTests : FrameworkTest
     }
 
     [Fact]
-    public void SwitchFromInsideBeginRunsAtOnce()
+    public void Switch_from_inside_begin_runs_at_once()
     {
         var a = Add(1, "a");
         Add(2, "b");
@@ -118,7 +118,7 @@ public class StateMachineTests : FrameworkTest
     }
 
     [Fact]
-    public void StateFunctionRunsPresentDelegatesOnly()
+    public void StateFunction_runs_present_delegates_only()
     {
         Console.showTime = false;
         var calls = new List<string>();
@@ -140,7 +140,7 @@ public class StateMachineTests : FrameworkTest
     }
 
     [Fact]
-    public void UpdateTimerDropsTheExcess()
+    public void UpdateTimer_drops_the_excess()
     {
         var timer = new UpdateTimer();
         timer.initialize(1f, false);

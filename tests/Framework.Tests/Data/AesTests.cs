@@ -24,7 +24,7 @@ public class AesTests
 
     [Theory]
     [MemberData(nameof(RoundTrips))]
-    public void RoundTrip(string text, string key, int cipherLength)
+    public void Round_trip(string text, string key, int cipherLength)
     {
         string cipher = AES.Encode(text, Iv, key);
 
@@ -49,7 +49,7 @@ public class AesTests
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void FailureGivesEmptyText(string name, Func<string> call)
+    public void Failure_gives_empty_text(string name, Func<string> call)
     {
         Assert.True(call().Length == 0, name);
     }
@@ -64,7 +64,7 @@ public class AesTests
 
     [Theory]
     [MemberData(nameof(Sp80038aCbc))]
-    public void MatchesPublishedCbcVectors(string keyHex, string plainHex, string cipherHex)
+    public void Matches_published_CBC_vectors(string keyHex, string plainHex, string cipherHex)
     {
         // The codec takes text, so a 16-byte ASCII text stands in for the vector's block: with the IV chosen so that
         // text XOR IV' equals block XOR IV, the first cipher block must be the published one.

@@ -12,7 +12,7 @@ public class FileHelperTests : FrameworkTest
     [InlineData("Tutorial", "", "Tutorial")]
     [InlineData("", "Step1", "Step1")]
     [InlineData("Map", "Sea/Cloud..png", "Map/Sea/Cloud..png")]
-    public void CombineJoinsWithOneSlash(string path1, string path2, string expected)
+    public void Combine_joins_with_one_slash(string path1, string path2, string expected)
     {
         Assert.Equal(expected, FileHelper.combine(path1, path2));
         Assert.Empty(Errors);
@@ -26,14 +26,14 @@ public class FileHelperTests : FrameworkTest
     [InlineData("Tutorial", "a\\..\\b")]
     [InlineData("Tutorial", "C:\\x")]
     [InlineData("Tutorial", "\\\\server\\x")]
-    public void CombineRefusesPathsLeavingTheRoot(string path1, string path2)
+    public void Combine_refuses_paths_leaving_the_root(string path1, string path2)
     {
         Assert.Equal("", FileHelper.combine(path1, path2));
         Assert.Single(Errors, e => e.StartsWith("Failed combine(), refused path " + path2, StringComparison.Ordinal));
     }
 
     [Fact]
-    public void DataPathsJoinUnderTheirFolderAndRefuseEscapes()
+    public void Data_paths_join_under_their_folder_and_refuse_escapes()
     {
         string persistent = FileHelper.makePersistentDataPath("save.json");
         string install = FileHelper.makeDataPath("Table/Fish.txt");
@@ -48,7 +48,7 @@ public class FileHelperTests : FrameworkTest
     }
 
     [Fact]
-    public void GetFilesListsPlainFilesAndDropsExcludedExtensions()
+    public void GetFiles_lists_plain_files_and_drops_excluded_extensions()
     {
         string dir = Path.Combine(Path.GetTempPath(), "korvu-files-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(dir, "sub"));
@@ -94,7 +94,7 @@ public class SerializerTests : FrameworkTest
     }
 
     [Fact]
-    public void WritesCompactUtf8JsonWithoutBom()
+    public void Writes_compact_UTF8_JSON_without_BOM()
     {
         string file = Path.Combine(m_dir, "save.json");
         File.WriteAllText(file, "old content that is longer than the new one");
@@ -108,7 +108,7 @@ public class SerializerTests : FrameworkTest
     }
 
     [Fact]
-    public void AbsentDataAssertsAndLeavesTheFile()
+    public void Absent_data_asserts_and_leaves_the_file()
     {
         string file = Path.Combine(m_dir, "save.json");
         File.WriteAllText(file, "keep");
@@ -120,13 +120,13 @@ public class SerializerTests : FrameworkTest
     }
 
     [Fact]
-    public void MissingFolderPassesToTheCaller()
+    public void Missing_folder_passes_to_the_caller()
     {
         Assert.ThrowsAny<IOException>(() => new Serializer().write(Path.Combine(m_dir, "no", "save.json"), new Record()));
     }
 
     [Fact]
-    public void DeserializerReadsPackagedTextOnly()
+    public void Deserializer_reads_packaged_text_only()
     {
         Resources.RegisterText("Data/Record", "{\"gold\":7,\"ids\":[3]}");
 
@@ -142,7 +142,7 @@ public class SerializerTests : FrameworkTest
 public class SharpBZip2Tests
 {
     [Fact]
-    public void RoundTripsWithBlockSizeThree()
+    public void Round_trips_with_block_size_three()
     {
         var bz = new SharpBZip2();
         byte[] data = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("fish\tbait\t고래\n", 500)));
@@ -157,7 +157,7 @@ public class SharpBZip2Tests
     }
 
     [Fact]
-    public void BadInputThrows()
+    public void Bad_input_throws()
     {
         var bz = new SharpBZip2();
         Assert.ThrowsAny<Exception>(() => bz.Decompress(Encoding.ASCII.GetBytes("not a bzip2 stream")));

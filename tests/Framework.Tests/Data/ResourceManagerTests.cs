@@ -24,7 +24,7 @@ public class ResourceManagerTests : KorvuUiTest
     const string NotFound = "Failed loadObject(), {0} is not found";
 
     [Fact]
-    public void LoadCachesByPathAndAnotherTypeGivesNone()
+    public void Load_caches_by_path_and_another_type_gives_none()
     {
         var rm = TestResources.instance;
         var first = rm.load<TextAsset>("Text/Hello");
@@ -39,7 +39,7 @@ public class ResourceManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void AMissingPathIsLoggedAndNotCachedSoALaterCallTriesAgain()
+    public void A_missing_path_is_logged_and_not_cached_so_a_later_call_tries_again()
     {
         var rm = TestResources.instance;
         Assert.Null(rm.instantate<Marker>("Prefab/Missing"));
@@ -51,7 +51,7 @@ public class ResourceManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void InstantateClonesIntoTheSceneAndGivesTheComponent()
+    public void Instantiate_clones_into_the_scene_and_gives_the_component()
     {
         var rm = TestResources.instance;
         var a = rm.instantate<Marker>("Prefab/Marked");
@@ -64,7 +64,7 @@ public class ResourceManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void LoadAsyncCallsBackAtOnceWhenCachedAndOnALaterFrameOtherwise()
+    public void LoadAsync_calls_back_at_once_when_cached_and_on_a_later_frame_otherwise()
     {
         var rm = TestResources.instance;
         TextAsset? got = null;
@@ -82,7 +82,7 @@ public class ResourceManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void TwoAsyncLoadsOfOnePathEachCallBackOnceAndTheCacheKeepsOneEntry()
+    public void Two_async_loads_of_one_path_each_call_back_once_and_the_cache_keeps_one_entry()
     {
         var rm = TestResources.instance;
         var seen = new List<string>();
@@ -96,7 +96,7 @@ public class ResourceManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void InstantateAsyncClonesOnArrivalAndCallsBackWithNoneWhenMissing()
+    public void Instantiate_async_clones_on_arrival_and_calls_back_with_none_when_missing()
     {
         var rm = TestResources.instance;
         Marker? made = null;
@@ -113,7 +113,7 @@ public class ResourceManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void AnAsyncLoadStopsWithItsManager()
+    public void An_async_load_stops_with_its_manager()
     {
         var rm = TestResources.instance;
         int calls = 0;
@@ -124,7 +124,7 @@ public class ResourceManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void SpritesComeFromTheAtlasesInOrderThenFromTheirOwnPath()
+    public void Sprites_come_from_the_atlases_in_order_then_from_their_own_path()
     {
         var rm = TestResources.instance;
         var coin = rm.getSprite("Art/Coin"); // no atlas: a plain load

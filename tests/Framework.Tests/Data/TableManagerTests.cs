@@ -29,7 +29,7 @@ public class TableManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void RegistersEachTableThenCallsBackAndKeepsTheFirstOfAKey()
+    public void Registers_each_table_then_calls_back_and_keeps_the_first_of_a_key()
     {
         var counts = new List<int>();
         var tables = GameTables.instance;
@@ -47,7 +47,7 @@ public class TableManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void RowZeroAssertsAndIsNotFound()
+    public void Row_zero_asserts_and_is_not_found()
     {
         GameTables.instance.initialize(null);
         Log.ClearRecent();
@@ -57,7 +57,7 @@ public class TableManagerTests : FrameworkTest
     }
 
     [Fact]
-    public void UnknownKeyThrowsNotFound()
+    public void Unknown_key_throws_not_found()
     {
         GameTables.instance.initialize(null);
 

@@ -18,7 +18,7 @@ public class TableTests : FrameworkTest
 
     [Theory]
     [MemberData(nameof(LineBreaks))]
-    public void EveryLineBreakEndsALine(string name, string text)
+    public void Every_line_break_ends_a_line(string name, string text)
     {
         var table = FishTable.FromText(text);
 
@@ -28,14 +28,14 @@ public class TableTests : FrameworkTest
     }
 
     [Fact]
-    public void SplitKeepsEmptyPieces()
+    public void Split_keeps_empty_pieces()
     {
         Assert.Equal(["a", "", "b", "", "c", ""], TableText.splitLines("a\r\n\rb\n\nc\r\n"));
         Assert.Equal([""], TableText.splitLines(""));
     }
 
     [Fact]
-    public void HeaderIsNeverARow()
+    public void Header_is_never_a_row()
     {
         var headerOnly = FishTable.FromText("7\tlooks\t1\t1\t1");
 
@@ -45,7 +45,7 @@ public class TableTests : FrameworkTest
     }
 
     [Fact]
-    public void ShortLinesAreSkippedAndReported()
+    public void Short_lines_are_skipped_and_reported()
     {
         // "7" alone is one cell: skipped. "8" and a TAB are two cells: a row whose own columns are empty or missing.
         var table = FishTable.FromText(Header + "\n7\n8\t\n9\tc\t3\t1\t3");
@@ -58,7 +58,7 @@ public class TableTests : FrameworkTest
     }
 
     [Fact]
-    public void BadCellsLogTheirValueAndColumnAndKeepDefaults()
+    public void Bad_cells_log_their_value_and_column_and_keep_defaults()
     {
         var table = FishTable.FromText(Header + "\nabc\tname\tx\t0.5.1\t4,,6\n2\tA\\nB\t 3 \t-1.5e1\t4,5,6");
 
@@ -78,7 +78,7 @@ public class TableTests : FrameworkTest
     }
 
     [Fact]
-    public void ADecimalCommaIsABadCellNotAThousandsSeparator()
+    public void A_decimal_comma_is_a_bad_cell_not_a_thousands_separator()
     {
         var table = FishTable.FromText(Header + "\n1\ta\t1\t0,5\t1");
         Assert.Equal(0f, table.getRow<FishRow>(1)!.ratio);
@@ -86,7 +86,7 @@ public class TableTests : FrameworkTest
     }
 
     [Fact]
-    public void ToStringKeepsBackslashNUnlessAsked()
+    public void ToString_keeps_backslash_n_unless_asked()
     {
         var row = new FishRow();
         string[] cells = ["a\\nb", "a\\nb"];
@@ -97,7 +97,7 @@ public class TableTests : FrameworkTest
     }
 
     [Fact]
-    public void DuplicateIdKeepsTheFirstRow()
+    public void Duplicate_id_keeps_the_first_row()
     {
         var table = FishTable.FromText(Header + "\n7\tfirst\t1\t1\t1\n7\tsecond\t2\t2\t2");
 
@@ -107,7 +107,7 @@ public class TableTests : FrameworkTest
     }
 
     [Fact]
-    public void RowThatThrowsIsSkippedAndTheRestLoads()
+    public void Row_that_throws_is_skipped_and_the_rest_loads()
     {
         var table = new CarelessTable();
         table.loadText("h\n1\ta\n2\tb\tc", "", "");
@@ -117,7 +117,7 @@ public class TableTests : FrameworkTest
     }
 
     [Fact]
-    public void EncryptedLinesDecryptOneByOne()
+    public void Encrypted_lines_decrypt_one_by_one()
     {
         string iv = Convert.ToBase64String(new byte[16]);
         string key = Convert.ToBase64String(Enumerable.Range(1, 32).Select(n => (byte)n).ToArray());
@@ -135,14 +135,14 @@ public class TableTests : FrameworkTest
     [Theory]
     [InlineData("AAAAAAAAAAAAAAAAAAAAAA==", "")]
     [InlineData("", "AAAAAAAAAAAAAAAAAAAAAA==")]
-    public void HalfACipherSettingMeansPlainText(string iv, string key)
+    public void Half_a_cipher_setting_means_plain_text(string iv, string key)
     {
         var table = FishTable.FromText(Header + "\n4\td\t4\t4\t4", iv, key);
         Assert.Equal([4], Ids(table));
     }
 
     [Fact]
-    public void IdsAndIterationFollowLoadOrder()
+    public void Ids_and_iteration_follow_load_order()
     {
         var table = FishTable.FromText(Header + "\n3\tc\t0\t0\t0\n1\ta\t1\t0\t0\n2\tb\t2\t0\t0");
 
@@ -160,7 +160,7 @@ public class TableTests : FrameworkTest
     }
 
     [Fact]
-    public void MissingRowsLogAndGiveNone()
+    public void Missing_rows_log_and_give_none()
     {
         var table = FishTable.FromText(Header + "\n1\ta\t1\t1\t1");
 
@@ -172,7 +172,7 @@ public class TableTests : FrameworkTest
     }
 
     [Fact]
-    public void LoadReadsTheTextResource()
+    public void Load_reads_the_text_resource()
     {
         Resources.RegisterText("Table/Fish", Header + "\n5\te\t5\t5\t5");
 

@@ -30,7 +30,7 @@ public class GraphicHelperTests : PlatformTest
     [InlineData("0000FF", 0f, 0f, 1f)]
     [InlineData("zz", 0f, 0f, 0f)]
     [InlineData("", 0f, 0f, 0f)]
-    public void HexToColorReadsTheLow24Bits(string hex, float r, float g, float b)
+    public void Hex_to_color_reads_the_low_24_bits(string hex, float r, float g, float b)
     {
         var c = GraphicHelper.hexToColor(hex);
         Assert.Equal(r, c.R, 1e-4f);
@@ -44,11 +44,11 @@ public class GraphicHelperTests : PlatformTest
     [InlineData(0.999f, 0f, 0f, "FE0000")]
     [InlineData(0f, 0f, 0f, "000000")]
     [InlineData(1f, 1f, 1f, "FFFFFF")]
-    public void ColorToHexTruncatesEachChannel(float r, float g, float b, string hex) =>
+    public void Color_to_hex_truncates_each_channel(float r, float g, float b, string hex) =>
         Assert.Equal(hex, GraphicHelper.colorToHex(new Color(r, g, b, 0.3f)));
 
     [Fact]
-    public void SpritesFromTexturesAndColours()
+    public void Sprites_from_textures_and_colours()
     {
         Assert.Null(GraphicHelper.texture2DToSprite(null));
         var texture = new Texture2D(4, 2);
@@ -71,7 +71,7 @@ public class GraphicHelperTests : PlatformTest
     }
 
     [Fact]
-    public void ResizeSamplesByFilter()
+    public void Resize_samples_by_filter()
     {
         var source = Gradient4x4();
 
@@ -93,7 +93,7 @@ public class GraphicHelperTests : PlatformTest
     }
 
     [Fact]
-    public void DotsAreFlippedRowByRow()
+    public void Dots_are_flipped_row_by_row()
     {
         Color[] grid = [Color.Red, Color.Red, Color.Green, Color.Green, Color.Blue, Color.Blue];
         Assert.Equal([Color.Blue, Color.Blue, Color.Green, Color.Green, Color.Red, Color.Red], Texture2DotColor.FlipVerticalTexColor(grid, 2, 3));
@@ -107,7 +107,7 @@ public class GraphicHelperTests : PlatformTest
     }
 
     [Fact]
-    public void ScreenshotWithoutAScreenFailsWithALogLine()
+    public void Screenshot_without_a_screen_fails_with_a_log_line()
     {
         string path = Path.Combine(DataDir, "shot.png");
         Assert.False(GraphicHelper.captureScreenShot(path));
@@ -116,7 +116,7 @@ public class GraphicHelperTests : PlatformTest
     }
 
     [Fact]
-    public void ScreenshotIsAnOpaquePngOfTheScreen()
+    public void Screenshot_is_an_opaque_PNG_of_the_screen()
     {
         ScreenCapture.Backend = new FlatScreen();
         Screen.SetSize(8, 6);
@@ -131,7 +131,7 @@ public class GraphicHelperTests : PlatformTest
     }
 
     [Fact]
-    public void AndroidShareWritesTheShotHandsItOnAndAlwaysCallsBack()
+    public void Android_share_writes_the_shot_hands_it_on_and_always_calls_back()
     {
         var owner = new GameObject("owner").AddComponent<UIPanel>();
         var shared = new List<(string, string, string)>();
@@ -160,7 +160,7 @@ public class GraphicHelperTests : PlatformTest
     }
 
     [Fact]
-    public void IosShareCallsBackWithOrWithoutAShot()
+    public void iOS_share_calls_back_with_or_without_a_shot()
     {
         var owner = new GameObject("owner").AddComponent<UIPanel>();
         int callbacks = 0;
@@ -175,7 +175,7 @@ public class GraphicHelperTests : PlatformTest
     }
 
     [Fact]
-    public void IosShareHandsOnTheNewShotNotAnOlderFileOfThatName()
+    public void iOS_share_hands_on_the_new_shot_not_an_older_file_of_that_name()
     {
         ScreenCapture.Backend = new FlatScreen();
         Screen.SetSize(8, 6);
@@ -196,7 +196,7 @@ public class GraphicHelperTests : PlatformTest
     }
 
     [Fact]
-    public void OrthographicSizeGrowsOnNarrowScreens()
+    public void OrthographicSize_grows_on_narrow_screens()
     {
         Screen.SetSize(1125, 2436);
         var canvas = new GameObject("canvas").AddComponent<Canvas>();
@@ -222,7 +222,7 @@ public class GraphicHelperTests : PlatformTest
     [InlineData(1000, 2000, 0f, false)]
     [InlineData(1125, 2436, 0f, true)]
     [InlineData(1080, 1920, 1f, false)]
-    public void TallScreensMatchWidthAndNarrowerOnesShiftPanels(int width, int height, float match, bool shifted)
+    public void Tall_screens_match_width_and_narrower_ones_shift_panels(int width, int height, float match, bool shifted)
     {
         Screen.SetSize(width, height);
         var canvas = new GameObject("canvas").AddComponent<Canvas>();
@@ -239,7 +239,7 @@ public class GraphicHelperTests : PlatformTest
     }
 
     [Fact]
-    public void FrameRateDisplayConvergesToTheSteadyFrameTime()
+    public void Frame_rate_display_converges_to_the_steady_frame_time()
     {
         var display = new GameObject("fps").AddComponent<FPSDisplay>();
         EngineRuntime.RunFrames(200, 0.02f);
@@ -256,7 +256,7 @@ public class GraphicHelperTests : PlatformTest
     [Theory]
     [InlineData(3f, 3f)]
     [InlineData(-3f, 3f)]
-    public void CameraTurnsUntilTheTargetIsBackInsideItsBand(float x, float z)
+    public void Camera_turns_until_the_target_is_back_inside_its_band(float x, float z)
     {
         var camera = new GameObject("camera").AddComponent<Camera>();
         camera.FieldOfView = 60f;

@@ -15,7 +15,7 @@ public class MathHelperTests
 
     [Theory]
     [MemberData(nameof(Intersections))]
-    public void LineIntersection(string name, Vector3 a1, Vector3 a2, Vector3 b1, Vector3 b2, bool hit, float dist, Vector3 point)
+    public void Line_intersection(string name, Vector3 a1, Vector3 a2, Vector3 b1, Vector3 b2, bool hit, float dist, Vector3 point)
     {
         var p = Kept;
         Assert.True(hit == MathHelper.LineIntersection(a1, a2, b1, b2, out float d, ref p), name);
@@ -24,7 +24,7 @@ public class MathHelperTests
     }
 
     [Fact]
-    public void BezierAndGroundPlane()
+    public void Bezier_and_ground_plane()
     {
         Assert.Equal(new Vector3(1, 1, 0), MathHelper.bezierCurve(0.5f, Vector3.Zero, new(1, 2, 0), new(2, 0, 0)));
         Assert.Equal(new Vector3(2, 0, 0), MathHelper.bezierCurve(7f, Vector3.Zero, new(1, 2, 0), new(2, 0, 0)));
@@ -41,7 +41,7 @@ public class MathHelperTests
     [InlineData(0f, -1f, -90f)]
     [InlineData(-1f, 0f, 180f)]
     [InlineData(1f, 1f, 45f)]
-    public void TargetRotationTurnsAboutZ(float x, float y, float degrees)
+    public void Target_rotation_turns_about_z(float x, float y, float degrees)
     {
         var rotation = MathHelper.getTargetRotation(new Vector2(x, y));
         var expected = VectorMath.Euler(0, 0, degrees);
@@ -51,7 +51,7 @@ public class MathHelperTests
     }
 
     [Fact]
-    public void DegreeToVector()
+    public void Degree_to_vector()
     {
         var v = MathHelper.degreeToVector2(90f);
         Assert.Equal(0f, v.X, 5);
@@ -62,7 +62,7 @@ public class MathHelperTests
 public class RandomHelperTests : FrameworkTest
 {
     [Fact]
-    public void SelectorSplitsByWeight()
+    public void Selector_splits_by_weight()
     {
         var selector = new ProbabilityHelper.Selector();
         Assert.Equal(0, selector.selectId());
@@ -82,14 +82,14 @@ public class RandomHelperTests : FrameworkTest
     }
 
     [Fact]
-    public void ChanceOfOneAlwaysPasses()
+    public void Chance_of_one_always_passes()
     {
         for (int n = 0; n < 1000; n++) Assert.True(ProbabilityHelper.isIn(1f));
         Assert.InRange(Enumerable.Range(0, 1000).Count(_ => ProbabilityHelper.isIn(0.25f)), 180, 320);
     }
 
     [Fact]
-    public void SystemRandomRanges()
+    public void SystemRandom_ranges()
     {
         for (int n = 0; n < 20000; n++)
         {

@@ -7,7 +7,7 @@ public class QuillHelperTests : FrameworkTest
     public QuillHelperTests() => Console.showTime = false;
 
     [Fact]
-    public void FindsComponentByObjectNameIncludingInactive()
+    public void Finds_component_by_object_name_including_inactive()
     {
         var root = new GameObject("root");
         var a = new GameObject("slot");
@@ -24,7 +24,7 @@ public class QuillHelperTests : FrameworkTest
     }
 
     [Fact]
-    public void SetLayerReachesEveryDescendant()
+    public void Set_layer_reaches_every_descendant()
     {
         var root = new GameObject("root");
         var child = new GameObject("child");
@@ -38,7 +38,7 @@ public class QuillHelperTests : FrameworkTest
     }
 
     [Fact]
-    public void SetParentResetsWhatIsAsked()
+    public void SetParent_resets_what_is_asked()
     {
         var parent = new GameObject("parent");
         parent.Transform.Position = new Vector3(10, 0, 0);
@@ -58,7 +58,7 @@ public class QuillHelperTests : FrameworkTest
     }
 
     [Fact]
-    public void HorizontalFovIsVerticalTimesAspect()
+    public void Horizontal_FOV_is_vertical_times_aspect()
     {
         var camera = new GameObject("camera").AddComponent<Camera>();
         camera.FieldOfView = 60f;
@@ -74,7 +74,7 @@ public class QuillHelperTests : FrameworkTest
     [InlineData(1125, 2436, true)]
     [InlineData(1080, 1920, false)]
     [InlineData(1280, 720, false)]
-    public void NarrowScreens(int width, int height, bool narrow)
+    public void Narrow_screens(int width, int height, bool narrow)
     {
         Screen.SetSize(width, height);
         Assert.Equal(narrow, QuillHelper.isIphoneX());

@@ -76,7 +76,7 @@ public class RoutinesTests : KorvuEngineTest
     [InlineData("coLerpVector3 2 scaled", "1 2 -1", "2 4 -2")]
     [InlineData("coLerpVector3 2 unscaled", "2 4 -2", "4 8 -4")]
     [InlineData("coCoolTime +2.5 s", "2", "")]
-    public void FirstStepRunsAtStartWithTheFrameTimeAndTheNextOneFrameLater(string routine, string atStart, string nextFrame)
+    public void First_step_runs_at_start_with_the_frame_time_and_the_next_one_frame_later(string routine, string atStart, string nextFrame)
     {
         Time.TimeScale = 0.5f;
         EngineRuntime.Step(1f);
@@ -109,7 +109,7 @@ public class RoutinesTests : KorvuEngineTest
 
     [Theory]
     [MemberData(nameof(WholeRuns))]
-    public void RunsReportEveryStepAndEnd(string routine, float frame, string expected)
+    public void Runs_report_every_step_and_end(string routine, float frame, string expected)
     {
         EngineRuntime.Step(frame);
         var run = m_host.StartCoroutine(WholeRun(routine))!;
@@ -121,7 +121,7 @@ public class RoutinesTests : KorvuEngineTest
     }
 
     [Fact]
-    public void ZeroLengthLoopsTakeAFramePerRound()
+    public void Zero_length_loops_take_a_frame_per_round()
     {
         int rounds = 0;
         var pulse = CoroutineHelper.pingPongValue(m_host, 1, 1, 1f, true, null, () => rounds++);
@@ -135,7 +135,7 @@ public class RoutinesTests : KorvuEngineTest
     }
 
     [Fact]
-    public void HandleStartsOnlyWhenEmptyAndStopEmptiesIt()
+    public void Handle_starts_only_when_empty_and_stop_empties_it()
     {
         EngineRuntime.Step(0.5f);
         Coroutine? handle = null;
@@ -162,7 +162,7 @@ public class RoutinesTests : KorvuEngineTest
     }
 
     [Fact]
-    public void MissingOwnerIsAssertedAndStartsNothing()
+    public void Missing_owner_is_asserted_and_starts_nothing()
     {
         Coroutine? handle = null;
         CoroutineHelper.startCoroutine(null, ref handle, CoroutineHelper.coFadeInAlpha(0f, Alphas));
@@ -174,7 +174,7 @@ public class RoutinesTests : KorvuEngineTest
     }
 
     [Fact]
-    public void StoppingTheOuterRoutineLeavesTheNestedRunGoing()
+    public void Stopping_the_outer_routine_leaves_the_nested_run_going()
     {
         EngineRuntime.Step(1f);
         Coroutine? handle = null;
@@ -187,7 +187,7 @@ public class RoutinesTests : KorvuEngineTest
     }
 
     [Fact]
-    public void CameraShakeMovesTheMainCameraNearItsPlaceAndPutsItBack()
+    public void Camera_shake_moves_the_MainCamera_near_its_place_and_puts_it_back()
     {
         var cameraObject = new GameObject("camera") { Tag = "MainCamera" };
         cameraObject.AddComponent<Camera>();
@@ -214,7 +214,7 @@ public class RoutinesTests : KorvuEngineTest
     }
 
     [Fact]
-    public void CameraShakeWithoutACameraOrSpeedStillCallsBack()
+    public void Camera_shake_without_a_camera_or_speed_still_calls_back()
     {
         int done = 0;
         m_host.StartCoroutine(CoroutineHelper.coCameraShake(3, 1f, 5f, () => done++));

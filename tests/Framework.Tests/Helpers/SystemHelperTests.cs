@@ -16,7 +16,7 @@ public class SystemHelperTests : FrameworkTest
     [InlineData(3725, 1, 2, 5)]
     [InlineData(59, 0, 0, 59)]
     [InlineData(86399, 23, 59, 59)]
-    public void SecondToTime(int total, int h, int m, int s)
+    public void Second_to_time(int total, int h, int m, int s)
     {
         SystemHelper.secondToTime(total, out int hour, out int minute, out int second);
         Assert.Equal((h, m, s), (hour, minute, second));
@@ -26,13 +26,13 @@ public class SystemHelperTests : FrameworkTest
     [InlineData(15_000_000L, 1.5f)]
     [InlineData(15_019_999L, 1.501f)]
     [InlineData(9_999L, 0f)]
-    public void TickToMsTruncatesToWholeMilliseconds(long ticks, float seconds)
+    public void Tick_to_ms_truncates_to_whole_milliseconds(long ticks, float seconds)
     {
         Assert.Equal(seconds, SystemHelper.tickToMS(ticks));
     }
 
     [Fact]
-    public void ToStrGroupsDigits()
+    public void To_str_groups_digits()
     {
         Assert.Equal("1,234,567", SystemHelper.toStr(1234567, true));
         Assert.Equal("0", SystemHelper.toStr(0, true));
@@ -40,7 +40,7 @@ public class SystemHelperTests : FrameworkTest
     }
 
     [Fact]
-    public void ListingFormsLogPlainTextAtTrace()
+    public void Listing_forms_log_plain_text_at_trace()
     {
         SystemHelper.toStr("bag", new Dictionary<string, int> { ["{a}"] = 1, ["b"] = 2 });
         SystemHelper.toStr("ids", new List<int> { 4, 5 });
@@ -55,7 +55,7 @@ public class SystemHelperTests : FrameworkTest
     [Theory]
     [InlineData(90.0, 90f)]
     [InlineData(-30.0, -30f)]
-    public void RemainSecondsCountToTheDate(double offset, float expected)
+    public void Remain_seconds_count_to_the_date(double offset, float expected)
     {
         string text = Now.AddSeconds(offset).ToString(CultureInfo.InvariantCulture);
         Assert.Equal(expected, SystemHelper.getRemainSecondFromNow(text));
@@ -66,13 +66,13 @@ public class SystemHelperTests : FrameworkTest
     [InlineData("")]
     [InlineData("not a date")]
     [InlineData("31/31/2026 99:00:00")]
-    public void RemainSecondsOfBadTextIsZero(string? text)
+    public void Remain_seconds_of_bad_text_is_zero(string? text)
     {
         Assert.Equal(0f, SystemHelper.getRemainSecondFromNow(text));
     }
 
     [Fact]
-    public void CoolTimeLastsUntilTheDate()
+    public void Cool_time_lasts_until_the_date()
     {
         Assert.True(SystemHelper.isCoolTime(Now.Ticks));
         Assert.True(SystemHelper.isCoolTime(Now.AddSeconds(1).Ticks));
@@ -82,7 +82,7 @@ public class SystemHelperTests : FrameworkTest
     }
 
     [Fact]
-    public void ShuffleAndPickKeepTheItems()
+    public void Shuffle_and_pick_keep_the_items()
     {
         var list = Enumerable.Range(0, 50).ToList();
         int[] array = [1, 2, 3];
@@ -98,7 +98,7 @@ public class SystemHelperTests : FrameworkTest
     }
 
     [Fact]
-    public void StorePageAndWebLinksReachThePlatform()
+    public void Store_page_and_web_links_reach_the_platform()
     {
         ApplicationHelper.openMarket("com.harbor.fishing");
         Assert.Equal("market://details?id=com.harbor.fishing", Application.LastOpenedUrl);
@@ -110,7 +110,7 @@ public class SystemHelperTests : FrameworkTest
     enum Fish { None = 0, Shark = 2, Small = 1 }
 
     [Fact]
-    public void EnumNamesInValueOrder()
+    public void Enum_names_in_value_order()
     {
         Assert.Equal(["None", "Small", "Shark"], SystemHelper.enumToStrings<Fish>());
     }

@@ -3,7 +3,7 @@ namespace Korvu.Tests.Helpers;
 public class TrajectoryMoverTests : FrameworkTest
 {
     [Fact]
-    public void MoverWalksTheLineAndEndsPastItsLength()
+    public void Mover_walks_the_line_and_ends_past_its_length()
     {
         var mover = new Mover();
         var reports = new List<(bool, Vector3)>();
@@ -31,7 +31,7 @@ public class TrajectoryMoverTests : FrameworkTest
     }
 
     [Fact]
-    public void LoopingMovePanelJumpsBackAndRunsTheCallbackEachLap()
+    public void Looping_move_panel_jumps_back_and_runs_the_callback_each_lap()
     {
         var panel = new GameObject("panel").AddComponent<UIMoveTransform>();
         var from = new GameObject("from").Transform;
@@ -64,7 +64,7 @@ public class TrajectoryMoverTests : FrameworkTest
     }
 
     [Fact]
-    public void CountedShakesPauseBetweenAndEndWhereTheyStarted()
+    public void Counted_shakes_pause_between_and_end_where_they_started()
     {
         var owner = new GameObject("shaken").AddComponent<UIPanel>();
         owner.Transform.Position = new Vector3(1f, 2f, 3f);
@@ -92,7 +92,7 @@ public class TrajectoryMoverTests : FrameworkTest
     }
 
     [Fact]
-    public void StoppedShakeReturnsTheObjectAndEndlessShakesNeverSpin()
+    public void Stopped_shake_returns_the_object_and_endless_shakes_never_spin()
     {
         var owner = new GameObject("shaken").AddComponent<UIShaker>();
         owner.m_data = new ObjectShaker.Data { shakeDir = Vector3.One, shakeTime = 0f, shakeIntensity = 1f, count = -1 };
@@ -105,7 +105,7 @@ public class TrajectoryMoverTests : FrameworkTest
     }
 
     [Fact]
-    public void MoverTurnsAnObjectFacingAwayInTheWholeMoveTime()
+    public void Mover_turns_an_object_facing_away_in_the_whole_move_time()
     {
         var owner = new GameObject("owner").AddComponent<UIPanel>();
         var target = new GameObject("boat");
@@ -126,7 +126,7 @@ public class TrajectoryMoverTests : FrameworkTest
     }
 
     [Fact]
-    public void MorphingPanelTurnsTheSourceIntoTheDestinationAndRemovesItself()
+    public void Morphing_panel_turns_the_source_into_the_destination_and_removes_itself()
     {
         var parent = new GameObject("window", rect: true).Transform;
         var panel = UITransformObject.create(parent);

@@ -27,7 +27,7 @@ public class TrajectoryTests : FrameworkTest
     [InlineData(0f, 0f, 0f, 3f, 1f, 4f, 45f, 7.83023f, 0.90305f, 1.5f, 1.5f, 2f)]
     // Down 10 m at −30°: v = sqrt(100 · 4.905 · (4/3) / (10 − 5.77350)) = 12.43938, T = (−6.21969 + sqrt(234.8849)) / g = 0.92826.
     [InlineData(0f, 10f, 0f, 10f, 0f, 0f, -30f, 12.43938f, 0.92826f, 5f, 6.05662f, 0f)]
-    public void FlightReachesTheTarget(float sx, float sy, float sz, float tx, float ty, float tz, float angle,
+    public void Flight_reaches_the_target(float sx, float sy, float sz, float tx, float ty, float tz, float angle,
         float speed, float time, float midX, float midY, float midZ)
     {
         var start = new Vector3(sx, sy, sz);
@@ -59,7 +59,7 @@ public class TrajectoryTests : FrameworkTest
     [InlineData(0f, 0f, 0f, 0f, 5f, 0f, 45f)]
     [InlineData(1f, 2f, 3f, 1f, 2f, 3f, 45f)]
     [InlineData(0f, 0f, 0f, 10f, 0f, 0f, 90f)]
-    public void NoTrajectoryGivesAZeroVelocityAndAPathThatStaysPut(float sx, float sy, float sz, float tx, float ty, float tz, float angle)
+    public void No_trajectory_gives_a_zero_velocity_and_a_path_that_stays_put(float sx, float sy, float sz, float tx, float ty, float tz, float angle)
     {
         var start = new Vector3(sx, sy, sz);
         var target = new Vector3(tx, ty, tz);
@@ -78,7 +78,7 @@ public class TrajectoryTests : FrameworkTest
     }
 
     [Fact]
-    public void PathSamplesEvenTimesWithSignedGravity()
+    public void Path_samples_even_times_with_signed_gravity()
     {
         var v = new Vector3(2f, 4f, -1f);
         var start = new Vector3(1f, 1f, 1f);
@@ -97,7 +97,7 @@ public class TrajectoryTests : FrameworkTest
     }
 
     [Fact]
-    public void PathWithUnusableNumbersStaysAtTheStart()
+    public void Path_with_unusable_numbers_stays_at_the_start()
     {
         var start = new Vector3(0f, 1f, 0f);
         Assert.All(HelperTrajectory.GetTrajectoryPath(new Vector3(float.NaN, 1f, 0f), start, 4, 1f), p => Assert.True(float.IsFinite(p.Y)));
@@ -112,7 +112,7 @@ public class TrajectoryTests : FrameworkTest
     // v 15, R 10, level: sin 2θ = gR / v² = 0.436 → θ = 12.9245° or 77.0755°.
     [InlineData(15f, 10f, 0f, false, 12.9245f)]
     [InlineData(15f, 10f, 0f, true, 77.0755f)]
-    public void AngleForSpeedAndTarget(float speed, float range, float height, bool high, float expected)
+    public void Angle_for_speed_and_target(float speed, float range, float height, bool high, float expected)
     {
         Assert.True(HelperTrajectory.TryGetAngle(speed, Vector3.Zero, new Vector3(range, height, 0f), high, out float angle));
         Assert.Equal(expected, angle, 0.05f);
@@ -120,7 +120,7 @@ public class TrajectoryTests : FrameworkTest
     }
 
     [Fact]
-    public void AngleOutOfReachIsReported()
+    public void Angle_out_of_reach_is_reported()
     {
         Assert.False(HelperTrajectory.TryGetAngle(5f, Vector3.Zero, new Vector3(10f, 0f, 0f), true, out _));
         Assert.Equal(0f, HelperTrajectory.GetAngle(5f, Vector3.Zero, new Vector3(10f, 0f, 0f), true));

@@ -51,7 +51,7 @@ public class VersionCheckTests : PlatformTest
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void ServedPageGivesTheAnswerAndCountsTheOffer(string page, string installed, int before, bool update, string? version,
+    public void Served_page_gives_the_answer_and_counts_the_offer(string page, string installed, int before, bool update, string? version,
         string key, int after)
     {
         Serve(page);
@@ -77,7 +77,7 @@ public class VersionCheckTests : PlatformTest
 
     [Theory]
     [MemberData(nameof(UnreadablePages))]
-    public void PageWithoutAVersionIsAnsweredLikeAFailedDownload(string page, string wouldBeKey)
+    public void Page_without_a_version_is_answered_like_a_failed_download(string page, string wouldBeKey)
     {
         Serve(page);
 
@@ -88,7 +88,7 @@ public class VersionCheckTests : PlatformTest
     }
 
     [Fact]
-    public void FailedDownloadsAnswerFalseWithTheirError()
+    public void Failed_downloads_answer_false_with_their_error()
     {
         Serve("gone", status: 404);
         Assert.Equal((false, (string?)null), Check());
@@ -101,7 +101,7 @@ public class VersionCheckTests : PlatformTest
     }
 
     [Fact]
-    public void StorePageWithAnUntrustedCertificateIsAFailedDownload()
+    public void Store_page_with_an_untrusted_certificate_is_a_failed_download()
     {
         using var tls = new UntrustedTlsServer(StorePage("1.0.6"));
         m_checker.storeHost = tls.Root;
@@ -115,7 +115,7 @@ public class VersionCheckTests : PlatformTest
     }
 
     [Fact]
-    public void SlowPageTimesOutAfterTwoSecondsOfScaledFrameTime()
+    public void Slow_page_times_out_after_two_seconds_of_scaled_frame_time()
     {
         m_server.Add(AndroidVersionChecker.StorePagePath, StorePage("1.0.6"), held: true);
         m_checker.check(5, 2f, (update, version) => m_answers.Add((update, version)));
@@ -139,7 +139,7 @@ public class VersionCheckTests : PlatformTest
     }
 
     [Fact]
-    public void TimeOutWwwWithoutATimeOutWaitsForTheDownload()
+    public void TimeOutWWW_without_a_time_out_waits_for_the_download()
     {
         m_server.Add("/slow", "late", held: true);
         using var www = new TimeOutWWW(m_server.Url("/slow"), 0f);
@@ -157,7 +157,7 @@ public class VersionCheckTests : PlatformTest
     }
 
     [Fact]
-    public void OneVersionIsOfferedAtMostMaxCountTimes()
+    public void One_version_is_offered_at_most_max_count_times()
     {
         Serve(StorePage("1.0.6"));
         for (int n = 1; n <= 5; n++)
@@ -175,7 +175,7 @@ public class VersionCheckTests : PlatformTest
     }
 
     [Fact]
-    public void NeverSeenVersionPassesOnceEvenWithMaximumZero()
+    public void Never_seen_version_passes_once_even_with_maximum_zero()
     {
         Serve(StorePage("2.0"));
         Assert.Equal((true, "2.0"), Check(maxCount: 0));
@@ -183,7 +183,7 @@ public class VersionCheckTests : PlatformTest
     }
 
     [Fact]
-    public void OfflineAnswersBeforeCheckReturnsWithoutARequest()
+    public void Offline_answers_before_check_returns_without_a_request()
     {
         Serve(StorePage("1.0.6"));
         Application.InternetReachability = NetworkReachability.NotReachable;
@@ -201,7 +201,7 @@ public class VersionCheckTests : PlatformTest
     [InlineData("http://store.example.com")]
     [InlineData("ftp://127.0.0.1")]
     [InlineData("not a host")]
-    public void StoreHostMustBeHttpsOrThisMachine(string host)
+    public void Store_host_must_be_https_or_this_machine(string host)
     {
         m_checker.storeHost = host;
         Assert.Equal((false, (string?)null), Check());
@@ -210,14 +210,14 @@ public class VersionCheckTests : PlatformTest
     }
 
     [Fact]
-    public void DefaultStorePageIsHttpsWithTheFixedPathAndQuery()
+    public void Default_store_page_is_https_with_the_fixed_path_and_query()
     {
         Assert.Equal("https://store.example.com/store/apps/details?id=com.harbor.fishing&hl=en",
             AndroidVersionChecker.buildUrl(new GameObject().AddComponent<AndroidVersionChecker>().storeHost, Identifier));
     }
 
     [Fact]
-    public void CheckerStoppedWhileWaitingCallsNothingBack()
+    public void Checker_stopped_while_waiting_calls_nothing_back()
     {
         m_server.Add(AndroidVersionChecker.StorePagePath, StorePage("1.0.6"), held: true);
         m_checker.check(5, 0f, (update, version) => m_answers.Add((update, version)));
@@ -230,7 +230,7 @@ public class VersionCheckTests : PlatformTest
     }
 
     [Fact]
-    public void InactiveCheckerStillCallsBack()
+    public void Inactive_checker_still_calls_back()
     {
         m_checker.GameObject.SetActive(false);
         m_checker.check(5, 2f, (update, version) => m_answers.Add((update, version)));
@@ -256,7 +256,7 @@ public class AndroidHelperTests : FrameworkTest
     [InlineData("Android OS / API-2", 0)]
     [InlineData("no dash here", 0)]
     [InlineData("Linux 6.1.0-13-amd64", 0)]
-    public void ApiLevelIsTheThreeCharactersAfterTheFirstDash(string description, int level)
+    public void API_level_is_the_three_characters_after_the_first_dash(string description, int level)
     {
         AndroidHelper.operatingSystem = () => description;
         Assert.Equal(level, AndroidHelper.getApiLevel());
@@ -264,7 +264,7 @@ public class AndroidHelperTests : FrameworkTest
     }
 
     [Fact]
-    public void GalleryTakesImagesFromTheExternalStoreFirstUpToTheLimit()
+    public void Gallery_takes_images_from_the_external_store_first_up_to_the_limit()
     {
         AndroidHelper.externalImageStore = () => ["/sdcard/a.PNG", "/sdcard/b.txt", "/sdcard/c.jpeg"];
         AndroidHelper.internalImageStore = () => ["/data/d.jpg", "/data/e.gif"];
@@ -274,7 +274,7 @@ public class AndroidHelperTests : FrameworkTest
     }
 
     [Fact]
-    public void GalleryFailureReturnsWhatWasGathered()
+    public void Gallery_failure_returns_what_was_gathered()
     {
         AndroidHelper.externalImageStore = () => Throwing();
         Assert.Equal(["file:///x.png"], AndroidHelper.getAllGalleryImagePaths(0));
@@ -288,5 +288,5 @@ public class AndroidHelperTests : FrameworkTest
     }
 
     [Fact]
-    public void DesktopGalleryIsEmpty() => Assert.Empty(AndroidHelper.getAllGalleryImagePaths(0));
+    public void Desktop_gallery_is_empty() => Assert.Empty(AndroidHelper.getAllGalleryImagePaths(0));
 }

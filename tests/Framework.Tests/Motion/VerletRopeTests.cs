@@ -41,7 +41,7 @@ public class VerletRopeTests : FrameworkTest
         Enumerable.Range(0, p.Count - 1).Select(i => Vector3.Distance(p[i].pos, p[i + 1].pos)).ToList();
 
     [Fact]
-    public void HangingRopeKeepsItsSegmentLengthsUnderAMovingPin()
+    public void Hanging_rope_keeps_its_segment_lengths_under_a_moving_pin()
     {
         // The distance constraint rests where the length equals its rest value squared, so a rope of segments of
         // length L is built with rest value sqrt(L). Stiffness 1800 at 1/60 s is one full correction per pass.
@@ -70,7 +70,7 @@ public class VerletRopeTests : FrameworkTest
     }
 
     [Fact]
-    public void TightLineStaysEvenAndStraightBetweenItsPins()
+    public void Tight_line_stays_even_and_straight_between_its_pins()
     {
         var rope = FishingLine(500f);
         for (int frame = 0; frame < 600; frame++)
@@ -94,7 +94,7 @@ public class VerletRopeTests : FrameworkTest
     }
 
     [Fact]
-    public void LooseLineSagsMoreThanATightOne()
+    public void Loose_line_sags_more_than_a_tight_one()
     {
         var loose = FishingLine(100f);
         var tight = FishingLine(500f);
@@ -115,7 +115,7 @@ public class VerletRopeTests : FrameworkTest
     }
 
     [Fact]
-    public void FreshWorldHasTheDefaultsAndAStepChangesNothing()
+    public void Fresh_world_has_the_defaults_and_a_step_changes_nothing()
     {
         var world = new Verlet();
         Assert.Equal(new Vector3(0f, 0.2f, 0f), world.Gravity);
@@ -126,7 +126,7 @@ public class VerletRopeTests : FrameworkTest
     }
 
     [Fact]
-    public void FreeParticleCarriesItsMotionScaledByTheFrameTime()
+    public void Free_particle_carries_its_motion_scaled_by_the_frame_time()
     {
         var world = new Verlet { Gravity = new Vector3(0f, -0.98f, 0f), Friction = 1f };
         var particle = new VerletParticle(Vector3.Zero);
@@ -139,7 +139,7 @@ public class VerletRopeTests : FrameworkTest
     }
 
     [Fact]
-    public void OnePassPullsACloseTogetherPairInByAboutFivePercent()
+    public void One_pass_pulls_a_close_together_pair_in_by_about_five_percent()
     {
         var a = new VerletParticle(Vector3.Zero);
         var b = new VerletParticle(new Vector3(0.001f, 0f, 0f));
@@ -154,7 +154,7 @@ public class VerletRopeTests : FrameworkTest
     }
 
     [Fact]
-    public void SelfConstraintIsLoggedAndNeverMoves()
+    public void Self_constraint_is_logged_and_never_moves()
     {
         var p = new VerletParticle(new Vector3(1f, 2f, 3f));
         var c = new DistanceConstraint(p, p, 100f);
@@ -166,7 +166,7 @@ public class VerletRopeTests : FrameworkTest
     }
 
     [Fact]
-    public void BuildGivesPinsAroundTheDistanceChainAndStiffnessReachesOnlyDistances()
+    public void Build_gives_pins_around_the_distance_chain_and_stiffness_reaches_only_distances()
     {
         var rope = new GameObject("line").AddComponent<VerletLine>();
         rope.createVerlet(5f, Vector3.Zero, 1f, [Vector3.Zero, Vector3.UnitX, 2 * Vector3.UnitX]);

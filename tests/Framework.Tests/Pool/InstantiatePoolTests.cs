@@ -7,7 +7,7 @@ public class InstantiatePoolTests : KorvuUiTest
     sealed class Marker : MonoBehaviour { }
 
     [Fact]
-    public void QueueStartsWithTheSourceAndRefillsWhenEmpty()
+    public void Queue_starts_with_the_source_and_refills_when_empty()
     {
         var parent = new GameObject("List");
         var source = new GameObject("Row").AddComponent<Marker>();

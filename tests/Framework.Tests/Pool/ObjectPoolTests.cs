@@ -24,7 +24,7 @@ public class ObjectPoolTests : KorvuUiTest
     static ObjectPool Splash => Manager.getPool("Splash")!;
 
     [Fact]
-    public void HandsOutLastInFirstAndGrowsByTwo()
+    public void Hands_out_last_in_first_and_grows_by_two()
     {
         Manager.createPool(SplashPath, 3, -1);
 
@@ -49,7 +49,7 @@ public class ObjectPoolTests : KorvuUiTest
     }
 
     [Fact]
-    public void PushedObjectIsTheNextOneOutHiddenUnderThePoolMeanwhile()
+    public void Pushed_object_is_the_next_one_out_hidden_under_the_pool_meanwhile()
     {
         Manager.createPool(SplashPath, 2, -1);
         var a = Manager.pop<Pooled>("Splash")!;
@@ -72,7 +72,7 @@ public class ObjectPoolTests : KorvuUiTest
     [InlineData(3, 3, 3, 3)]   // full at its maximum: the fourth pop is refused
     [InlineData(5, 3, 3, 3)]   // asked for more clones than the maximum: three, then the warning
     [InlineData(1, 2, 2, 2)]   // growing by two stops at the maximum
-    public void MaximumCountIsNeverPassed(int initCount, int maxCount, int expectedClones, int poppable)
+    public void Maximum_count_is_never_passed(int initCount, int maxCount, int expectedClones, int poppable)
     {
         Manager.createPool(SplashPath, initCount, maxCount);
         var handed = new List<Pooled>();
@@ -90,7 +90,7 @@ public class ObjectPoolTests : KorvuUiTest
     }
 
     [Fact]
-    public void SecondPushOfAnIdleObjectIsRefusedAndLogged()
+    public void Second_push_of_an_idle_object_is_refused_and_logged()
     {
         Manager.createPool(SplashPath, 2, -1);
         var a = Manager.pop<Pooled>("Splash")!;
@@ -108,7 +108,7 @@ public class ObjectPoolTests : KorvuUiTest
     }
 
     [Fact]
-    public void UnknownPoolIsFullAndEmpty()
+    public void Unknown_pool_is_full_and_empty()
     {
         Assert.True(Manager.isMaxCount("Nothing"));
         Assert.False(Manager.isAsyncLoading("Nothing"));
@@ -117,7 +117,7 @@ public class ObjectPoolTests : KorvuUiTest
     }
 
     [Fact]
-    public void AsyncPoolRefusesUntilTheTemplateHasLoaded()
+    public void Async_pool_refuses_until_the_template_has_loaded()
     {
         Manager.createPool(SplashPath, 3, -1, isAsync: true);
         Assert.True(Manager.isAsyncLoading("Splash"));
@@ -132,7 +132,7 @@ public class ObjectPoolTests : KorvuUiTest
     }
 
     [Fact]
-    public void DisposeTakesBackEveryObjectStillOut()
+    public void Dispose_takes_back_every_object_still_out()
     {
         Manager.createPool(SplashPath, 3, -1);
         var a = Manager.pop<Pooled>("Splash")!;
@@ -154,7 +154,7 @@ public class ObjectPoolTests : KorvuUiTest
     }
 
     [Fact]
-    public void ObjectDestroyedWhileOutIsDroppedNotCountedForEver()
+    public void Object_destroyed_while_out_is_dropped_not_counted_for_ever()
     {
         Manager.createPool(SplashPath, 2, 2);
         var a = Manager.pop<Pooled>("Splash")!;
@@ -168,7 +168,7 @@ public class ObjectPoolTests : KorvuUiTest
     }
 
     [Fact]
-    public void SecondPoolWithTheSameFileNameIsNotCreated()
+    public void Second_pool_with_the_same_file_name_is_not_created()
     {
         Manager.createPool(SplashPath, 2, -1);
         var first = Splash;
@@ -183,7 +183,7 @@ public class ObjectPoolTests : KorvuUiTest
     }
 
     [Fact]
-    public void MissingTemplateLogsAndHandsOutNothing()
+    public void Missing_template_logs_and_hands_out_nothing()
     {
         Manager.createPool("Test/Effect/Nowhere", 3, -1);
 
@@ -193,7 +193,7 @@ public class ObjectPoolTests : KorvuUiTest
     }
 
     [Fact]
-    public void TemplateWithoutPoolComponentIsRefused()
+    public void Template_without_pool_component_is_refused()
     {
         Resources.RegisterTemplate("Test/Effect/Plain", _ => { });
         Manager.createPool("Test/Effect/Plain", 2, -1);
@@ -204,7 +204,7 @@ public class ObjectPoolTests : KorvuUiTest
     }
 
     [Fact]
-    public void UuidCountsFromOneAfterInitialize()
+    public void UUID_counts_from_one_after_initialize()
     {
         var id = new UUID();
         id.make();

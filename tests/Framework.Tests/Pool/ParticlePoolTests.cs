@@ -37,7 +37,7 @@ public class ParticlePoolTests : KorvuUiTest
     [Theory]
     [InlineData(ParticlePool.ePlay.AutoStop, false)]
     [InlineData(ParticlePool.ePlay.AutoDestroy, true)]
-    public void PlaysThenStopsAfterTheLongestDuration(ParticlePool.ePlay mode, bool backInPool)
+    public void Plays_then_stops_after_the_longest_duration(ParticlePool.ePlay mode, bool backInPool)
     {
         var fx = Effects.instance!.pop<Splash>("Splash")!;
         Assert.All(fx.particleSystems, ps => Assert.False(ps.GameObject.ActiveSelf));

@@ -19,7 +19,7 @@ public class DemoSceneSwitchTests : KorvuUiTest
     [Theory]
     [InlineData(1f)]
     [InlineData(0f)]
-    public void SwitchRunsItsStepsInOrderBehindTheScreenAndKeepsTheKeptObjects(float timeScale)
+    public void Switch_runs_its_steps_in_order_behind_the_screen_and_keeps_the_kept_objects(float timeScale)
     {
         var ui = DemoUIManager.instance!;
         ui.openWindow<DemoInfoWindow>(KorvuDemoContent.InfoWindowPath);
@@ -86,7 +86,7 @@ public class DemoSceneSwitchTests : KorvuUiTest
     }
 
     [Fact]
-    public void ConfirmOpensOverTheNoticeWithoutHidingIt()
+    public void Confirm_opens_over_the_notice_without_hiding_it()
     {
         var ui = DemoUIManager.instance!;
         var info = ui.openWindow<DemoInfoWindow>(KorvuDemoContent.InfoWindowPath)!;
@@ -105,7 +105,7 @@ public class DemoSceneSwitchTests : KorvuUiTest
     }
 
     [Fact]
-    public void CollectedCoinsFlyFromThePoolAndGoBack()
+    public void Collected_coins_fly_from_the_pool_and_go_back()
     {
         var info = DemoUIManager.instance!.openWindow<DemoInfoWindow>(KorvuDemoContent.InfoWindowPath)!;
         Frames(5);

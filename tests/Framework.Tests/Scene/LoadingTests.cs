@@ -72,7 +72,7 @@ public class LoadingTests : KorvuUiTest
     }
 
     [Fact]
-    public void WithoutScreenEveryStepRunsAtOnceInOrder()
+    public void Without_screen_every_step_runs_at_once_in_order()
     {
         var c = new Container();
         c.add(new LoadingItemAction(() => log.Add("a")));
@@ -82,7 +82,7 @@ public class LoadingTests : KorvuUiTest
     }
 
     [Fact]
-    public void ActionStepsRunBackToBackBetweenShowAndHide()
+    public void Action_steps_run_back_to_back_between_show_and_hide()
     {
         var c = new Container { withScreen = true };
         c.add(new LoadingItemAction(() => log.Add("a")));
@@ -100,7 +100,7 @@ public class LoadingTests : KorvuUiTest
     }
 
     [Fact]
-    public void EmptyContainerBehindAScreenShowsHidesAndGoes()
+    public void Empty_container_behind_a_screen_shows_hides_and_goes()
     {
         var c = new Container { withScreen = true };
         c.start();
@@ -110,7 +110,7 @@ public class LoadingTests : KorvuUiTest
     }
 
     [Fact]
-    public void StepThatTakesFramesHoldsTheRestUntilItReportsOne()
+    public void Step_that_takes_frames_holds_the_rest_until_it_reports_one()
     {
         var c = new Container { withScreen = true };
         c.add(new SlowStep());
@@ -122,7 +122,7 @@ public class LoadingTests : KorvuUiTest
     }
 
     [Fact]
-    public void StepsAddedWhileRunningAlsoRun()
+    public void Steps_added_while_running_also_run()
     {
         var c = new Container { withScreen = true };
         c.add(new LoadingItemAction(() => c.add(new LoadingItemAction(() => log.Add("late")))));
@@ -133,7 +133,7 @@ public class LoadingTests : KorvuUiTest
     }
 
     [Fact]
-    public void MissingCanvasOnlyLogsAndTheScreenStillRuns()
+    public void Missing_canvas_only_logs_and_the_screen_still_runs()
     {
         EngineObject.DestroyImmediate(GameObject.FindWithTag("LoadingCanvas"));
         var c = new Container { withScreen = true };
@@ -146,7 +146,7 @@ public class LoadingTests : KorvuUiTest
     }
 
     [Fact]
-    public void BadStepsAreRefusedWithAssertions()
+    public void Bad_steps_are_refused_with_assertions()
     {
         var c = new Container();
         c.add(null);

@@ -48,7 +48,7 @@ public class SceneManagerTests : KorvuUiTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void SynchronousSwitchDisposesFirstAndReleasesAssetsOnlyWhenAsked(bool unloadAssets)
+    public void Synchronous_switch_disposes_first_and_releases_assets_only_when_asked(bool unloadAssets)
     {
         var asset = Resources.Load<TextAsset>("Test/Asset");
         Assert.NotNull(manager.getCurrentScene<RecordingScene>());
@@ -73,7 +73,7 @@ public class SceneManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void AsyncSwitchReportsRisingProgressThenExactlyOneFinalOne()
+    public void Async_switch_reports_rising_progress_then_exactly_one_final_one()
     {
         var reports = new List<float>();
         manager.asyncLoadScene("Play", reports.Add);
@@ -92,7 +92,7 @@ public class SceneManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void AsyncSwitchReleasesAssetsWhateverTheOptionSays()
+    public void Async_switch_releases_assets_whatever_the_option_says()
     {
         var asset = Resources.Load<TextAsset>("Test/Asset");
         var options = new LoadSceneData { isUnloadUnusedAssets = false };
@@ -105,7 +105,7 @@ public class SceneManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void SwitchWithoutSceneOrNameOnlyLogsAndStillSwitches()
+    public void Switch_without_scene_or_name_only_logs_and_still_switches()
     {
         manager.disposeCurrentScene();
         manager.loadScene("Play");
@@ -122,7 +122,7 @@ public class SceneManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void ObjectsKeptAcrossLoadsSurviveTheSwitch()
+    public void Objects_kept_across_loads_survive_the_switch()
     {
         var kept = new GameObject("Kept");
         kept.AddComponent<DontDestroyObject>();
@@ -175,7 +175,7 @@ public class SceneObjectTests : KorvuUiTest
     sealed class MachineScene : Scene { }
 
     [Fact]
-    public void ExceptionsInInitializeAndUpdateAreLoggedAndTheSceneKeepsRunning()
+    public void Exceptions_in_initialize_and_update_are_logged_and_the_scene_keeps_running()
     {
         var scene = new GameObject("S").AddComponent<FaultyScene>();
         Frames(3);
@@ -186,7 +186,7 @@ public class SceneObjectTests : KorvuUiTest
     }
 
     [Fact]
-    public void StateMachineGetsTheArgumentsAndTheFirstCaseNone()
+    public void StateMachine_gets_the_arguments_and_the_first_case_none()
     {
         Case.log.Clear();
         var scene = new GameObject("S").AddComponent<MachineScene>();

@@ -20,7 +20,7 @@ public class RealServerTests : ServerTest
     [InlineData(Path.WebRequest)]
     [InlineData(Path.ClientAsync)]
     [InlineData(Path.ClientSync)]
-    public void ASuccessfulPostIsReadByItsProtocolAndCallsBackOnTheMainThread(Path path)
+    public void A_successful_post_is_read_by_its_protocol_and_calls_back_on_the_main_thread(Path path)
     {
         m_web.Add("/api", """{"pid":5,"error":0,"name":"harbour","gold":7}""", contentType: "application/json");
         make(path, m_web.Url("/api"));
@@ -38,7 +38,7 @@ public class RealServerTests : ServerTest
     }
 
     [Fact]
-    public void TheAsynchronousReplyWaitsForTheFramesMessageQueue()
+    public void The_asynchronous_reply_waits_for_the_frames_message_queue()
     {
         m_web.Add("/api", """{"pid":5,"name":"late"}""");
         make(Path.ClientAsync, m_web.Url("/api"));
@@ -55,7 +55,7 @@ public class RealServerTests : ServerTest
     [InlineData(Path.ClientAsync, "post error : statusCode NotFound")]
     [InlineData(Path.ClientSync, "post error : statusCode NotFound")]
     [InlineData(Path.WebRequest, "post error : HTTP/1.1 404 Not Found")]
-    public void ANotFoundReplyIsATransportError(Path path, string line)
+    public void A_not_found_reply_is_a_transport_error(Path path, string line)
     {
         make(path, m_web.Url("/nowhere"));
         send();
@@ -69,7 +69,7 @@ public class RealServerTests : ServerTest
     [InlineData(Path.WebRequest)]
     [InlineData(Path.ClientAsync)]
     [InlineData(Path.ClientSync)]
-    public void ARefusedConnectionIsATransportError(Path path)
+    public void A_refused_connection_is_a_transport_error(Path path)
     {
         make(path, LocalWebServer.ClosedUrl("/api"));
         send();
@@ -81,7 +81,7 @@ public class RealServerTests : ServerTest
     [Theory]
     [InlineData(Path.WebRequest)]
     [InlineData(Path.ClientAsync)]
-    public void ASilentServerTimesOut(Path path)
+    public void A_silent_server_times_out(Path path)
     {
         m_web.Add("/slow", """{"pid":5}""", held: true);
         make(path, m_web.Url("/slow"), timeout: 1f);
@@ -94,7 +94,7 @@ public class RealServerTests : ServerTest
     [Theory]
     [InlineData(Path.WebRequest)]
     [InlineData(Path.ClientAsync)]
-    public void AnEmptyReplyIsATransportError(Path path)
+    public void An_empty_reply_is_a_transport_error(Path path)
     {
         m_web.Add("/empty", "");
         make(path, m_web.Url("/empty"));
@@ -108,7 +108,7 @@ public class RealServerTests : ServerTest
     [InlineData(Path.WebRequest)]
     [InlineData(Path.ClientAsync)]
     [InlineData(Path.ClientSync)]
-    public void AReplyOverTheSizeBoundIsATransportError(Path path)
+    public void A_reply_over_the_size_bound_is_a_transport_error(Path path)
     {
         m_web.Add("/big", "{\"pid\":5,\"name\":\"" + new string('x', 5000) + "\"}");
         make(path, m_web.Url("/big"), maxReply: 1000);
@@ -119,7 +119,7 @@ public class RealServerTests : ServerTest
     }
 
     [Fact]
-    public void AnUntrustedCertificateFailsTheRequest()
+    public void An_untrusted_certificate_fails_the_request()
     {
         using var tls = new UntrustedTlsServer("""{"pid":5,"name":"forged"}""");
         make(Path.ClientAsync, tls.Root + "/api");
@@ -130,7 +130,7 @@ public class RealServerTests : ServerTest
     }
 
     [Fact]
-    public void WithEncryptionTheBodyIsWrappedAndTheBareReplyIsDecrypted()
+    public void With_encryption_the_body_is_wrapped_and_the_bare_reply_is_decrypted()
     {
         string secretReply = AES.Encode("""{"pid":5,"name":"sealed","gold":3}""", Iv, Key);
         m_web.Add("/crypt", secretReply);
@@ -153,7 +153,7 @@ public class RealServerTests : ServerTest
     }
 
     [Fact]
-    public void AReplyOfAProtocolWithoutAReplyTypeCallsBackWithNone()
+    public void A_reply_of_a_protocol_without_a_reply_type_calls_back_with_none()
     {
         m_web.Add("/api", """{"pid":6}""");
         make(Path.WebRequest, m_web.Url("/api"));
@@ -163,7 +163,7 @@ public class RealServerTests : ServerTest
     }
 
     [Fact]
-    public void OnlyHttpAndHttpsAddressesArePostedTo()
+    public void Only_http_and_https_addresses_are_posted_to()
     {
         make(Path.ClientSync, "file:///etc/passwd");
         send();

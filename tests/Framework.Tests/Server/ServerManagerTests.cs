@@ -23,7 +23,7 @@ public class ServerManagerTests : ServerTest
     }
 
     [Fact]
-    public void OneRequestLeavesTheQueuePerFrameInOrderEvenWhenHandingOverThrows()
+    public void One_request_leaves_the_queue_per_frame_in_order_even_when_handing_over_throws()
     {
         var server = recording();
         manager.request(Recording, new EchoRequest { name = "a" }, record);
@@ -41,7 +41,7 @@ public class ServerManagerTests : ServerTest
     }
 
     [Fact]
-    public void RefusedRequestsAreNotQueued()
+    public void Refused_requests_are_not_queued()
     {
         recording();
         manager.request(Recording, new C2S(), record);
@@ -56,7 +56,7 @@ public class ServerManagerTests : ServerTest
     }
 
     [Fact]
-    public void DuplicateReplyTypesKeepTheFirstAndMailEscapesSpaces()
+    public void Duplicate_reply_types_keep_the_first_and_mail_escapes_spaces()
     {
         var parser = new RealProtocolParser();
         parser.addParser<EchoReply>(5);

@@ -63,7 +63,7 @@ public class VirtualServerTests : ServerTest
     static int storedGold() => Json.FromJson<WalletDb>(Preferences.GetString(nameof(eDb.Wallet)))!.gold;
 
     [Fact]
-    public void ARoundTripThroughThePreferencesStoresOnlySuccessfulChanges()
+    public void A_round_trip_through_the_preferences_stores_only_successful_changes()
     {
         var server = make();
         Assert.Equal(100, storedGold()); // created with its defaults and saved
@@ -88,7 +88,7 @@ public class VirtualServerTests : ServerTest
     }
 
     [Fact]
-    public void AMissingHandlerDoesNotCallBackAndAHandlerWithoutAnAnswerFails()
+    public void A_missing_handler_does_not_call_back_and_a_handler_without_an_answer_fails()
     {
         make();
         gold(42, 1);
@@ -102,7 +102,7 @@ public class VirtualServerTests : ServerTest
     }
 
     [Fact]
-    public void AStoredRecordIsReadAndRepairedButNotWrittenBack()
+    public void A_stored_record_is_read_and_repaired_but_not_written_back()
     {
         Preferences.SetString(nameof(eDb.Wallet), """{"gold":7,"version":0}""");
         var server = make();
@@ -118,7 +118,7 @@ public class VirtualServerTests : ServerTest
     }
 
     [Fact]
-    public void TheRecordBlobWritesOnlyTheKeysOfItsOwnEnumeration()
+    public void The_record_blob_writes_only_the_keys_of_its_own_enumeration()
     {
         var server = make();
         Preferences.SetString(nameof(eDb.Bag), "[1,2]");

@@ -62,7 +62,7 @@ public class SocialManagerTests : PlatformTest
     }
 
     [Fact]
-    public void GuestIsAFreshPlainUserEachTime()
+    public void Guest_is_a_fresh_plain_user_each_time()
     {
         Assert.Null(m_manager.guest);
         m_manager.loginGuest();
@@ -80,7 +80,7 @@ public class SocialManagerTests : PlatformTest
     }
 
     [Fact]
-    public void LocalUserSignsInThroughTheGameServiceWithoutADownload()
+    public void Local_user_signs_in_through_the_game_service_without_a_download()
     {
         bool initCalled = false;
         m_manager.createPlatform<SocialGoogle>((_, _) => initCalled = true);
@@ -99,7 +99,7 @@ public class SocialManagerTests : PlatformTest
     }
 
     [Fact]
-    public void SignInWithAPictureReportsSuccessOnceThePhotoArrives()
+    public void Sign_in_with_a_picture_reports_success_once_the_photo_arrives()
     {
         PictureGoogle.url = m_server.Url("/a.png");
         m_manager.createPlatform<PictureGoogle>(null);
@@ -117,7 +117,7 @@ public class SocialManagerTests : PlatformTest
     }
 
     [Fact]
-    public void RefusedSignInAndUnknownPlatformsAnswerFalse()
+    public void Refused_sign_in_and_unknown_platforms_answer_false()
     {
         m_service.signInRefusal = "cancelled by the player";
         m_manager.createPlatform<SocialApple>(null);
@@ -133,7 +133,7 @@ public class SocialManagerTests : PlatformTest
     }
 
     [Fact]
-    public void SecondPlatformOfATypeIsRefused()
+    public void Second_platform_of_a_type_is_refused()
     {
         m_manager.createPlatform<SocialGoogle>(null);
         var first = m_manager.getPlatform<SocialGoogle>(SocialPlatform.ePlatform.Google);
@@ -146,7 +146,7 @@ public class SocialManagerTests : PlatformTest
     }
 
     [Fact]
-    public void GameServiceFriendsComeWithTheirPictures()
+    public void Game_service_friends_come_with_their_pictures()
     {
         var picture = new Texture2D(4, 4);
         m_service.friends.Add(new GameServiceProfile { id = "f1", userName = "Ana", image = picture });
@@ -168,7 +168,7 @@ public class SocialManagerTests : PlatformTest
     }
 
     [Fact]
-    public void FriendPhotosDownloadForTheFirstFriendsOneFrameApart()
+    public void Friend_photos_download_for_the_first_friends_one_frame_apart()
     {
         var platform = NetworkPlatformWithFriends("/a.png", "/b.png", "/c.png", "/a.png", "/b.png");
         var caller = new GameObject("window");
@@ -197,7 +197,7 @@ public class SocialManagerTests : PlatformTest
     }
 
     [Fact]
-    public void FailedPhotosReportNoUser()
+    public void Failed_photos_report_no_user()
     {
         var platform = NetworkPlatformWithFriends("/missing.png", "/not-an-image.png", "");
         var caller = new GameObject("window");
@@ -218,7 +218,7 @@ public class SocialManagerTests : PlatformTest
     }
 
     [Fact]
-    public void CallerGoneDuringTheDownloadHearsOnlyFailures()
+    public void Caller_gone_during_the_download_hears_only_failures()
     {
         m_server.Add("/slow.png", Png(Color.White), contentType: "image/png", held: true);
         m_server.Add("/slow-missing.png", "nothing", status: 404, held: true);
@@ -239,7 +239,7 @@ public class SocialManagerTests : PlatformTest
     }
 
     [Fact]
-    public void StartingAgainStopsTheFirstRoundButNotItsStartedPhotos()
+    public void Starting_again_stops_the_first_round_but_not_its_started_photos()
     {
         var platform = NetworkPlatformWithFriends("/a.png", "/b.png", "/c.png");
         var caller = new GameObject("window");
@@ -255,7 +255,7 @@ public class SocialManagerTests : PlatformTest
     }
 
     [Fact]
-    public void FriendListKeepsNamesUniqueAndInRange()
+    public void Friend_list_keeps_names_unique_and_in_range()
     {
         var platform = NetworkPlatformWithFriends("", "");
         var sprite = GraphicHelper.texture2DToSprite(new Texture2D(1, 1));
@@ -276,7 +276,7 @@ public class SocialManagerTests : PlatformTest
     }
 
     [Fact]
-    public void NetworkKitCallbacksAreReported()
+    public void Network_kit_callbacks_are_reported()
     {
         m_manager.createPlatform<SocialFaceBook>((initialized, loggedIn) => m_logins.Add((initialized && loggedIn, "init")));
         var facebook = m_manager.getPlatform<SocialFaceBook>(SocialPlatform.ePlatform.FaceBook)!;

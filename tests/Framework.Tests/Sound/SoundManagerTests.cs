@@ -41,7 +41,7 @@ public class SoundManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void MusicStartsOnceLoopsByIdAndIsLoadedEveryTime()
+    public void Music_starts_once_loops_by_id_and_is_loaded_every_time()
     {
         var m = Make();
         m.playBgm(Music);
@@ -62,7 +62,7 @@ public class SoundManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void MutingTwiceThenUnmutingRestoresTheVolumeBeforeTheFirstMute()
+    public void Muting_twice_then_unmuting_restores_the_volume_before_the_first_mute()
     {
         var m = Make(volume: 0.8f);
         m.playBgm(Music);
@@ -78,7 +78,7 @@ public class SoundManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void LoopsTakeOneSourceEachAndCanLoopAgainAfterStopping()
+    public void Loops_take_one_source_each_and_can_loop_again_after_stopping()
     {
         var m = Make(effects: 2);
         m.playLoop(Reel);
@@ -97,7 +97,7 @@ public class SoundManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void EveryEffectSourceBusyDropsTheEffectWithAWarning()
+    public void Every_effect_source_busy_drops_the_effect_with_a_warning()
     {
         var m = Make(effects: 2);
         m.playLoop(Reel);
@@ -114,7 +114,7 @@ public class SoundManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void PausedEffectsPlayNothingAndUnpausingResumesThePausedOnes()
+    public void Paused_effects_play_nothing_and_unpausing_resumes_the_paused_ones()
     {
         var m = Make(effects: 2);
         m.playLoop(Reel);
@@ -133,7 +133,7 @@ public class SoundManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void AMissingClipIsLoggedPlaysNothingAndIsTriedAgain()
+    public void A_missing_clip_is_logged_plays_nothing_and_is_tried_again()
     {
         var m = Make();
         m.playOneShot(Missing);
@@ -145,7 +145,7 @@ public class SoundManagerTests : KorvuUiTest
     }
 
     [Fact]
-    public void DisposeStopsEverythingAndForgetsTheClips()
+    public void Dispose_stops_everything_and_forgets_the_clips()
     {
         var m = Make();
         m.playBgm(Music);

@@ -28,7 +28,7 @@ public class VibrationTests : FrameworkTest
     [InlineData(RuntimePlatform.Android, VibrationManager<TestVibration>.eIntensity.Low, "vibrate 20")]
     [InlineData(RuntimePlatform.IPhonePlayer, VibrationManager<TestVibration>.eIntensity.Mid, "vibrate 400")] // default length, whatever asked
     [InlineData(RuntimePlatform.LinuxPlayer, VibrationManager<TestVibration>.eIntensity.Mid, null)]          // silent elsewhere
-    public void IntensityPicksTheDurationAndThePlatformPicksTheDevice(RuntimePlatform platform, VibrationManager<TestVibration>.eIntensity intensity, string? expected)
+    public void Intensity_picks_the_duration_and_the_platform_picks_the_device(RuntimePlatform platform, VibrationManager<TestVibration>.eIntensity intensity, string? expected)
     {
         var m = TestVibration.instance;
         m.initialize(platform);
@@ -37,7 +37,7 @@ public class VibrationTests : FrameworkTest
     }
 
     [Fact]
-    public void SwitchedOffNothingBeforeInitializeAndABadIntensityAsserts()
+    public void Switched_off_nothing_before_initialize_and_a_bad_intensity_asserts()
     {
         var m = TestVibration.instance;
         m.vibrate(VibrationManager<TestVibration>.eIntensity.High); // no platform object yet
@@ -53,7 +53,7 @@ public class VibrationTests : FrameworkTest
     }
 
     [Fact]
-    public void AndroidPatternsAndCancelReachTheVibrator()
+    public void Android_patterns_and_cancel_reach_the_vibrator()
     {
         var v = new VibrationAndroid();
         v.vibrate([0L, 100L, 50L], -1);

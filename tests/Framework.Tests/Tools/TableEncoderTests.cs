@@ -28,7 +28,7 @@ public class TableEncoderTests : FrameworkTest
 
     [Theory]
     [MemberData(nameof(Texts))]
-    public void DecodeGivesTheSourceBackExactly(string name, string text)
+    public void Decode_gives_the_source_back_exactly(string name, string text)
     {
         string encoded = TableEncoder.Encode(text, Iv, Key);
 
@@ -42,7 +42,7 @@ public class TableEncoderTests : FrameworkTest
     }
 
     [Fact]
-    public void EncodedTableLoadsTheSameRowsAsTheSource()
+    public void Encoded_table_loads_the_same_rows_as_the_source()
     {
         Resources.RegisterText("Table/Encoded", TableEncoder.Encode(Source, Iv, Key));
         var encoded = new FishTable();
@@ -61,7 +61,7 @@ public class TableEncoderTests : FrameworkTest
     }
 
     [Fact]
-    public void BadKeysAndLinesAreRefused()
+    public void Bad_keys_and_lines_are_refused()
     {
         Assert.Throws<ArgumentException>(() => TableEncoder.Encode(Source, Convert.ToBase64String(new byte[15]), Key));
         string encoded = TableEncoder.Encode(Source, Iv, Key).Replace("\r\n\r\n", "\r\n%%%\r\n");
@@ -70,7 +70,7 @@ public class TableEncoderTests : FrameworkTest
     }
 
     [Fact]
-    public void CommandLineEncodesAndDecodesFilesWithoutPrintingTheKey()
+    public void Command_line_encodes_and_decodes_files_without_printing_the_key()
     {
         string dir = Path.Combine(Path.GetTempPath(), "korvu-encoder-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);

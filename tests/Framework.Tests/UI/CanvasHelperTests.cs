@@ -13,14 +13,14 @@ public class CanvasHelperTests : KorvuUiTest
     [InlineData(0.5f, 0.5f, 0f, 0f)]
     [InlineData(1f, 1f, 540f, 960f)]
     [InlineData(0f, 0.25f, -540f, -480f)]
-    public void ViewportToCanvasIsCentredOnTheCanvas(float vx, float vy, float cx, float cy)
+    public void Viewport_to_canvas_is_centred_on_the_canvas(float vx, float vy, float cx, float cy)
     {
         var rect = canvasRect(1080, 1920);
         Assert.Equal(new Vector3(cx, cy, 0f), QuillGUIHelper.viewportToCanvasPosition(rect, new Vector3(vx, vy, 7f)));
     }
 
     [Fact]
-    public void ScreenToCanvasGoesThroughTheViewport()
+    public void Screen_to_canvas_goes_through_the_viewport()
     {
         var rect = canvasRect(1080, 1920);
         var p = QuillGUIHelper.ScreenToCanvasPosition(rect, new Vector3(Screen.Width, Screen.Height / 2f, 0f));
@@ -28,7 +28,7 @@ public class CanvasHelperTests : KorvuUiTest
     }
 
     [Fact]
-    public void SetParentFullScreenFillsTheParentWithEverythingReset()
+    public void SetParent_full_screen_fills_the_parent_with_everything_reset()
     {
         var parent = canvasRect(800, 600);
         var child = (RectTransform)new GameObject("Child", typeof(RectTransform)).Transform;
@@ -51,7 +51,7 @@ public class CanvasHelperTests : KorvuUiTest
     }
 
     [Fact]
-    public void SetFrontMakesTheChildLastAndResetsIt()
+    public void Set_front_makes_the_child_last_and_resets_it()
     {
         var parent = new GameObject("P");
         var a = new GameObject("A");
@@ -73,7 +73,7 @@ public class CanvasHelperTests : KorvuUiTest
     }
 
     [Fact]
-    public void WorldToCanvasUsesTheCameraViewportAndTheCanvasPivot()
+    public void World_to_canvas_uses_the_camera_viewport_and_the_canvas_pivot()
     {
         var camera = new GameObject("Camera").AddComponent<Camera>();
         camera.Orthographic = true;
@@ -92,7 +92,7 @@ public class CanvasHelperTests : KorvuUiTest
     }
 
     [Fact]
-    public void MissingArgumentsOnlyLog()
+    public void Missing_arguments_only_log()
     {
         QuillGUIHelper.setParent((GameObject?)null, null, true);
         QuillGUIHelper.setFront((GameObject?)null, new GameObject("x"));
@@ -108,7 +108,7 @@ public class CanvasHelperTests : KorvuUiTest
     [InlineData(0.25f, 0.25f)]
     [InlineData(0f, 0f)]
     [InlineData(3f, 1f)]
-    public void GrayScaleSetsTheImagesGreyAmountOnEveryCall(float value, float expected)
+    public void Gray_scale_sets_the_images_grey_amount_on_every_call(float value, float expected)
     {
         var image = new GameObject("Icon", typeof(RectTransform)).AddComponent<Image>();
         QuillGUIHelper.setGrayScale(image, 0.5f);
@@ -120,7 +120,7 @@ public class CanvasHelperTests : KorvuUiTest
     }
 
     [Fact]
-    public void TextPreferredSizeIsCappedByItsRectangleAndAddsTheMargin()
+    public void Text_preferred_size_is_capped_by_its_rectangle_and_adds_the_margin()
     {
         var text = new GameObject("Label", typeof(RectTransform)).AddComponent<Text>();
         text.RectTransform.SizeDelta = new Vector2(300, 40);

@@ -50,7 +50,7 @@ public class MessageBoxAndQueueTests : KorvuUiTest
     [InlineData(UIMessageBox.eType.OkCenter, true, false, false)]
     [InlineData(UIMessageBox.eType.OkCancel, false, true, true)]
     [InlineData((UIMessageBox.eType)7, false, false, false)]
-    public void MessageBoxShowsTheButtonsOfItsType(UIMessageBox.eType type, bool okCenter, bool ok, bool cancel)
+    public void Message_box_shows_the_buttons_of_its_type(UIMessageBox.eType type, bool okCenter, bool ok, bool cancel)
     {
         var box = Manager.instance!.openWindow<UIMessageBox>("UI/Box/MessageBox",
             new UIMessageBoxCreateData { title = "提示 Notice", body = "Body", type = type, isMessageBox = true })!;
@@ -64,7 +64,7 @@ public class MessageBoxAndQueueTests : KorvuUiTest
     }
 
     [Fact]
-    public void OkRunsItsCallbackAfterTheBoxWasPopped()
+    public void Ok_runs_its_callback_after_the_box_was_popped()
     {
         bool poppedFirst = false;
         var box = Manager.instance!.openWindow<UIMessageBox>("UI/Box/MessageBox", new UIMessageBoxCreateData
@@ -80,7 +80,7 @@ public class MessageBoxAndQueueTests : KorvuUiTest
     }
 
     [Fact]
-    public void QueueOpensTheNextWindowOnceTheHeadHasClosed()
+    public void Queue_opens_the_next_window_once_the_head_has_closed()
     {
         var queue = Manager.instance!.createWindowQueue<Queue>();
         Manager.instance!.enqueueWindow(1, null);

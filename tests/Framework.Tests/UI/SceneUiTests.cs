@@ -5,7 +5,7 @@ public class SceneUiTests : KorvuUiTest
     sealed class TestSceneUI : UIScene { }
 
     [Fact]
-    public void BlockShowsBlackAtTheAlphaInFrontOfItsSiblings()
+    public void Block_shows_black_at_the_alpha_in_front_of_its_siblings()
     {
         var root = new GameObject("UI", typeof(RectTransform));
         var ui = root.AddComponent<TestSceneUI>();
@@ -26,7 +26,7 @@ public class SceneUiTests : KorvuUiTest
     }
 
     [Fact]
-    public void WithoutBlockNothingHappens()
+    public void Without_block_nothing_happens()
     {
         var ui = new GameObject("UI", typeof(RectTransform)).AddComponent<TestSceneUI>();
         ui.setActiveBlock(true, 0.5f);
@@ -35,7 +35,7 @@ public class SceneUiTests : KorvuUiTest
     }
 
     [Fact]
-    public void SceneFindsItsUiByTypeAndDisposesIt()
+    public void Scene_finds_its_UI_by_type_and_disposes_it()
     {
         var scene = new GameObject("Scene").AddComponent<Scene>();
         var ui = new GameObject("UI", typeof(RectTransform)).AddComponent<TestSceneUI>();

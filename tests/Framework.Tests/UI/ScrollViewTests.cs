@@ -42,7 +42,7 @@ public class ScrollViewTests : KorvuUiTest
     }
 
     [Fact]
-    public void ItemsAreClonedIntoTheContentInOrderAndTemplateSizesAreKnown()
+    public void Items_are_cloned_into_the_content_in_order_and_template_sizes_are_known()
     {
         var view = MakeView(out var content);
         Assert.Equal(new Vector2(320, 80), view.getItemSize(0));
@@ -65,7 +65,7 @@ public class ScrollViewTests : KorvuUiTest
     }
 
     [Fact]
-    public void RemovingAndDisposingDestroyOnlyTheViewsOwnItems()
+    public void Removing_and_disposing_destroy_only_the_views_own_items()
     {
         var view = MakeView(out _);
         var other = MakeView(out _);
@@ -90,7 +90,7 @@ public class ScrollViewTests : KorvuUiTest
     }
 
     [Fact]
-    public void SnappingJumpsByTheItemsOffsetOverTheScrollableHeightAtTheEndOfTheFrame()
+    public void Snapping_jumps_by_the_items_offset_over_the_scrollable_height_at_the_end_of_the_frame()
     {
         var view = MakeView(out var content);
         Fill(view, 10);
@@ -114,7 +114,7 @@ public class ScrollViewTests : KorvuUiTest
     }
 
     [Fact]
-    public void AMoveShiftsTheContentUpFromWhereItStands()
+    public void A_move_shifts_the_content_up_from_where_it_stands()
     {
         var view = MakeView(out _);
         Fill(view, 10);
@@ -125,7 +125,7 @@ public class ScrollViewTests : KorvuUiTest
     }
 
     [Fact]
-    public void ScrollingToTheBottomTakesAboutItsTimeAndEndsExactly()
+    public void Scrolling_to_the_bottom_takes_about_its_time_and_ends_exactly()
     {
         var view = MakeView(out _);
         Fill(view, 10);
@@ -149,7 +149,7 @@ public class ScrollViewTests : KorvuUiTest
     }
 
     [Fact]
-    public void ScrollingToTheTopWhenAtTheTopDoesNotMove()
+    public void Scrolling_to_the_top_when_at_the_top_does_not_move()
     {
         var view = MakeView(out _);
         Fill(view, 10);
@@ -163,7 +163,7 @@ public class ScrollViewTests : KorvuUiTest
     }
 
     [Fact]
-    public void ContentNoTallerThanItsViewportShowsItsTop()
+    public void Content_no_taller_than_its_viewport_shows_its_top()
     {
         var view = MakeView(out var content);
         Fill(view, 2);

@@ -38,7 +38,7 @@ public class SlotSelectorTests : KorvuUiTest
     }
 
     [Fact]
-    public void SettingUpStacksTheNodesAroundTheCentreTopFirst()
+    public void Setting_up_stacks_the_nodes_around_the_centre_top_first()
     {
         var s = MakeReel();
         Assert.False(s.isRunning);
@@ -52,7 +52,7 @@ public class SlotSelectorTests : KorvuUiTest
     }
 
     [Fact]
-    public void AMoveLowersTheNodesAndWrapsAtMostOneAboveTheTop()
+    public void A_move_lowers_the_nodes_and_wraps_at_most_one_above_the_top()
     {
         var s = MakeReel();
         var bottom = s.ring.Last();
@@ -69,7 +69,7 @@ public class SlotSelectorTests : KorvuUiTest
     }
 
     [Fact]
-    public void TheBufferHandsOutItsItemsInTurn()
+    public void The_buffer_hands_out_its_items_in_turn()
     {
         var s = MakeReel();
         var buffer = new UISlotSelectorNodeItemBuffer();
@@ -84,7 +84,7 @@ public class SlotSelectorTests : KorvuUiTest
     }
 
     [Fact]
-    public void ASpinRunsEveryStepAndStopsTheChosenNodeExactlyAtTheCentre()
+    public void A_spin_runs_every_step_and_stops_the_chosen_node_exactly_at_the_centre()
     {
         var s = MakeReel();
         var requested = Requested(99);
@@ -107,7 +107,7 @@ public class SlotSelectorTests : KorvuUiTest
     }
 
     [Fact]
-    public void ASpinWithNoNodeNearTheCentreSettlesOnTheNearestAndCallsBack()
+    public void A_spin_with_no_node_near_the_centre_settles_on_the_nearest_and_calls_back()
     {
         var s = MakeReel();
         foreach (var node in s.m_nodes) node.Transform.LocalPosition += new Vector3(0, 1000, 0); // the reel moved away
@@ -128,7 +128,7 @@ public class SlotSelectorTests : KorvuUiTest
     }
 
     [Fact]
-    public void ASlowDownThatOvershootsBelowZeroSpeedStillSettles()
+    public void A_slow_down_that_overshoots_below_zero_speed_still_settles()
     {
         var s = MakeReel();
         s.initA = 100000f; // one frame of slowing down takes the speed far below zero
@@ -141,7 +141,7 @@ public class SlotSelectorTests : KorvuUiTest
     }
 
     [Fact]
-    public void TheSampleSpinsFromItsButtonAndEnablesItAgainWhenTheReelStops()
+    public void The_sample_spins_from_its_button_and_enables_it_again_when_the_reel_stops()
     {
         var s = MakeReel(setUp: false);
         var sampleGo = new GameObject("Sample", true);

@@ -18,7 +18,7 @@ public class SmallWidgetTests : KorvuUiTest
     static PointerEventData Click(PointerButton button) => new() { Button = button };
 
     [Fact]
-    public void AToggleShowsNoLookUntilSetAndAPrimaryClickFlipsItAndRaisesBothEvents()
+    public void A_toggle_shows_no_look_until_set_and_a_primary_click_flips_it_and_raises_both_events()
     {
         var root = Canvas();
         var toggle = root.Node("Toggle").Add<UIToggle>();
@@ -47,7 +47,7 @@ public class SmallWidgetTests : KorvuUiTest
     [Theory]
     [InlineData(0.2f)]
     [InlineData(0.8f)]
-    public void AnAnimatedGaugeMovesFromTheFirstStepAndLandsExactlyOnItsValue(float from)
+    public void An_animated_gauge_moves_from_the_first_step_and_lands_exactly_on_its_value(float from)
     {
         var gauge = Canvas().Image().Filled(Image.FillMethodKind.Horizontal, from).Add<UIGauge>();
         Frame(0.05f);
@@ -74,7 +74,7 @@ public class SmallWidgetTests : KorvuUiTest
     }
 
     [Fact]
-    public void ADisabledButtonGreysItsPartsOutAndGivesTheirColoursBack()
+    public void A_disabled_button_greys_its_parts_out_and_gives_their_colours_back()
     {
         var root = Canvas();
         var node = root.Button("Buy");
@@ -117,7 +117,7 @@ public class SmallWidgetTests : KorvuUiTest
     }
 
     [Fact]
-    public void ARadioGroupNumbersItsButtonsAndKeepsExactlyTheSelectedOneOn()
+    public void A_radio_group_numbers_its_buttons_and_keeps_exactly_the_selected_one_on()
     {
         var group = Radios(out var b);
         Assert.Equal([0, 1, 2], b.Select(x => x.id));
@@ -160,7 +160,7 @@ public class SmallWidgetTests : KorvuUiTest
     }
 
     [Fact]
-    public void PagesSpreadTheirPointsEvenlyAndTurnOnlyWithinTheList()
+    public void Pages_spread_their_points_evenly_and_turn_only_within_the_list()
     {
         var pages = MakePages(out _);
         pages.initialize([10, 20, 30]);
@@ -190,7 +190,7 @@ public class SmallWidgetTests : KorvuUiTest
     }
 
     [Fact]
-    public void OnASinglePageBothButtonsAreInactive()
+    public void On_a_single_page_both_buttons_are_inactive()
     {
         var pages = MakePages(out _);
         pages.initialize([5]);
@@ -201,7 +201,7 @@ public class SmallWidgetTests : KorvuUiTest
     }
 
     [Fact]
-    public void APingPongAlphaFallsAndRisesKeepingTheColour()
+    public void A_ping_pong_alpha_falls_and_rises_keeping_the_colour()
     {
         var node = Canvas().Image(color: new Color(0.2f, 0.4f, 0.6f, 1f));
         var blink = Sleeping<UIPingPongAlpha>(node, out var go);
@@ -233,7 +233,7 @@ public class SmallWidgetTests : KorvuUiTest
     static string At(double secondsFromNow) => Time.Now.AddSeconds(secondsFromNow).ToString(System.Globalization.CultureInfo.CurrentCulture);
 
     [Fact]
-    public void ACountdownShowsMinutesAndSecondsThenTheEmptyTextAndCallsBackOnce()
+    public void A_countdown_shows_minutes_and_seconds_then_the_empty_text_and_calls_back_once()
     {
         var timer = MakeTimer();
         int calls = 0;
@@ -252,7 +252,7 @@ public class SmallWidgetTests : KorvuUiTest
     [Theory]
     [InlineData("")]
     [InlineData("not a date")]
-    public void AnEmptyOrUnreadableDateEndsAtOnce(string dest)
+    public void An_empty_or_unreadable_date_ends_at_once(string dest)
     {
         var timer = MakeTimer();
         int calls = 0;
@@ -263,7 +263,7 @@ public class SmallWidgetTests : KorvuUiTest
     }
 
     [Fact]
-    public void DisposingStopsTheCountdownAndTimesReadAsMinutesAndSeconds()
+    public void Disposing_stops_the_countdown_and_times_read_as_minutes_and_seconds()
     {
         var timer = MakeTimer();
         int calls = 0;

@@ -26,7 +26,7 @@ public class TabTests : KorvuUiTest
     }
 
     [Fact]
-    public void SelectionMovesFromItemToItem()
+    public void Selection_moves_from_item_to_item()
     {
         log.Clear();
         var (bar, _) = makeBar(1, 2, 3);
@@ -48,7 +48,7 @@ public class TabTests : KorvuUiTest
     }
 
     [Fact]
-    public void ClickSelectsAndDuplicateIdsKeepTheFirst()
+    public void Click_selects_and_duplicate_ids_keep_the_first()
     {
         log.Clear();
         var (bar, items) = makeBar(4, 5, 5);
@@ -61,7 +61,7 @@ public class TabTests : KorvuUiTest
     }
 
     [Fact]
-    public void InfoWithoutBackgroundDisablesTheImage()
+    public void Info_without_background_disables_the_image()
     {
         var go = new GameObject("Tab", typeof(RectTransform));
         var bg = go.AddComponent<Image>();
@@ -115,7 +115,7 @@ public class ItemGainEventTests : KorvuUiTest
         new(start, dest, 10f, count, 0, "Icon", false, 0f);
 
     [Fact]
-    public void WithoutIconsEveryFlightFinishesAndTheEventGoes()
+    public void Without_icons_every_flight_finishes_and_the_event_goes()
     {
         var start = new GameObject("Start");
         var dest = new GameObject("Dest");
@@ -128,7 +128,7 @@ public class ItemGainEventTests : KorvuUiTest
     }
 
     [Fact]
-    public void IconsFlyABentPathOnRealTimeAndGoBackToThePool()
+    public void Icons_fly_a_bent_path_on_real_time_and_go_back_to_the_pool()
     {
         var start = new GameObject("Start");
         var dest = new GameObject("Dest");
@@ -160,7 +160,7 @@ public class ItemGainEventTests : KorvuUiTest
     }
 
     [Fact]
-    public void SameStartAndTargetArriveAtOnceThenPulse()
+    public void Same_start_and_target_arrive_at_once_then_pulse()
     {
         var both = new GameObject("Both");
         int done = 0;

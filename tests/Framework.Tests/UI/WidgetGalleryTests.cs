@@ -5,7 +5,7 @@ namespace Korvu.Tests.UI;
 public class WidgetGalleryTests : KorvuUiTest
 {
     [Fact]
-    public void TheGalleryRunsByItselfWithoutErrorsAndItsReelLands()
+    public void The_gallery_runs_by_itself_without_errors_and_its_reel_lands()
     {
         WidgetGalleryContent.registerScenes();
         Scenes.Load(WidgetGalleryContent.SceneName);

@@ -14,7 +14,7 @@ public class WindowEffectTests : KorvuUiTest
     }
 
     [Fact]
-    public void AlphaEffectStepsOnRealTimeAndCallsBackOnce()
+    public void Alpha_effect_steps_on_real_time_and_calls_back_once()
     {
         var (window, group) = makeWindow();
         window.addEvent("fade", new UIAlphaEvent(), group, 0, 1, 0.25f);
@@ -37,7 +37,7 @@ public class WindowEffectTests : KorvuUiTest
     }
 
     [Fact]
-    public void OpenScaleGrowsPastItsSizeThenSettles()
+    public void Open_scale_grows_past_its_size_then_settles()
     {
         var (window, _) = makeWindow();
         var panel = new GameObject("Panel", typeof(RectTransform));
@@ -62,7 +62,7 @@ public class WindowEffectTests : KorvuUiTest
     [InlineData("scale", 1f, 1f, 1f)]
     [InlineData("open", 0f, 1.5f, 1f)]
     [InlineData("close", 1f, 1.5f, 0f)]
-    public void ScaleKindsTakeTheirThreeScalesFromTheCurrentScale(string kind, float first, float zoomIn, float zoomOut)
+    public void Scale_kinds_take_their_three_scales_from_the_current_scale(string kind, float first, float zoomIn, float zoomOut)
     {
         var (window, _) = makeWindow();
         var panel = new GameObject("Panel");
@@ -80,7 +80,7 @@ public class WindowEffectTests : KorvuUiTest
     }
 
     [Fact]
-    public void EffectsKeepRunningWhileTheTimeScaleIsZero()
+    public void Effects_keep_running_while_the_TimeScale_is_zero()
     {
         var (window, group) = makeWindow();
         var panel = new GameObject("Panel");
@@ -99,7 +99,7 @@ public class WindowEffectTests : KorvuUiTest
     }
 
     [Fact]
-    public void RunningAgainRestartsAndOnlyTheNewestCallbackRuns()
+    public void Running_again_restarts_and_only_the_newest_callback_runs()
     {
         var (window, group) = makeWindow();
         window.addEvent("fade", new UIAlphaEvent(), group, 0f, 1f, 0.3f);
@@ -113,7 +113,7 @@ public class WindowEffectTests : KorvuUiTest
     }
 
     [Fact]
-    public void WithoutEffectOrOnAHiddenWindowTheCallbackRunsAtOnce()
+    public void Without_effect_or_on_a_hidden_window_the_callback_runs_at_once()
     {
         var (window, group) = makeWindow();
         window.addEvent("fade", new UIAlphaEvent(), group, 0f, 1f, 0.3f);
@@ -128,7 +128,7 @@ public class WindowEffectTests : KorvuUiTest
     }
 
     [Fact]
-    public void BadArgumentsAreReportedAndAMissingCanvasGroupEndsAtOnce()
+    public void Bad_arguments_are_reported_and_a_missing_CanvasGroup_ends_at_once()
     {
         var (window, _) = makeWindow();
         window.addEvent("short", new UIAlphaEvent(), 1, 2);
@@ -145,7 +145,7 @@ public class WindowEffectTests : KorvuUiTest
     }
 
     [Fact]
-    public void InterpolatorWithZeroTimeFinishesAtOnceAndStaysFinished()
+    public void Interpolator_with_zero_time_finishes_at_once_and_stays_finished()
     {
         var lerp = new UpdateLerpValue();
         lerp.initialize(3f, 7f, 0f);

@@ -133,7 +133,7 @@ public class WindowStackTests : KorvuUiTest
     // A window under another closes after its delay too; a hidden one cannot wait and closes at once.
     [InlineData("open A; open B nohide; delay A 0.5; wait 0.3; wait 0.3", "B", "B", "A", "A")]
     [InlineData("open A; open B; delay A 0.5", "B", "B", "A", "A")]
-    public void StackRules(string script, string expectedStack, string expectedShown, string expectedCallbacks, string expectedDestroyed)
+    public void Stack_rules(string script, string expectedStack, string expectedShown, string expectedCallbacks, string expectedDestroyed)
     {
         run(script);
 
@@ -147,7 +147,7 @@ public class WindowStackTests : KorvuUiTest
     }
 
     [Fact]
-    public void ReopenedWindowIsTheSameObjectNotInitialisedAgain()
+    public void Reopened_window_is_the_same_object_not_initialised_again()
     {
         var first = manager.openWindow<TestWindow>("UI/Test/A/A")!;
         var again = manager.openWindow<TestWindow>("UI/Test/A/A")!;
@@ -156,7 +156,7 @@ public class WindowStackTests : KorvuUiTest
     }
 
     [Fact]
-    public void KeptWindowIsInitialisedOnEveryOpenAndMovedInFront()
+    public void Kept_window_is_initialised_on_every_open_and_moved_in_front()
     {
         var keep = new UIWindowCreateData { isAlwaysOnMemory = true };
         var k = manager.openWindow<TestWindow>("UI/Test/K/K", keep)!;
@@ -180,7 +180,7 @@ public class WindowStackTests : KorvuUiTest
     }
 
     [Fact]
-    public void MissingTemplateLogsBothLinesAndReturnsNone()
+    public void Missing_template_logs_both_lines_and_returns_none()
     {
         manager.openWindow<TestWindow>("UI/Test/A/A");
         Assert.Null(manager.openWindow<TestWindow>("UI/Missing/Nowhere"));
@@ -191,7 +191,7 @@ public class WindowStackTests : KorvuUiTest
     }
 
     [Fact]
-    public void TemplateWithoutTheWindowTypeIsRefusedAndNothingStays()
+    public void Template_without_the_window_type_is_refused_and_nothing_stays()
     {
         Assert.Null(manager.openWindow<TestWindow>("UI/Test/Plain/Plain"));
         Frame();
@@ -201,7 +201,7 @@ public class WindowStackTests : KorvuUiTest
     }
 
     [Fact]
-    public void WindowsAreFullScreenChildrenOfTheRootCanvasNamedAfterTheFile()
+    public void Windows_are_full_screen_children_of_the_root_canvas_named_after_the_file()
     {
         var w = manager.openWindow<TestWindow>("UI/Test/A/A")!;
         Assert.Equal("A", w.Name);
@@ -218,7 +218,7 @@ public class WindowStackTests : KorvuUiTest
     }
 
     [Fact]
-    public void ForcedWindowsGetNumberedNamesThatNeverClash()
+    public void Forced_windows_get_numbered_names_that_never_clash()
     {
         var force = new UIWindowCreateData { forceInstantiate = true, lastWindowDeactive = false };
         manager.openWindow<TestWindow>("UI/Test/A/A");
@@ -235,7 +235,7 @@ public class WindowStackTests : KorvuUiTest
     }
 
     [Fact]
-    public void LookupsOfUnknownWindowsLogAndDoNothing()
+    public void Lookups_of_unknown_windows_log_and_do_nothing()
     {
         manager.setActiveWindow("Nope", true);
         manager.refreshWindow("Nope");
@@ -253,7 +253,7 @@ public class WindowStackTests : KorvuUiTest
     }
 
     [Fact]
-    public void TraceLinesFollowTheStack()
+    public void Trace_lines_follow_the_stack()
     {
         manager.openWindow<TestWindow>("UI/Test/A/A");
         manager.getWindow<TestWindow>("A")!.onClose();
@@ -266,7 +266,7 @@ public class WindowStackTests : KorvuUiTest
     }
 
     [Fact]
-    public void CloseAllRunsNoCallbackAndDisposeCallbacksRun()
+    public void Close_all_runs_no_callback_and_dispose_callbacks_run()
     {
         int disposed = 0;
         manager.openWindow<TestWindow>("UI/Test/A/A", new UIWindowCreateData { disposeCallback = () => disposed++ });
@@ -280,7 +280,7 @@ public class WindowStackTests : KorvuUiTest
     }
 
     [Fact]
-    public void CanvasTagNotFoundIsLogged()
+    public void Canvas_tag_not_found_is_logged()
     {
         manager.initialize("NoSuchTag");
         Assert.Contains("Failed find tag NoSuchTag", Errors);
