@@ -2,6 +2,13 @@ using System.Diagnostics;
 using BenchmarkDotNet.Running;
 using Harbor.Bench;
 
+// "--fishing" gives the fishing data figures (start-up load and table decoding), measured directly.
+if (args.Length > 0 && args[0] == "--fishing")
+{
+    FishingDataBench.Quick(args.Length > 1 ? int.Parse(args[1]) : 50);
+    return 0;
+}
+
 // "--quick" measures directly (allocations and mean time over 1,000 repetitions); anything else runs BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "--quick")
 {

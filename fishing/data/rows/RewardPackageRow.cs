@@ -24,6 +24,12 @@ public class RewardPackageRow : TableRow
         int count = toInt(cells, ref i);
         for (int n = 0; n < count; n++)
         {
+            if (i >= cells.Length)
+            {
+                // A count larger than the line: the entries there are read, the rest reported once.
+                Korvu.Console.error("value : {0}, column {1}, {2}", count, 1, "the line has room for " + n + " entries only");
+                break;
+            }
             int id = toInt(cells, ref i);
             if (id <= 0) continue;
             m_rewardPackage.Add(new Reward { rewardItemId = id, count = toInt(cells, ref i) });

@@ -107,8 +107,12 @@ public class DataSerializer : IDisposable
                 Log.Error("Player data: '" + key + "' cannot be encrypted (the build's cipher pair is missing or invalid); the stored value is kept");
                 return;
             }
-            Preferences.SetString(key, encoded);
-            Preferences.Save();
+            // The cipher is deterministic: an unchanged record gives the stored text again, and the store needs no flush.
+            if (!Preferences.HasKey(key) || Preferences.GetString(key, "") != encoded)
+            {
+                Preferences.SetString(key, encoded);
+                Preferences.Save();
+            }
             Korvu.Console.debug("Save");
         }
         catch (Exception ex)

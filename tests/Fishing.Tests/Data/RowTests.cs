@@ -49,6 +49,14 @@ public class RowTests : FishingTest
     }
 
     [Fact]
+    public void A_reward_package_counting_more_entries_than_its_line_holds_reads_what_is_there()
+    {
+        var row = single<RewardPackageRow>(table<RewardPackageTable>("1\t2000000000\t7\t5"));
+        Assert.Equal([(7, 5)], row.getPackageEnumerator().Select(r => (r.rewardItemId, r.count)).ToList());
+        Assert.Single(Errors, e => e.Contains("room for 1 entries only", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_quest_always_has_three_fish_ids()
     {
         var row = single<QuestRow>(table<QuestTable>("1\t3501\t3550\t1\t4\t0\t0\t300\t2"));
