@@ -81,7 +81,7 @@ public sealed class ResourceManager : MonoSingleton<ResourceManager>
         var tables = GameTableManager.instance;
         if (!tables.existRow(eTable.Resource, resourceId))
         {
-            Korvu.Console.error("Resource {0} is not in the Resource table", resourceId);
+            Log.Error($"Resource {resourceId} is not in the Resource table");
             return null;
         }
         return tables.getResourceFullPath(resourceId);

@@ -44,7 +44,7 @@ public static class ScheduleTime
         date = default;
         if (string.IsNullOrEmpty(text)) return false;
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out date)) return true;
-        Korvu.Console.warning("Saved time '{0}' is not a date; taken as no time", text);
+        Log.Warning($"Saved time '{text}' is not a date; taken as no time");
         return false;
     }
 

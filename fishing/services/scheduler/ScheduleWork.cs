@@ -138,8 +138,7 @@ public class ScheduleWork : IDisposable
         double count = Math.Truncate(span.TotalSeconds / interval);
         if (count >= int.MaxValue)
         {
-            Korvu.Console.warning("Timed work: {0:F0} s since its start is more than can be counted; counted as {1}",
-                span.TotalSeconds, int.MaxValue);
+            Log.Warning($"Timed work: {span.TotalSeconds:F0} s since its start is more than can be counted; counted as {int.MaxValue}");
         }
         return ScheduleTime.toCount(count);
     }
@@ -158,8 +157,7 @@ public class ScheduleWork : IDisposable
         {
             if (span < TimeSpan.Zero)
             {
-                Korvu.Console.warning("Timed work: its start {0:yyyy-MM-dd HH:mm:ss} is {1:F0} s after now (clock set back); it starts again now",
-                    startTime, -span.TotalSeconds);
+                Log.Warning($"Timed work: its start {startTime:yyyy-MM-dd HH:mm:ss} is {-span.TotalSeconds:F0} s after now (clock set back); it starts again now");
             }
             span = TimeSpan.Zero;
             startTime = now;

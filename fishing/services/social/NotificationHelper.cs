@@ -27,7 +27,7 @@ public static class NotificationHelper
         var delay = endTime - Time.Now;
         if (delay < TimeSpan.Zero)
         {
-            Korvu.Console.warning("Notification {0}: {1:yyyy-MM-dd HH:mm:ss} has passed; not scheduled", titleId, endTime);
+            Log.Warning($"Notification {titleId}: {endTime:yyyy-MM-dd HH:mm:ss} has passed; not scheduled");
             return;
         }
         LocalNotifications.Schedule(StringHelper.get(titleId), StringHelper.get(textId), delay, "icon_event", IconColor, sound: true);

@@ -57,7 +57,7 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
     {
         if (m_bgmSpeakerPool.Count > 0 || m_seSpeakerPool.Count > 0)
         {
-            Korvu.Console.warning("SoundManager: already initialized; the speakers stay as they are");
+            Log.Warning("SoundManager: already initialized; the speakers stay as they are");
             return;
         }
         Korvu.Console.assert(m_bgmHolder != null, "SoundManager: no music holder");
@@ -143,6 +143,11 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
 
     void playSE(int resId, SoundPackage package, float prevFadeOut, float curFadeIn, bool loop, int sameCount)
     {
+        if (m_seSpeakerPool.Count == 0)
+        {
+            Log.Warning($"SoundManager: no effect speakers yet (not initialized); sound {resId} is not played");
+            return;
+        }
         m_sameSpeakers.Clear();
         foreach (var speaker in m_seSpeakerPool)
         {
@@ -164,7 +169,7 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
             m_sameSpeakers.Remove(oldest);
         }
         m_sameSpeakers.Clear();
-        Korvu.Console.warning("SoundManager: all {0} effect speakers are busy; sound {1} is not played", m_seSpeakerPool.Count, resId);
+        Log.Warning($"SoundManager: all {m_seSpeakerPool.Count} effect speakers are busy; sound {resId} is not played");
     }
 
     static void fadeOutAndClear(Speaker speaker, float fadeOut)

@@ -22,7 +22,7 @@ public static class StringHelper
         }
         catch (FormatException)
         {
-            Korvu.Console.error("String {0} does not fit {1} arguments: {2}", id, args.Length, text);
+            Log.Error($"String {id} does not fit {args.Length} arguments: {text}");
             return text;
         }
     }

@@ -121,7 +121,7 @@ public class UserAquarium : UserBase
             if (!slot.isAquired || slot.fishId > 0) continue;
             if (m_uidPool.Count == 0)
             {
-                Korvu.Console.error("Aquarium {0}: all {1} fish uids are in use; fish {2} is not placed", aquarium.tableId, PoolSize, fishId);
+                Log.Error($"Aquarium {aquarium.tableId}: all {PoolSize} fish uids are in use; fish {fishId} is not placed");
                 return false;
             }
             slot.fishId = fishId;
@@ -353,7 +353,7 @@ public class UserAquarium : UserBase
             if (fish == null || fish.fishId <= 0) continue;
             if (m_uidPool.Count == 0)
             {
-                Korvu.Console.error("Aquarium {0}: all {1} fish uids are in use; saved fish {2} is dropped", aquarium.tableId, PoolSize, fish.fishId);
+                Log.Error($"Aquarium {aquarium.tableId}: all {PoolSize} fish uids are in use; saved fish {fish.fishId} is dropped");
                 continue;
             }
             slot.fishId = fish.fishId;

@@ -29,7 +29,7 @@ public class UserChest : UserBase
         m_maxChest = tables.getCommonIntValue(eCommon.MaxChest);
         if (m_maxChest > PoolSize)
         {
-            Korvu.Console.error("UserChest: MaxChest {0} is more than the {1} chest uids; {1} are held at most", m_maxChest, PoolSize);
+            Log.Error($"UserChest: MaxChest {m_maxChest} is more than the {PoolSize} chest uids; {PoolSize} are held at most");
             m_maxChest = PoolSize;
         }
         initializeUIdPool();

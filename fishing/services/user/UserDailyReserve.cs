@@ -61,7 +61,7 @@ public class UserDailyReserve : UserBase
         var now = ScheduleTime.now;
         if (end - now <= LongestWait) return text;
         var next = nextDailyTime(now);
-        Korvu.Console.warning("{0}: {1} is more than a day ahead (clock set back); taken as {2}", what, text, ScheduleTime.toText(next));
+        Log.Warning($"{what}: {text} is more than a day ahead (clock set back); taken as {ScheduleTime.toText(next)}");
         return ScheduleTime.toText(next);
     }
 

@@ -98,7 +98,7 @@ public class UserQuest : UserBase
     {
         var table = tables.getTable<QuestTable>(eTable.Quest);
         var drawn = table?.getRandRowBySlotIdx(slot, User.instance.userMap.getAcquired());
-        if (drawn == null) Korvu.Console.error("Quest: no {0} quest lies on the player's maps", slot);
+        if (drawn == null) Log.Error($"Quest: no {slot} quest lies on the player's maps");
         quest.tableId = drawn?.id ?? 0;
         quest.completeFishIds.Clear();
     }

@@ -86,7 +86,7 @@ public class UserTutorial : UserBase
         {
             if (!visited.Add(id))
             {
-                Korvu.Console.error("Tutorial chain from {0} comes back to {1}; it stops there", startId, id);
+                Log.Error($"Tutorial chain from {startId} comes back to {id}; it stops there");
                 return;
             }
             reached.Add(id);

@@ -91,6 +91,7 @@ public class TimedWorkTests : FishingTest
     [Fact]
     public void A_clock_set_back_pays_nothing_restarts_the_work_now_and_says_so_once()
     {
+        Korvu.Console.active = false; // the game's own logger is off outside debug mode; the line still shows
         var counts = new List<int>();
         var start = Time.Now;
         var work = new ScheduleWork(start, TimeSpan.FromSeconds(60), counts.Add);
