@@ -16,4 +16,6 @@ public sealed class AppOptions
     /// <summary>Developer check used by CI: is this PNG more than one colour.</summary>
     public string? CheckImage { get; init; }
     public bool Help { get; init; }
+    /// <summary>Draw the colliders over the world (needs a window).</summary>
+    public bool DebugPhysics { get; init; }
 }

@@ -7,13 +7,13 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Harbor.App [--headless] [--frames N] [--scene NAME] [--input FILE] " +
-        "[--screenshot FRAME:PATH]... [--dump-tree FRAME:PATH]... [--data-dir DIR] [--channel NAME]";
+        "[--screenshot FRAME:PATH]... [--dump-tree FRAME:PATH]... [--data-dir DIR] [--channel NAME] [--debug-physics]";
 
     /// <summary>The options, or null and an error message.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
-        bool headless = false, help = false;
+        bool headless = false, help = false, debugPhysics = false;
         int? frames = null;
         string? scene = null, input = null, dataDir = null, checkImage = null, channel = null;
         var shots = new List<FrameCapture>();
@@ -37,6 +37,10 @@ public static class CommandLine
                 case "-h":
                     if (inlineValue is not null) return Fail(out error, $"{arg} takes no value");
                     if (arg == "--headless") headless = true; else help = true;
+                    break;
+                case "--debug-physics":
+                    if (inlineValue is not null) return Fail(out error, $"{arg} takes no value");
+                    debugPhysics = true;
                     break;
                 case "--frames":
                 {
@@ -96,6 +100,7 @@ public static class CommandLine
             Channel = channel,
             CheckImage = checkImage,
             Help = help,
+            DebugPhysics = debugPhysics,
         };
     }
 

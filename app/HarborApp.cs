@@ -80,6 +80,7 @@ public static class HarborApp
             {
                 if (options.Screenshots.Count > 0)
                     Log.Warning($"Screenshots need a window: {options.Screenshots.Count} skipped in headless mode");
+                if (options.DebugPhysics) Log.Warning("--debug-physics draws in a window: nothing to draw in headless mode");
             }
             else
             {
@@ -87,6 +88,7 @@ public static class HarborApp
                 if (window is null) return ExitFailure;
                 audio = Harbor.App.Audio.RaylibAudioBackend.Install();
                 foreach (var shot in options.Screenshots) window.RequestScreenshot(shot.Frame, shot.Path);
+                if (options.DebugPhysics) Harbor.App.Rendering.PhysicsDebugPass.Install();
                 EngineRuntime.Backend = window;
             }
 

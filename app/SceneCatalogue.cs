@@ -17,6 +17,7 @@ public static class SceneCatalogue
         Harbor.Fishing.FishingContent.registerScenes();
         // Samples after the games, so build indices stay theirs.
         Harbor.Samples.Gallery.GalleryScene.Register();
+        Harbor.Samples.Physics.PhysicsSampleScene.Register();
         Korvu.Demo.KorvuDemoContent.registerScenes();
         Korvu.Demo.WidgetGalleryContent.registerScenes();
     }

@@ -67,10 +67,66 @@ public static class WorldRenderer
         foreach (var cam in s_cameras)
         {
             if (cam.TargetTexture != null) continue;
-            DrawCamera(cam, opaque: true);
+            var blur = CameraBlur.On(cam);
+            if (blur is not null) DrawBlurred(cam, blur, width, height);
+            else DrawCamera(cam, opaque: true);
             drawn++;
         }
         if (drawn == 0) ReportOnce("no camera draws to the window: the world is not shown");
+    }
+
+    // ---- blur: the camera drawn off screen, scaled down, smoothed by running averages of shifted copies, scaled up ----
+
+    static RenderTexture2D s_blurFull, s_blurA, s_blurB;
+
+    static void Fit(ref RenderTexture2D rt, int w, int h)
+    {
+        if (rt.Id != 0 && rt.Texture.Width == w && rt.Texture.Height == h) return;
+        if (rt.Id != 0) Raylib.UnloadRenderTexture(rt);
+        rt = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+    }
+
+    static void Blit(RenderTexture2D src, Rectangle dst, float alpha)
+    {
+        var tex = src.Texture;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), dst, Vector2.Zero, 0f, new RlColor((byte)255, (byte)255, (byte)255, (byte)Math.Clamp(alpha * 255f, 0f, 255f)));
+    }
+
+    static void DrawBlurred(Camera cam, CameraBlur blur, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Fit(ref s_blurFull, width, height);
+        int sw = Math.Max(1, width >> blur.DownRes), sh = Math.Max(1, height >> blur.DownRes);
+        Fit(ref s_blurA, sw, sh);
+        Fit(ref s_blurB, sw, sh);
+        Raylib.BeginTextureMode(s_blurFull);
+        DrawCamera(cam, opaque: true);
+        Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(s_blurA);
+        Blit(s_blurFull, new Rectangle(0, 0, sw, sh), 1f);
+        Raylib.EndTextureMode();
+        for (int i = 0; i < blur.Iterations; i++)
+        {
+            Raylib.BeginTextureMode(s_blurB);
+            // Four shifted copies; the k-th drawn at 1/k keeps a running average.
+            Blit(s_blurA, new Rectangle(-1, 0, sw, sh), 1f);
+            Blit(s_blurA, new Rectangle(1, 0, sw, sh), 1f / 2f);
+            Blit(s_blurA, new Rectangle(0, -1, sw, sh), 1f / 3f);
+            Blit(s_blurA, new Rectangle(0, 1, sw, sh), 1f / 4f);
+            Raylib.EndTextureMode();
+            (s_blurA, s_blurB) = (s_blurB, s_blurA);
+        }
+        var r = cam.PixelRect;
+        var (x, y, w, h) = Surface.ToRaylibRect(r.X, r.Y, r.Width, r.Height);
+        Raylib.BeginScissorMode(x, y, w, h);
+        // The averages lowered the targets' alpha: copy the colour as it is, without blending.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Blit(s_blurA, new Rectangle(0, 0, width, height), 1f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndScissorMode();
     }
 
     static void CollectCameras()

@@ -30,6 +30,8 @@ public class CommandLineTests
         Assert.Equal("in.txt", o.InputFile);
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal("Fishing Lobby", o.Scene);
+        Assert.False(o.DebugPhysics);
+        Assert.True(CommandLine.Parse(["--debug-physics", "--scene", "PhysicsSample"], out _)!.DebugPhysics);
     }
 
     [Theory]
@@ -54,6 +56,7 @@ public class CommandLineTests
     [InlineData("--data-dir a --data-dir b", "--data-dir given twice")]
     [InlineData("--channel ../x", "--channel needs a name")]
     [InlineData("--channel a --channel b", "--channel given twice")]
+    [InlineData("--debug-physics=on", "--debug-physics takes no value")]
     public void Bad_lines_give_one_message(string line, string expected)
     {
         var o = CommandLine.Parse(Split(line), out var error);
