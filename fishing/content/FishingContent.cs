@@ -27,6 +27,7 @@ public static class FishingContent
         FishingUIArt.register();
         GameLoadingScreens.registerTemplates();
         FishingWindowTemplates.register();
+        PlaySceneContent.register();
     }
 
     /// <summary>A camera, the root canvas with the scene's UI root, and the scene object (set up by <paramref name="setUp"/> before it wakes).</summary>
@@ -60,14 +61,13 @@ public static class FishingContent
         GameLoadingScreens.ensureLoadingCanvas();
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         camera.BackgroundColor = SeaSky;
+        var scene = PlaySceneContent.build(camera);
         var canvas = Ui.Canvas(eTag.RootCanvas, 0, UIGameWindowTemplate.Reference).Tagged(eTag.RootCanvas);
         var root = canvas.Node("UIPlayScene").Stretch();
         var hud = root.Add<UIPlayScene>();
-        hud.mainCanvasGroup = root.Node("MainPanel").Stretch().Group().Get<CanvasGroup>();
+        PlayHudContent.build(root, hud);
         if (DebugSettings.instance.isDebugMode) UICheat.build(root);
-        var go = new GameObject("PlayScene");
-        go.SetActive(false);
-        go.AddComponent<PlayScene>().ui = hud;
-        go.SetActive(true);
+        scene.ui = hud;
+        scene.GameObject.SetActive(true);
     }
 }

@@ -8,6 +8,8 @@ public partial class Player : MonoBehaviour
 {
     /// <summary>Below this speed the boat does not move.</summary>
     public const float MinMoveSpeed = 0.35f;
+    const int MapMoveEndText = 2207;
+    const int BoatMoveEndText = 2021;
 
     [SerializeField] Crew? m_crew;
     [SerializeField] FishLine? m_fishLine;
@@ -132,13 +134,13 @@ public partial class Player : MonoBehaviour
         float limit;
         if (x > mapMoveEndPosX)
         {
-            UIPlayTexts.popDontMove(StringIds.MapMoveEnd);
+            PlayMsg.uiPopDontMoveText(MapMoveEndText);
             limit = mapMoveEndPosX;
         }
         else
         {
             limit = boatMoveEndPosX;
-            if (x > limit) UIPlayTexts.popDontMove(StringIds.BoatMoveEnd);
+            if (x > limit) PlayMsg.uiPopDontMoveText(BoatMoveEndText);
         }
         float clamped = Math.Clamp(x, 0f, Math.Max(0f, limit));
         if (clamped == 0f || clamped == boatMoveEndPosX || clamped == mapMoveEndPosX) m_acceleration = 0f;

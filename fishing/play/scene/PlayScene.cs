@@ -1,16 +1,136 @@
 namespace Harbor.Fishing;
 
 /// <summary>
-/// The Play scene's object. It starts like every fishing scene and sets the window manager up on the scene's root
-/// canvas; its HUD root is <see cref="UIPlayScene"/>.
+/// The Play scene's object and the per-frame driver of everything that fishes: it builds the camera, the rig and
+/// its states in a fixed order, chooses the entry road, runs the play states, and handles the escape key, the
+/// application pause and the pause of a running summon.
 /// </summary>
 public class PlayScene : GameScene
 {
-    protected override void Awake() => Log.Info("进入游戏界面");
+    const int QuitText = 2156;
+
+    [SerializeField] FishingManager? m_fishingMgr;
+    [SerializeField] CameraController? m_cameraController;
+    [SerializeField] Transform? m_titleCameraDummy;
+    [NonSerialized] readonly PlayStateMachine m_playStateMachine = new();
+
+    public FishingManager? fishingMgr { get => m_fishingMgr; set => m_fishingMgr = value; }
+    public CameraController? cameraController { get => m_cameraController; set => m_cameraController = value; }
+    public Transform? titleCameraDummy { get => m_titleCameraDummy; set => m_titleCameraDummy = value; }
+    public PlayStateMachine playStateMachine => m_playStateMachine;
+
+    /// <summary>Set while the camera shows a summoned fish; the summon's timer stands still meanwhile.</summary>
+    public bool isPauseSummonTime { get; set; }
+
+    protected override void Awake()
+    {
+        Log.Info("进入游戏界面");
+        Harbor.Shell.Constant.instance.changeState(2);
+        Korvu.Console.assert(m_fishingMgr, "m_fishingMgr is null");
+        Korvu.Console.assert(m_cameraController, "m_cameraController is null");
+        Korvu.Console.assert(m_titleCameraDummy, "m_titleCameraDummy is null");
+    }
 
     public override void initialize()
     {
         base.initialize();
+        var scenes = GameSceneManager.instance;
+        var loadData = scenes.loadData as PlayLoadSceneData;
         GameUIManager.instance.initialize(eTag.RootCanvas);
+        if (m_cameraController) m_cameraController!.initialize();
+        if (m_fishingMgr) m_fishingMgr!.initialize();
+        m_playStateMachine.addCases(this);
+        var user = User.instance;
+        var row = GameTableManager.instance.getRow<MapRow>(eTable.Map, user.userMap.curMapId);
+        string prev = scenes.prevSceneName;
+        if (prev == eScene.Aquarium)
+        {
+            setStateCase(PlayStateMachine.eCase.Idle);
+        }
+        else if (prev == eScene.LoadMap || (loadData != null && loadData.isReLoad))
+        {
+            if (row != null) user.userInfo.curDayEvaluate = row.dayEvaluate;
+            setStateCase(PlayStateMachine.eCase.Idle);
+        }
+        else
+        {
+            if (row != null) user.userInfo.curDayEvaluate = row.dayEvaluate;
+            PlayMsg.resetHookEffect();
+            setStateCase(user.userInfo.isShowCartoon ? PlayStateMachine.eCase.Intro : PlayStateMachine.eCase.Cartoon);
+        }
+    }
+
+    public override void update()
+    {
+        base.update();
+        m_playStateMachine.update();
+        if (m_fishingMgr) m_fishingMgr!.update();
+        updateEscapeButton();
+        updateCheckSummon();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (m_fishingMgr) m_fishingMgr!.fixedUpdate();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (m_cameraController) m_cameraController!.lateUpdate();
+    }
+
+    protected override void OnApplicationPause(bool pause) => openPauseWindow(pause);
+
+    public void setStateCase(PlayStateMachine.eCase state, params object?[]? args) => m_playStateMachine.setCase((int)state, args ?? []);
+
+    public PlayStateMachine.eCase getCurStateCase() => (PlayStateMachine.eCase)m_playStateMachine.curType;
+
+    public PlayStateMachine.eCase getOldStateCase() => (PlayStateMachine.eCase)m_playStateMachine.oldType;
+
+    FishingStateMachine.eCase fishingState => m_fishingMgr ? m_fishingMgr!.getCurStateCase() : FishingStateMachine.eCase.Intro;
+
+    void updateEscapeButton()
+    {
+        if (!Input.GetKeyUp(KeyCode.Escape)) return;
+        var scenes = GameSceneManager.instance;
+        if (scenes.isLoading || scenes.isUILoading) return;
+        var window = GameUIManager.instance.getLastWindow<UIGameWindow>();
+        if (window)
+        {
+            if (window!.isWindowTwenning || window.useBlockEscapeKey) return;
+            window.onClose();
+            return;
+        }
+        if (getCurStateCase() != PlayStateMachine.eCase.Idle) return;
+        if (fishingState != FishingStateMachine.eCase.Idle) Time.TimeScale = 0f;
+        GameMsgManager.instance.addMsg(new MsgYesNoMessageWindow(StringHelper.get(QuitText),
+            Application.Quit, () => Time.TimeScale = 1f, () => Time.TimeScale = 1f, false, false));
+    }
+
+    void updateCheckSummon()
+    {
+        var summon = User.instance.userSummon;
+        if (!summon.isCurSummoned) return;
+        var work = GameSchedulerManager.instance.GetScheduleWork((int)eScheduler.Summon, summon.curSummonedId);
+        if (work == null) return;
+        work.Pause = getCurStateCase() == PlayStateMachine.eCase.MoveScene || isPauseSummonTime || Time.TimeScale <= 0f;
+    }
+
+    /// <summary>The application-pause hook: a cast in flight or being reeled pauses the game behind the pause window.</summary>
+    public void openPauseWindow(bool pause)
+    {
+        if (!pause) return;
+        var state = fishingState;
+        if (state != FishingStateMachine.eCase.Casting && state != FishingStateMachine.eCase.Reeling) return;
+        var ui = GameUIManager.instance;
+        if (ui.isOpenedByPath(eWindow.PauseWindow) || ui.isOpenedByPath(eWindow.OptionWindow)) return;
+        Time.TimeScale = 0f;
+        ui.openPauseWindow(new UIGameWindowCreateData());
+    }
+
+    public override void Dispose(bool disposing)
+    {
+        if (disposing) GamePoolManager.instance.Dispose();
+        base.Dispose(disposing);
     }
 }

@@ -1,0 +1,153 @@
+namespace Harbor.Fishing;
+
+/// <summary>The play HUD laid out for 1280×720: top bar, bottom bar with the fishing button, the move area and the small displays.</summary>
+public static class PlayHudContent
+{
+    static readonly Color Panel = new(0.05f, 0.12f, 0.2f, 0.72f);
+    static readonly Color Ink = new(0.98f, 0.97f, 0.92f, 1f);
+    static readonly Color Cast = new(0.96f, 0.55f, 0.16f, 1f);
+    static readonly Color Reel = new(0.2f, 0.66f, 0.35f, 1f);
+    static readonly Color Gauge = new(1f, 0.78f, 0.2f, 1f);
+    static readonly Color Marker = new(0.92f, 0.22f, 0.2f, 1f);
+
+    public static void build(UiNode root, UIPlayScene hud)
+    {
+        var main = root.Node("MainPanel").Stretch().Group();
+        hud.mainCanvasGroup = main.Get<CanvasGroup>();
+
+        var move = main.Node("MoveTouchPanel").Stretch(0f, 0f, 120f, 0f);
+        move.Image(null, Color.Clear, "HitArea").Stretch().Raycast(true);
+        hud.uiMoveTouchPanel = move.Add<UITouchPanel>();
+        hud.uiMoveGuide = buildMoveGuide(main);
+        hud.uiPlayTop = buildTop(main);
+        hud.uiPlayBottom = buildBottom(main);
+        hud.uiPlayCastingPowerGauge = buildGauge(main);
+        hud.uiWaterDepth = buildDepth(main);
+
+        var tip = main.Panel("TipWordBubble", Panel).At(UiAnchor.Top, 0, -100).Size(420, 44);
+        tip.Node().Stretch(8f).Text("按住右下的按钮蓄力抛竿 · Hold the button to cast", 18, Ink);
+        hud.uiTipWordBubble = tip.GameObject;
+
+        var area = main.Panel("AreaTitle", Panel).At(UiAnchor.Top, 0, -160).Size(360, 56);
+        area.Node().Stretch(6f).Text("港口 · Port", 28, Ink);
+        hud.uiAreaTitle = area.GameObject;
+
+        hud.triggerTextHolder = main.Node("TriggerTextHolder").At(UiAnchor.Center, 0, 120).Size(10, 10).Rect;
+        hud.gainItemHolder = main.Node("GainItemHolder").Stretch().Rect;
+
+        var title = root.Node("Title").At(UiAnchor.Center, 0, 130).Size(900, 260);
+        title.Text("港湾钓鱼", 84, Ink, TextAnchor.MiddleCenter, "TitleChinese").At(UiAnchor.Top, 0, -55).Size(900, 100).Shadow();
+        title.Text("Harbor Fishing", 40, new Color(0.85f, 0.93f, 1f, 1f), TextAnchor.MiddleCenter, "TitleEnglish").At(UiAnchor.Bottom, 0, 30).Size(900, 50).Shadow();
+        title.Active(false);
+        hud.uiTitle = title.GameObject;
+
+        var block = root.Image(null, Color.Clear, "ScreenBlock").Stretch().Raycast(true);
+        block.Active(false);
+        hud.objScreenBlock = block.GameObject;
+    }
+
+    static UIMoveGuide buildMoveGuide(UiNode main)
+    {
+        var node = main.Node("MoveGuide").Stretch();
+        var guide = node.Add<UIMoveGuide>();
+        guide.objLeft = arrow(node, "Left", Glyph.ArrowLeft, UiAnchor.Left, 60f);
+        guide.objRight = arrow(node, "Right", Glyph.ArrowRight, UiAnchor.Right, -60f);
+        return guide;
+    }
+
+    static GameObject arrow(UiNode parent, string name, Glyph glyph, UiAnchor anchor, float x)
+    {
+        var n = parent.Panel(name, Panel).At(anchor, x, 0).Size(72, 72);
+        n.Image(PlayHudArt.glyph(glyph), Ink, "Glyph").Stretch(14f);
+        n.Text(glyph == Glyph.ArrowLeft ? "移动 Move" : "移动 Move", 14, Ink, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Bottom, 0, -16).Size(120, 20);
+        return n.GameObject;
+    }
+
+    static UIPlayTop buildTop(UiNode main)
+    {
+        var bar = main.Node("PlayTop").DockTop(96f).Group();
+        var top = bar.Add<UIPlayTop>();
+        var infoNode = bar.Panel("Info", Panel).At(UiAnchor.TopLeft, 190, -52).Size(340, 80).Group();
+        top.fishingPanelCanvasGroup = infoNode.Get<CanvasGroup>();
+        var info = infoNode.Add<UIPlayInfo>();
+        infoNode.Text("渔网 Net", 16, Ink, TextAnchor.MiddleLeft, "CarryLabel").At(UiAnchor.TopLeft, 58, -18).Size(100, 22);
+        var carryBack = infoNode.Image(null, new Color(0, 0, 0, 0.5f), "CarryBack").At(UiAnchor.TopLeft, 190, -18).Size(150, 16);
+        info.carryGauge = carryBack.Image(PlayHudArt.white, new Color(0.35f, 0.8f, 0.95f, 1f), "CarryGauge").Stretch().Filled(Image.FillMethodKind.Horizontal, 0f).Component;
+        info.carryText = infoNode.Text("0/0", 16, Ink, TextAnchor.MiddleRight, "CarryText").At(UiAnchor.TopRight, -36, -18).Size(60, 22).Component;
+        var login = infoNode.Node("ContinuousLogin").At(UiAnchor.BottomLeft, 170, 22).Size(320, 30);
+        info.continousLoginPanel = login.GameObject;
+        login.Text("连续登录 Login", 16, Ink, TextAnchor.MiddleLeft, "LoginLabel").At(UiAnchor.Left, 60, 0).Size(120, 22);
+        var loginBack = login.Image(null, new Color(0, 0, 0, 0.5f), "LoginBack").At(UiAnchor.Left, 200, 0).Size(110, 14);
+        info.loginGauge = loginBack.Image(PlayHudArt.white, Gauge, "LoginGauge").Stretch().Filled(Image.FillMethodKind.Horizontal, 0f).Component;
+        info.loginCountText = login.Text("0/7", 16, Ink, TextAnchor.MiddleRight, "LoginCount").At(UiAnchor.Right, -20, 0).Size(50, 22).Component;
+        top.uiPlayInfo = info;
+        var option = bar.Panel("Option", Panel).At(UiAnchor.TopRight, -56, -52).Size(72, 72);
+        option.Image(PlayHudArt.gear, Ink, "Icon").Stretch(12f);
+        option.BindClick(top, nameof(UIPlayTop.onOpenOptionWindow));
+        top.objOption = option.GameObject;
+        return top;
+    }
+
+    static UIPlayBottom buildBottom(UiNode main)
+    {
+        var bar = main.Node("PlayBottom").DockBottom(180f).Group();
+        var bottom = bar.Add<UIPlayBottom>();
+        var buttons = bar.Node("WindowButtons").At(UiAnchor.BottomLeft, 330, 70).Size(600, 100).HorizontalLayout(12f);
+        bottom.objWindowButtons = buttons.GameObject;
+        bottom.bookMarker = windowButton(buttons, bottom, "Book", "图鉴", "Book", nameof(UIPlayBottom.onOpenBookWindow));
+        bottom.fishnetMarker = windowButton(buttons, bottom, "Fishnet", "渔网", "Net", nameof(UIPlayBottom.onOpenCarryWindow));
+        bottom.upgradeMarker = windowButton(buttons, bottom, "BoxMenu", "装备", "Gear", nameof(UIPlayBottom.onOpenBoxMenuWindow));
+        bottom.shopMarker = windowButton(buttons, bottom, "Shop", "商店", "Shop", nameof(UIPlayBottom.onOpenShopWindow));
+        bottom.aquariumMarker = windowButton(buttons, bottom, "Aquarium", "鱼缸", "Tank", nameof(UIPlayBottom.onOpenAquarium));
+
+        var fishing = bar.Node("FishingButton").At(UiAnchor.BottomRight, -130, 100).Size(190, 190);
+        fishing.Image(PlayHudArt.disc, Color.Clear, "HitArea").Stretch().Raycast(true);
+        var button = fishing.Add<UIPlayFishingButton>();
+        var effect = fishing.Image(PlayHudArt.ring, new Color(1f, 0.9f, 0.5f, 0.8f), "Effect").Stretch(-10f).Raycast(false);
+        button.objEffect = effect.GameObject;
+        button.btnCasting = face(fishing, "Casting", "抛竿", "Cast", Cast);
+        button.btnReeling = face(fishing, "Reeling", "收线", "Reel", Reel);
+        bottom.uiPlayFishingButton = button;
+        return bottom;
+    }
+
+    static GameObject face(UiNode parent, string name, string chinese, string english, Color color)
+    {
+        var n = parent.Image(PlayHudArt.disc, color, name).Stretch(8f).Raycast(false);
+        n.Text(chinese, 40, Ink, TextAnchor.MiddleCenter, "Chinese").At(UiAnchor.Center, 0, 16).Size(170, 50).Raycast(false);
+        n.Text(english, 24, Ink, TextAnchor.MiddleCenter, "English").At(UiAnchor.Center, 0, -30).Size(170, 30).Raycast(false);
+        return n.GameObject;
+    }
+
+    static GameObject windowButton(UiNode parent, UIPlayBottom bottom, string name, string chinese, string english, string handler)
+    {
+        var n = parent.Panel(name, Panel).LayoutSize(100, 100);
+        n.Text(chinese, 26, Ink, TextAnchor.MiddleCenter, "Chinese").At(UiAnchor.Center, 0, 14).Size(96, 34);
+        n.Text(english, 18, Ink, TextAnchor.MiddleCenter, "English").At(UiAnchor.Center, 0, -20).Size(96, 24);
+        n.BindClick(bottom, handler);
+        var marker = n.Image(PlayHudArt.disc, Marker, "Marker").At(UiAnchor.TopRight, -10, -10).Size(22, 22).Raycast(false);
+        marker.Active(false);
+        return marker.GameObject;
+    }
+
+    static UIPlayCastingPowerGauge buildGauge(UiNode main)
+    {
+        var n = main.Node("CastingPowerGauge").At(UiAnchor.BottomRight, -130, 330).Size(300, 64).Group();
+        var gauge = n.Add<UIPlayCastingPowerGauge>();
+        gauge.canvasGroup = n.Get<CanvasGroup>();
+        gauge.castingBg = n.Image(null, Panel, "Background").Stretch().Component;
+        n.Text("力量 Power", 18, Ink, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Top, 0, -14).Size(280, 22);
+        var back = n.Image(null, new Color(0, 0, 0, 0.55f), "GaugeBack").At(UiAnchor.Bottom, 0, 18).Size(270, 18);
+        gauge.imgGauge = back.Image(PlayHudArt.white, Gauge, "Gauge").Stretch().Filled(Image.FillMethodKind.Horizontal, 0f).Component;
+        return gauge;
+    }
+
+    static UIWaterDepth buildDepth(UiNode main)
+    {
+        var n = main.Panel("WaterDepth", Panel).At(UiAnchor.Top, 0, -46).Size(220, 64);
+        var depth = n.Add<UIWaterDepth>();
+        n.Text("水深 Depth", 16, Ink, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Top, 0, -12).Size(200, 20);
+        depth.textWaterDepth = n.Text("0m", 30, Ink, TextAnchor.MiddleCenter, "Depth").At(UiAnchor.Bottom, 0, 20).Size(200, 36).Component;
+        return depth;
+    }
+}

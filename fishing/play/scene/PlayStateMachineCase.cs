@@ -1,0 +1,14 @@
+namespace Harbor.Fishing;
+
+/// <summary>A play-level state of the play scene.</summary>
+public class PlayStateMachineCase : Korvu.StateMachineCase
+{
+    protected readonly PlayScene m_playScene;
+
+    public PlayStateMachineCase(Korvu.StateMachine stateMachine, PlayScene playScene) : base(stateMachine)
+    {
+        m_playScene = playScene;
+    }
+
+    protected static void trace(string name) => Korvu.Console.trace("PlayState : " + name);
+}
