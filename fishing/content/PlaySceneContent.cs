@@ -34,7 +34,7 @@ public static class PlaySceneContent
         controller.mainCameraBoxBlur = camera.GameObject.AddComponent<BoxBlur>();
         controller.mainCameraBoxBlur!.Enabled = false;
 
-        var fishing = new GameObject("FishingManager");
+        var fishing = inactive("FishingManager");
         var start = new GameObject("CastingStartPoint").Transform;
         var end = new GameObject("CastingEndPoint").Transform;
         start.SetParent(fishing.Transform, false);
@@ -54,7 +54,20 @@ public static class PlaySceneContent
         var title = new GameObject("TitleCameraDummy").Transform;
         title.Position = new Vector3(DefaultCameraOffset.X, 16f, 0f);
         scene.titleCameraDummy = title;
+        foreach (var made in s_waking) made.SetActive(true);
+        s_waking.Clear();
         return scene;
+    }
+
+    static readonly List<GameObject> s_waking = new();
+
+    /// <summary>An object that wakes only once its references are set (at the end of <see cref="build"/>).</summary>
+    static GameObject inactive(string name)
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        s_waking.Add(go);
+        return go;
     }
 
     static void buildWorld()
@@ -77,7 +90,7 @@ public static class PlaySceneContent
 
     static Player buildRig()
     {
-        var rig = new GameObject("Player");
+        var rig = inactive("Player");
         var player = rig.AddComponent<Player>();
         var boatObject = new GameObject("Boat");
         boatObject.Transform.SetParent(rig.Transform, false);
@@ -109,7 +122,8 @@ public static class PlaySceneContent
 
     static FishHook buildHook()
     {
-        var go = new GameObject("FishHook") { Tag = eTag.Hook };
+        var go = inactive("FishHook");
+        go.Tag = eTag.Hook;
         go.Transform.Position = new Vector3(1.6f, 1.2f, 0f);
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 10f;

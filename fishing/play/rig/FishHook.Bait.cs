@@ -37,12 +37,14 @@ public partial class FishHook
 
     void applyBaitColor(Color color)
     {
+        takeBaitMaterial();
         if (m_matBait) m_matBait!.SetColor(s_colorId, color);
         if (m_meshBait) m_meshBait!.Color = color;
     }
 
     public void setActiveHideBaitEffect(bool active)
     {
+        takeBaitMaterial();
         if (m_matBait) Tweens.Kill(m_matBait);
         tryGetBaitColor((int)User.instance.userStatus.eBaitSize, out var color);
         applyBaitColor(color);

@@ -52,7 +52,14 @@ public partial class FishHook : MonoBehaviour
     public SpriteRenderer? meshBait { get => m_meshBait; set => m_meshBait = value; }
     public Transform? hook { get => m_hook; set => m_hook = value; }
     public GameObject? hookTrail { get => m_hookTrail; set => m_hookTrail = value; }
-    public Material? matBait => m_matBait;
+    public Material? matBait => takeBaitMaterial();
+
+    /// <summary>The bait renderer's own material, taken on first use.</summary>
+    Material? takeBaitMaterial()
+    {
+        if (!m_matBait && m_meshBait) m_matBait = m_meshBait!.Material;
+        return m_matBait;
+    }
     public string colLayerName => m_colLayerName;
 
     public float totalFlyTime => m_totalFlyTime;
@@ -106,7 +113,7 @@ public partial class FishHook : MonoBehaviour
         Korvu.Console.assert(m_meshBait, "m_meshBait is null");
         Korvu.Console.assert(m_hook, "m_hook is null");
         Korvu.Console.assert(m_hookTrail, "m_hookTrail is null");
-        if (m_meshBait) m_matBait = m_meshBait!.Material;
+        takeBaitMaterial();
     }
 
     public void initialize(Crew? crew)
