@@ -10,6 +10,9 @@ public sealed class DebugSettings : SettingsAsset
     public bool isDebugMode;
     public Console console = new();
 
+    /// <summary>The remote server of debug builds (nothing in the game calls it).</summary>
+    [NonSerialized] public Korvu.RealServer realServer = new();
+
     public static DebugSettings instance
     {
         get

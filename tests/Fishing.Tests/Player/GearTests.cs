@@ -97,13 +97,19 @@ public class GearTests : PlayerTest
         Assert.Equal(["MsgRefreshBaitColor(Large)", "MsgRefreshBaitColor(Huge)", "MsgRefreshBaitColor(Large)"], m_posts);
     }
 
-    [Fact]
-    public void The_default_bait_is_plain_until_the_login_reward_day()
+    [Theory]
+    [InlineData(0, eSizeType.None)]
+    [InlineData(6, eSizeType.None)]
+    [InlineData(7, eSizeType.Small)]
+    [InlineData(9, eSizeType.Small)]
+    public void The_default_bait_is_small_from_the_login_reward_day_on(int day, eSizeType expected)
     {
-        user.userStatus.setData(new UserStatusData.Data { defulatBaitSize = (int)eSizeType.Small });
+        user.userStatus.setData(new UserStatusData.Data { defulatBaitSize = (int)eSizeType.Large });
+        user.userContinuousLoginBait.setData(new UserContinuousLoginBaitData.Data { day = day });
         user.userStatus.calculate();
-        Assert.False(user.isLoginBaitRewardReached());
-        Assert.Equal(eSizeType.None, user.userStatus.eDefaultBaitSize);
+        Assert.Equal(expected, user.userStatus.eDefaultBaitSize);
+        user.userStatus.resetBaitSize();
+        Assert.Equal(expected, user.userStatus.eBaitSize);
     }
 
     [Fact]
