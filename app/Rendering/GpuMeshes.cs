@@ -39,17 +39,20 @@ internal static class GpuMeshes
     const int FloatType = 0x1406, UnsignedByteType = 0x1401;
     static readonly int Stride = Marshal.SizeOf<Vertex>();
 
-    static readonly Dictionary<Mesh, Entry> s_entries = new(ReferenceEqualityComparer.Instance);
-    static readonly List<Mesh> s_sweep = new();
+    // Plain meshes by mesh; deformed ones by their renderer, so renderers that share a mesh keep their own poses.
+    static readonly Dictionary<EngineObject, Entry> s_entries = new(ReferenceEqualityComparer.Instance);
+    static readonly List<EngineObject> s_sweep = new();
     static readonly HashSet<Mesh> s_tooBig = new(ReferenceEqualityComparer.Instance);
     static int s_frame, s_lastSweep;
 
     public static int Count => s_entries.Count;
 
     /// <summary>The uploaded mesh, or null when it cannot be drawn (no triangles, too many vertices: logged once).</summary>
-    public static Entry? Get(Mesh mesh)
+    public static Entry? Get(Mesh mesh) => Get(mesh, mesh);
+
+    static Entry? Get(EngineObject key, Mesh mesh)
     {
-        if (!s_entries.TryGetValue(mesh, out var e))
+        if (!s_entries.TryGetValue(key, out var e))
         {
             if (mesh.VertexCount > Mesh.MaxVertices)
             {
@@ -57,20 +60,17 @@ internal static class GpuMeshes
                 return null;
             }
             e = new Entry();
-            s_entries.Add(mesh, e);
+            s_entries.Add(key, e);
         }
         e.LastUsedFrame = s_frame;
         if (e.Version != mesh.Version) Upload(mesh, e, mesh.VertexData, mesh.NormalData);
         return e.IndexCount == 0 ? null : e;
     }
 
-    /// <summary>
-    /// Replaces the positions and normals of a mesh's vertices for this draw (skinning, blend shapes). A mesh drawn both
-    /// deformed and plain in one frame shows the last deformation in both.
-    /// </summary>
-    public static Entry? GetDeformed(Mesh mesh, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
+    /// <summary>The renderer's own copy of the mesh with these positions and normals (skinning, blend shapes).</summary>
+    public static Entry? GetDeformed(Renderer owner, Mesh mesh, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
     {
-        var e = Get(mesh);
+        var e = Get(owner, mesh);
         if (e is null) return null;
         Fill(mesh, e, positions, normals);
         unsafe
@@ -160,12 +160,12 @@ internal static class GpuMeshes
         if (s_frame - s_lastSweep < SweepEveryFrames) return;
         s_lastSweep = s_frame;
         s_sweep.Clear();
-        foreach (var (mesh, e) in s_entries)
-            if (mesh.IsDestroyed || s_frame - e.LastUsedFrame > EvictAfterFrames) s_sweep.Add(mesh);
-        foreach (var mesh in s_sweep)
+        foreach (var (key, e) in s_entries)
+            if (key.IsDestroyed || s_frame - e.LastUsedFrame > EvictAfterFrames) s_sweep.Add(key);
+        foreach (var key in s_sweep)
         {
-            Release(s_entries[mesh]);
-            s_entries.Remove(mesh);
+            Release(s_entries[key]);
+            s_entries.Remove(key);
         }
     }
 

@@ -157,17 +157,34 @@ internal static class MeshDrawer
         var all = Renderer.All;
         for (int i = 0; i < all.Count; i++)
         {
-            if (all[i] is not MeshRenderer r || r == null) continue;
+            var r = all[i];
+            Mesh? mesh;
+            var skinned = r as SkinnedMeshRenderer;
+            if (skinned is not null) mesh = skinned.SharedMesh;
+            else if (r is MeshRenderer mr) mesh = mr.DrawnMesh;
+            else continue;
+            if (r == null || mesh == null) continue;
             if (cam != null && !cam.SeesLayer(r.GameObject.Layer)) continue;
             if (casters && r.ShadowCastingMode == ShadowCastingMode.Off) continue;
-            var mesh = r.DrawnMesh;
-            if (mesh == null) continue;
             var model = r.Transform.LocalToWorldMatrix;
-            var bounds = WorldBounds.Of(mesh.Bounds, model);
+            Bounds bounds;
+            if (skinned is not null)
+            {
+                var (c, size) = skinned.Bounds;
+                bounds = new Bounds(c, size);
+            }
+            else bounds = WorldBounds.Of(mesh.Bounds, model);
             if (!Visible(bounds)) continue;
             float distance = Vector3.Distance(bounds.Center, camPos);
             if (!casters && distance - bounds.Extents.Length() > maxDistance) continue;
-            var gpu = GpuMeshes.Get(mesh);
+            GpuMeshes.Entry? gpu;
+            if (skinned is not null)
+            {
+                skinned.Deform();
+                gpu = GpuMeshes.GetDeformed(skinned, mesh, skinned.DeformedPositions, skinned.DeformedNormals);
+                if (skinned.SkinsInWorldSpace) model = Matrix4x4.Identity;
+            }
+            else gpu = GpuMeshes.Get(mesh);
             if (gpu is null) continue;
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {

@@ -160,7 +160,20 @@ public static class WorldRenderer
         try
         {
             Draw3D(cam, r);
+            // After meshes, sprites, texts, lines and particles test against their depth (without writing it).
+            if (s_depthTested)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthTest();
+                Rlgl.DisableDepthMask();
+            }
             DrawRenderers(cam);
+            if (s_depthTested)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthMask();
+                Rlgl.DisableDepthTest();
+            }
         }
         catch (Exception ex) { ReportOnce($"drawing camera '{cam.Name}' failed: {ex.Message}"); }
         Rlgl.DrawRenderBatchActive();
@@ -195,16 +208,18 @@ public static class WorldRenderer
         if (cam.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox != null) return true;
         var all = Renderer.All;
         for (int i = 0; i < all.Count; i++)
-            if (all[i] is MeshRenderer) return true;
+            if (all[i] is MeshRenderer or SkinnedMeshRenderer) return true;
         return false;
     }
 
     // Sky and meshes, in the camera's rectangle with its own projection.
     static void Draw3D(Camera cam, Harbor.Engine.Rect rect)
     {
+        var viewProj = cam.WorldToCameraMatrix * cam.ProjectionMatrix;
+        BeginProjection(cam, viewProj, rect);
+        s_depthTested = false;
         if (!Has3D(cam)) return;
-        var view = cam.WorldToCameraMatrix;
-        var viewProj = view * cam.ProjectionMatrix;
+        s_depthTested = true;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y), Math.Max(1, (int)MathF.Round(rect.Width)), Math.Max(1, (int)MathF.Round(rect.Height)));
         SkyDrawer.Draw(cam, viewProj);
@@ -219,8 +234,10 @@ public static class WorldRenderer
         for (int i = 0; i < all.Count; i++)
         {
             var rend = all[i];
-            if (rend == null || rend is MeshRenderer || !cam.SeesLayer(rend.GameObject.Layer)) continue;
-            float z = cam.WorldToCameraSpace(rend.Transform.Position).Z;
+            if (rend == null || rend is MeshRenderer || rend is SkinnedMeshRenderer || !cam.SeesLayer(rend.GameObject.Layer)) continue;
+            // Lines in world space are placed by their points, not by their object.
+            var at = rend is LineRenderer { UseWorldSpace: true } line ? line.Bounds.center : rend.Transform.Position;
+            float z = cam.WorldToCameraSpace(at).Z;
             if (z < cam.NearClipPlane || z > cam.FarClipPlane) continue;
             if (count == s_items.Length) Array.Resize(ref s_items, s_items.Length * 2);
             s_items[count++] = new Item
@@ -250,10 +267,31 @@ public static class WorldRenderer
         Array.Clear(s_items, 0, count);
     }
 
-    static Vector2 Project(Camera cam, Vector3 world)
+    // The camera being drawn: one view-projection matrix and rectangle per camera per frame, shared by every
+    // sprite corner, text and line point (the same numbers as Camera.WorldToScreenPoint).
+    static Matrix4x4 s_viewProj;
+    static float s_rectX, s_rectY, s_rectW, s_rectH;
+    static bool s_depthTested;
+
+    static void BeginProjection(Camera cam, in Matrix4x4 viewProj, Harbor.Engine.Rect rect)
     {
-        var s = cam.WorldToScreenPoint(world);
-        return Surface.ToRaylib(s.X, s.Y);
+        s_viewProj = viewProj;
+        s_rectX = rect.X; s_rectY = rect.Y; s_rectW = rect.Width; s_rectH = rect.Height;
+        _ = cam;
+    }
+
+    static Vector2 Project(Camera cam, Vector3 world) => Project(world, out _);
+
+    /// <summary>Raylib pixels of a world point, and the depth Raylib's 2D projection gives the 3D pass's depth.</summary>
+    static Vector2 Project(Vector3 world, out float depth)
+    {
+        var c = Vector4.Transform(new Vector4(world, 1f), s_viewProj);
+        float w = MathF.Abs(c.W) < 1e-6f ? 1e-6f : c.W;
+        float sx = s_rectX + (c.X / w + 1f) * 0.5f * s_rectW;
+        float sy = s_rectY + (c.Y / w + 1f) * 0.5f * s_rectH;
+        // Raylib's 2D drawing maps z to depth as -2z - 1; this lands on the depth the meshes wrote.
+        depth = -(Math.Clamp(c.Z / w, -1f, 1f) + 1f) * 0.5f;
+        return Surface.ToRaylib(sx, sy);
     }
 
     // ---- sprites ----
@@ -295,17 +333,18 @@ public static class WorldRenderer
         float u0, float v0, float u1, float v1, Color32 tint)
     {
         if (x1 <= x0 || y1 <= y0) return;
-        var bl = Project(cam, tr.TransformPoint(new Vector3(x0 * fx, y0 * fy, 0)));
-        var tl = Project(cam, tr.TransformPoint(new Vector3(x0 * fx, y1 * fy, 0)));
-        var trr = Project(cam, tr.TransformPoint(new Vector3(x1 * fx, y1 * fy, 0)));
-        var br = Project(cam, tr.TransformPoint(new Vector3(x1 * fx, y0 * fy, 0)));
+        var bl = Project(tr.TransformPoint(new Vector3(x0 * fx, y0 * fy, 0)), out float zbl);
+        var tl = Project(tr.TransformPoint(new Vector3(x0 * fx, y1 * fy, 0)), out float ztl);
+        var trr = Project(tr.TransformPoint(new Vector3(x1 * fx, y1 * fy, 0)), out float ztr);
+        var br = Project(tr.TransformPoint(new Vector3(x1 * fx, y0 * fy, 0)), out float zbr);
+        if (!s_depthTested) zbl = ztl = ztr = zbr = 0f;
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.Normal3f(0, 0, 1);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(trr.X, trr.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex3f(tl.X, tl.Y, ztl);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(bl.X, bl.Y, zbl);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(br.X, br.Y, zbr);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex3f(trr.X, trr.Y, ztr);
         Rlgl.End();
     }
 
@@ -354,6 +393,17 @@ public static class WorldRenderer
         }
     }
 
+    // Texts and lines are drawn by Raylib's 2D calls, which give each draw its own depth step: a pushed matrix
+    // replaces whatever z they carry by ours (column-major: z' = z for every vertex).
+    static unsafe void PushDepth(float z)
+    {
+        Rlgl.PushMatrix();
+        float* m = stackalloc float[16];
+        for (int i = 0; i < 16; i++) m[i] = 0f;
+        m[0] = 1f; m[5] = 1f; m[14] = z; m[15] = 1f;
+        Rlgl.MultMatrixf(m);
+    }
+
     // ---- text ----
 
     static void DrawTextMesh(Camera cam, TextMesh tm)
@@ -361,7 +411,7 @@ public static class WorldRenderer
         if (string.IsNullOrEmpty(tm.Text)) return;
         var tr = tm.Transform;
         float lh = tm.LineHeight;
-        var origin = Project(cam, tr.Position);
+        var origin = Project(tr.Position, out float depth);
         var up = Project(cam, tr.TransformPoint(new Vector3(0, lh, 0)));
         var right = Project(cam, tr.TransformPoint(new Vector3(lh, 0, 0)));
         float size = Vector2.Distance(origin, up);
@@ -382,7 +432,9 @@ public static class WorldRenderer
             TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => block.Y / 2f,
             _ => block.Y,
         };
+        if (s_depthTested) PushDepth(depth);
         painter.Draw(tm.Text, origin, new Vector2(ox, oy), degrees, size, tm.Color);
+        if (s_depthTested) Rlgl.PopMatrix();
     }
 
     // ---- lines ----
@@ -400,10 +452,13 @@ public static class WorldRenderer
             var b = lr.GetWorldPosition(j);
             float t = segments <= 1 ? 0f : (float)i / (n - 1);
             float width = lr.StartWidth + (lr.EndWidth - lr.StartWidth) * t;
-            var pa = Project(cam, a);
+            var pa = Project(a, out float za);
             float px = Vector2.Distance(pa, Project(cam, a + camUp * width));
+            var pb = Project(b, out float zb);
             Color32 c = Harbor.Engine.Color.Lerp(lr.StartColor, lr.EndColor, t);
-            Raylib.DrawLineEx(pa, Project(cam, b), MathF.Max(1f, px), new RlColor(c.R, c.G, c.B, c.A));
+            if (s_depthTested) PushDepth(MathF.Max(za, zb));
+            Raylib.DrawLineEx(pa, pb, MathF.Max(1f, px), new RlColor(c.R, c.G, c.B, c.A));
+            if (s_depthTested) Rlgl.PopMatrix();
         }
     }
 

@@ -140,6 +140,34 @@ public static class WorldScene
         pl.Range = 7f;
         point.AddComponent<NightOnly>().Sky = sky;
 
+        Sailor.Build(raft.Transform, new Vector3(-0.1f, 0.18f, -0.4f));
+
+        // A label over the barrel, a fishing line into the sea and smoke from the torch: drawn with the meshes' depth.
+        var label = new GameObject("Barrel label");
+        label.Transform.Position = barrel.Transform.Position + new Vector3(0, 0.95f, 0);
+        var tm = label.AddComponent<TextMesh>();
+        tm.Text = "淡水 Fresh water";
+        tm.CharacterSize = 0.05f;
+        tm.FontSize = 40;
+        tm.Color = new Color(1f, 0.97f, 0.85f);
+        label.AddComponent<FaceCamera>();
+        var rod = Shape(PrimitiveType.Cylinder, "Rod", raft.Transform, new Vector3(1.9f, 0.55f, -1.6f), new Vector3(0.04f, 0.75f, 0.04f), darkWood, new Vector3(-35f, 0, -30f));
+        var tip = rod.Transform.TransformPoint(new Vector3(0, 1f, 0));
+        var lineGo = new GameObject("Fishing line");
+        var line = lineGo.AddComponent<LineRenderer>();
+        line.SetPositions([tip, tip + new Vector3(0.5f, -0.45f, -0.4f), new Vector3(tip.X + 0.9f, 0.02f, tip.Z - 0.7f)]);
+        line.StartWidth = line.EndWidth = 0.012f;
+        line.StartColor = line.EndColor = new Color(0.95f, 0.95f, 0.9f);
+        var smoke = new GameObject("Smoke");
+        smoke.Transform.SetParent(flame.Transform, false);
+        smoke.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        var ps = smoke.AddComponent<ParticleSystem>();
+        ps.Main.StartColor = new Color(0.55f, 0.55f, 0.55f, 0.5f);
+        ps.Main.StartSize = 0.3f;
+        ps.Main.StartLifetime = 2.2f;
+        ps.Main.StartSpeed = 0.5f;
+        ps.Emission.RateOverTime = 10f;
+
         var controls = new GameObject("Controls").AddComponent<WorldControls>();
         controls.Sky = sky;
         controls.SecondCamera = second;

@@ -206,17 +206,7 @@ public sealed class ClipPlayer : Behaviour
         }
     }
 
-    float LocalTime(MotionClip c, float t)
-    {
-        float len = c.Length;
-        if (len <= 0f) return 0f;
-        return m_wrap switch
-        {
-            ClipWrap.Loop => t - MathF.Floor(t / len) * len,
-            ClipWrap.PingPong => Mathf.PingPong(t, len),
-            _ => Math.Min(t, len),
-        };
-    }
+    float LocalTime(MotionClip c, float t) => MotionSampler.LocalTime(c.Length, m_wrap, t);
 
     void FireEvents(MotionClip c, float from, float to)
     {
@@ -235,52 +225,11 @@ public sealed class ClipPlayer : Behaviour
         }
     }
 
-    void ResolveTargets(MotionClip clip)
-    {
-        var tracks = clip.Tracks;
-        m_targets = new Transform?[tracks.Count];
-        for (int i = 0; i < tracks.Count; i++)
-        {
-            var path = tracks[i].Path;
-            var t = path.Length == 0 ? Transform : Transform.Find(path);
-            if (t == null && m_missingLogged.Add(path)) Log.Warning($"ClipPlayer on '{Name}': clip '{clip.Name}' animates '{path}', which is not there");
-            m_targets[i] = t;
-        }
-    }
+    void ResolveTargets(MotionClip clip) => m_targets = MotionSampler.Resolve(Transform, clip, m_missingLogged, $"ClipPlayer on '{Name}'");
 
     void Apply(MotionClip clip, float t)
     {
-        var tracks = clip.Tracks;
-        if (m_targets is null || m_targets.Length != tracks.Count) ResolveTargets(clip);
-        for (int i = 0; i < tracks.Count; i++)
-        {
-            var target = m_targets![i];
-            if (target == null) continue;
-            var track = tracks[i];
-            var v = track.Sample(t);
-            switch (track.Property)
-            {
-                case MotionProperty.Position:
-                    if (target is RectTransform rt) rt.AnchoredPosition = new Vector2(v.X, v.Y);
-                    else target!.LocalPosition = new Vector3(v.X, v.Y, v.Z);
-                    break;
-                case MotionProperty.Scale:
-                    target!.LocalScale = new Vector3(v.X, v.Y, v.Z);
-                    break;
-                case MotionProperty.Rotation:
-                    target!.LocalEulerAngles = new Vector3(v.X, v.Y, v.Z);
-                    break;
-                case MotionProperty.Alpha:
-                    MotionTargets.TrySetAlpha(target!.GameObject, v.X);
-                    break;
-                case MotionProperty.Color:
-                    MotionTargets.TrySetColor(target!.GameObject, new Color(v.X, v.Y, v.Z, v.W));
-                    break;
-                case MotionProperty.Active:
-                    bool on = v.X >= 0.5f;
-                    if (target!.GameObject.ActiveSelf != on) target.GameObject.SetActive(on);
-                    break;
-            }
-        }
+        if (m_targets is null || m_targets.Length != clip.Tracks.Count) ResolveTargets(clip);
+        MotionSampler.Apply(clip, t, m_targets!);
     }
 }

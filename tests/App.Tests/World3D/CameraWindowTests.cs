@@ -49,6 +49,20 @@ public sealed class CameraWindowTests : IDisposable
         Cube("Red", RedAt, 1f, Color.Red);
         Cube("Blue", BlueAt, 1f, Color.Blue);
         Cube("White (in front of blue)", WhiteAt, 0.6f, Color.White);
+        // A line in front of the red cube and a sprite behind the blue one: both tested against the meshes' depth.
+        var line = new GameObject("Line") { Layer = 9 }.AddComponent<LineRenderer>();
+        line.SetPositions([RedAt + new Vector3(-0.8f, -0.3f, -1f), RedAt + new Vector3(0.8f, -0.3f, -1f)]);
+        line.StartWidth = line.EndWidth = 0.15f;
+        line.StartColor = line.EndColor = Color.Yellow;
+        var white = new Texture2D(1, 1);
+        white.Fill(Color.White);
+        white.Apply();
+        var back = new GameObject("Behind blue") { Layer = 9 };
+        back.Transform.Position = BlueAt + new Vector3(0, 0, 2f);
+        var sr = back.AddComponent<SpriteRenderer>();
+        sr.Sprite = Sprite.Create(white, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1f / 1.6f);
+        sr.Color = Color.Magenta;
+
         Reader.Target = rt;
         new GameObject("Reader").AddComponent<Reader>();
     }
@@ -68,6 +82,10 @@ public sealed class CameraWindowTests : IDisposable
         Assert.Equal(new Color32(255, 0, 0, 255), At(px, cam.WorldToScreenPoint(RedAt)));
         Assert.Equal(new Color32(0, 0, 255, 255), At(px, cam.WorldToScreenPoint(BlueAt + new Vector3(0.3f, -0.3f, -0.5f))));
         Assert.Equal(new Color32(255, 255, 255, 255), At(px, cam.WorldToScreenPoint(WhiteAt)));
+        // The line covers the red cube's middle; the sprite behind the blue cube shows only around it.
+        Assert.Equal(new Color32(255, 235, 4, 255), At(px, cam.WorldToScreenPoint(RedAt + new Vector3(0, -0.3f, -1f))));
+        Assert.Equal(new Color32(255, 0, 255, 255), At(px, cam.WorldToScreenPoint(BlueAt + new Vector3(-0.7f, 0f, 2f))));
+        Assert.Equal(new Color32(0, 0, 255, 255), At(px, cam.WorldToScreenPoint(BlueAt + new Vector3(-0.23f, -0.35f, -0.5f)))); // over the sprite
         // Row 0 is the bottom row; the corners show the background.
         Assert.Equal(new Color32(0, 255, 0, 255), px[0]);
         Assert.Equal(new Color32(0, 255, 0, 255), px[^1]);

@@ -1,0 +1,3 @@
+namespace Harbor.Engine;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }
