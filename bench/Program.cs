@@ -32,6 +32,9 @@ if (args.Length > 0 && args[0] == "--quick")
         finally { WindowBench.Close(); }
     }
 
+    if (WindowBench.Available) ok &= LaunchBench.Run();
+    else System.Console.WriteLine("fishing launch: skipped (no display; run under xvfb-run)");
+
     return ok ? 0 : 1;
 }
 BenchmarkSwitcher.FromAssembly(typeof(FrameBench).Assembly).Run(args);

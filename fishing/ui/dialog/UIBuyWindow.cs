@@ -63,11 +63,13 @@ public class UIBuyWindow : UIGameWindow
         window.m_price = priceRow.Text("", 34, UIGameWindowTemplate.Ink, TextAnchor.MiddleLeft, "PriceText").Stretch(104, 0, 0, 0).Style(FontStyle.Bold).Component;
 
         var row = panel.Node("Buttons").At(UiAnchor.Bottom, 0, 28).Size(560, 64).HorizontalLayout(28, 0, TextAnchor.MiddleCenter);
-        window.m_btnAds = UIGameWindowTemplate.button(row, "看视频 Watch", window, nameof(onAds), UIGameWindowTemplate.Gold, "Ads").Component;
+        window.m_btnAds = UIGameWindowTemplate.button(row, "看视频 Watch", window, nameof(onAds), UIGameWindowTemplate.Gold, "Ads").Size(240, 60).Component;
         window.m_btnYes = UIGameWindowTemplate.button(row, "是 Yes", window, nameof(onYes), UIGameWindowTemplate.Gold, "Yes").Component;
         window.m_btnNo = UIGameWindowTemplate.button(row, "否 No", window, nameof(onClose), UIGameWindowTemplate.Slate, "No").Component;
         var adsIcon = Ui.Wrap(window.m_btnAds.GameObject).Image(Art.Get(FishingUIArt.AdsBadge), null, "AdsIcon").At(UiAnchor.Left, 10, 0).Size(40, 40).PreserveAspect();
         adsIcon.Component.RaycastTarget = false;
+        var label = (RectTransform)window.m_btnAds.GameObject.Transform.Find("Text")!;
+        label.OffsetMin = new Vector2(54f, label.OffsetMin.Y);
         return UIGameWindowTemplate.finish(panel, window);
     }
 }

@@ -23,9 +23,10 @@ public class UIGoldToastWindow : UIToastWindow
     public new static GameObject buildTemplate() =>
         buildTemplate<UIGoldToastWindow>("UIGoldToastWindow", 620, 150, (panel, window) =>
         {
-            panel.Image(Art.Get(FishingUIArt.Coin), null, "CoinIcon").At(UiAnchor.Left, 28, 0).Size(64, 64).PreserveAspect();
-            window.m_textGold = panel.Text("", 34, UIGameWindowTemplate.Gold, TextAnchor.MiddleLeft, "Gold")
-                .At(UiAnchor.Bottom, 40, 14).Size(440, 44).Style(FontStyle.Bold).Component;
-            return 112;
+            var line = panel.Node("GoldLine").At(UiAnchor.Bottom, 0, 18).Size(360, 56);
+            line.Image(Art.Get(FishingUIArt.Coin), null, "CoinIcon").At(UiAnchor.Left, 0, 0).Size(52, 52).PreserveAspect();
+            window.m_textGold = line.Text("", 36, UIGameWindowTemplate.Gold, TextAnchor.MiddleLeft, "Gold")
+                .Stretch(64, 0, 0, 0).Style(FontStyle.Bold).Component;
+            return (24f, 76f);
         });
 }

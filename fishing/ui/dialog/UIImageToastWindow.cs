@@ -20,6 +20,6 @@ public class UIImageToastWindow : UIToastWindow
         buildTemplate<UIImageToastWindow>("UIImageToastWindow", 640, 120, (panel, window) =>
         {
             window.m_imgIcon = panel.Image(null, Color.White, "Icon").At(UiAnchor.Left, 24, 0).Size(80, 80).PreserveAspect().Component;
-            return 120;
+            return (120f, 10f);
         });
 }

@@ -7,14 +7,14 @@ public partial class UIToastWindow
 
     /// <summary>
     /// The shared toast layout: <paramref name="extra"/> adds the variant's own parts (icon, gold line) to the strip
-    /// and returns how far the text moves right to make room.
+    /// and returns the room the text leaves on its left and below it.
     /// </summary>
-    protected static GameObject buildTemplate<T>(string name, float width, float height, Func<UiNode, T, float>? extra)
+    protected static GameObject buildTemplate<T>(string name, float width, float height, Func<UiNode, T, (float left, float bottom)>? extra)
         where T : UIToastWindow, new()
     {
         var panel = UIGameWindowTemplate.begin<T>(name, width, height, 0f, out var window, UIGameWindowTemplate.ToastBack);
-        float left = extra is null ? 24 : extra(panel, window);
-        window.m_desc = panel.Text("", 26, Color.White, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(left, 24, 10, 10).Component;
+        var (left, bottom) = extra is null ? (24f, 10f) : extra(panel, window);
+        window.m_desc = panel.Text("", 26, Color.White, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(left, 24, 10, bottom).Component;
         return UIGameWindowTemplate.finish(panel, window);
     }
 }
