@@ -1,8 +1,5 @@
 namespace Harbor.Engine;
 
-/// <summary>How two surfaces combine a value: the mean, the smaller, the product or the larger.</summary>
-public enum PhysicMaterialCombine { Average, Minimum, Multiply, Maximum }
-
 /// <summary>Friction and bounciness of a collider's surface. Colliders without one use friction 0.6 and bounciness 0.</summary>
 public sealed class PhysicMaterial : EngineObject
 {
