@@ -25,6 +25,7 @@ public static class FishingContent
     public static void registerContent()
     {
         FishingUIArt.register();
+        TableIconArt.register();
         GameLoadingScreens.registerTemplates();
         FishingWindowTemplates.register();
         PlaySceneContent.register();
