@@ -27,7 +27,9 @@ public sealed class SceneSwitchWindowTests : IDisposable
         int[] frames = [30, 40, 50, 60, 70, 80, 90, 100, 110, 120];
         var args = new List<string> { "--scene", KorvuDemoContent.AutoSwitchScene, "--frames", "120" };
         foreach (var f in frames) args.AddRange(["--screenshot", $"{f}:{m_app.PathOf($"switch-{f}.png")}"]);
-        Assert.Equal(0, m_app.Run(KorvuDemoContent.registerScenes, [.. args]));
+        // A frame counts at most 1/60 s of game time, so the shots fall in the same part of the switch however slowly
+        // a busy machine draws them (a window run's frame time is the wall clock's).
+        Assert.Equal(0, m_app.Run(() => { KorvuDemoContent.registerScenes(); Time.MaximumDeltaTime = 1f / 60f; }, [.. args]));
 
         string? midLoad = null;
         foreach (var f in frames)
