@@ -156,8 +156,13 @@ public static class PlaySceneContent
         hook.objBaitGuard = guard;
         hook.waterTrailParticle = particles(go.Transform, "WaterTrail", Vector3.Zero);
         var trail = new GameObject("HookTrail");
-        trail.Transform.SetParent(go.Transform, false);
-        hook.hookTrail = trail;
+        trail.Transform.SetParent(model, false);
+        var trailRenderer = trail.AddComponent<TrailRenderer>();
+        trailRenderer.Time = 0.35f;
+        trailRenderer.StartWidth = 0.08f;
+        trailRenderer.EndWidth = 0f;
+        trailRenderer.SortingOrder = 29;
+        hook.hookTrail = trailRenderer;
         var hanged = new GameObject("HangedDummy").Transform;
         hanged.SetParent(go.Transform, false);
         hook.hangedDummy = hanged;

@@ -37,7 +37,9 @@ public static class RigTemplates
         var root = new GameObject("Crew_" + index);
         root.Transform.LocalPosition = CrewOffset;
         var model = root.AddComponent<CrewModel>();
-        model.skeletonAnimation = root.AddComponent<ClipPlayer>();
+        var skeleton = root.AddComponent<SkeletonAnimation>();
+        skeleton.Data = CrewClips.build("Crew_" + index);
+        model.skeletonAnimation = skeleton;
         var body = child(root.Transform, "Body", Vector3.Zero).GameObject.AddComponent<SpriteRenderer>();
         body.Sprite = Art.Get(PlayArt.crewBody(index));
         body.SortingOrder = 20;

@@ -16,6 +16,9 @@ public class FishingStateMachine : Korvu.StateMachine
         ReelReturn = 8,
     }
 
+    /// <summary>The registered case of a state, or none.</summary>
+    public Korvu.StateMachineCase? caseOf(int type) => m_cases.TryGetValue(type, out var found) ? found : null;
+
     public void initialize(FishingManager fishingMgr)
     {
         base.initialize();

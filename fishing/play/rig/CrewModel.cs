@@ -1,23 +1,23 @@
 namespace Harbor.Fishing;
 
 /// <summary>
-/// An instantiated crew model: its clip player (the skeleton: the rod is a bone whose tip carries the rod-end body)
-/// and the callback that its "casting" event runs. "idle" and "reeling" loop; every other clip plays once, and
-/// "hook" is followed by "idle".
+/// An instantiated crew model: its skeleton (the rod is a bone whose tip carries the rod-end body) and the callback
+/// that its "casting" event runs. "idle" and "reeling" loop on track 0; every other animation plays once, and
+/// "idle" follows "hook".
 /// </summary>
 public class CrewModel : MonoBehaviour
 {
     [SerializeField] Rigidbody? m_rodEndRigidbody;
-    [SerializeField] ClipPlayer? m_skeletonAnimation;
+    [SerializeField] SkeletonAnimation? m_skeletonAnimation;
     [NonSerialized] Action? m_castingCallback;
     [NonSerialized] bool m_subscribed;
 
     public Rigidbody? rodEndRigidbody { get => m_rodEndRigidbody; set => m_rodEndRigidbody = value; }
-    public ClipPlayer? skeletonAnimation { get => m_skeletonAnimation; set => m_skeletonAnimation = value; }
+    public SkeletonAnimation? skeletonAnimation { get => m_skeletonAnimation; set => m_skeletonAnimation = value; }
     public Action? castingCallback { get => m_castingCallback; set => m_castingCallback = value; }
 
-    /// <summary>The current clip's name, or empty.</summary>
-    public string animationName => m_skeletonAnimation && m_skeletonAnimation!.Current is { } clip ? clip.Name : "";
+    /// <summary>The current animation's name, or empty.</summary>
+    public string animationName => m_skeletonAnimation ? m_skeletonAnimation!.AnimationName ?? "" : "";
 
     protected override void Awake()
     {
@@ -29,10 +29,7 @@ public class CrewModel : MonoBehaviour
     {
         if (m_skeletonAnimation && !m_subscribed)
         {
-            var skeleton = m_skeletonAnimation!;
-            CrewClips.addTo(skeleton);
-            skeleton.EventRaised += onEvent;
-            skeleton.Finished += onFinished;
+            m_skeletonAnimation!.EventRaised += onEvent;
             m_subscribed = true;
         }
         setAni(eCrewAni.Idle);
@@ -41,17 +38,15 @@ public class CrewModel : MonoBehaviour
     public void setAni(string name)
     {
         if (!m_skeletonAnimation) return;
-        if (!m_skeletonAnimation!.Play(name)) Korvu.Console.error("Crew animation {0} is not found", name);
+        var skeleton = m_skeletonAnimation!;
+        bool loop = name == eCrewAni.Idle || name == eCrewAni.Reeling;
+        skeleton.SetAnimation(0, name, loop);
+        if (name == eCrewAni.Hook) skeleton.AddAnimation(0, eCrewAni.Idle, true);
     }
 
     void onEvent(string name)
     {
         if (name == eCrewAniEvent.Casting && m_castingCallback is not null) m_castingCallback();
-    }
-
-    void onFinished(MotionClip clip)
-    {
-        if (clip.Name == eCrewAni.Hook) setAni(eCrewAni.Idle);
     }
 
     /// <summary>Destroys the model's object.</summary>

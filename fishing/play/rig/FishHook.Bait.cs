@@ -6,6 +6,7 @@ namespace Harbor.Fishing;
 public partial class FishHook
 {
     public const float HideBaitBlinkTime = 0.3f;
+    public const float TrailStartAlpha = 0.5f;
 
     static readonly int s_colorId = Shader.PropertyToID(eShaderPropertyName.Color);
 
@@ -29,8 +30,10 @@ public partial class FishHook
     {
         if (!tryGetBaitColor(type, out var color)) return;
         applyBaitColor(color);
-        // The hook trail fades from the same colour.
-        if (m_hookTrail && m_hookTrail!.GetComponent<SpriteRenderer>() is { } trail && trail) trail.Color = color.WithAlpha(0f);
+        // The hook trail fades out from the same colour.
+        if (!m_hookTrail) return;
+        m_hookTrail!.StartColor = color.WithAlpha(TrailStartAlpha);
+        m_hookTrail.EndColor = color.WithAlpha(0f);
     }
 
     public Color baitColor => m_matBait ? m_matBait!.GetColor(s_colorId) : Color.Clear;

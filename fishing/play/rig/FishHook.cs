@@ -28,7 +28,7 @@ public partial class FishHook : MonoBehaviour
     [SerializeField] Transform? m_hangedRotDummy;
     [SerializeField] SpriteRenderer? m_meshBait;
     [SerializeField] Transform? m_hook;
-    [SerializeField] GameObject? m_hookTrail;
+    [SerializeField] TrailRenderer? m_hookTrail;
     [SerializeField] string m_colLayerName = "3DGroundObject";
 
     [NonSerialized] Material? m_matBait;
@@ -51,7 +51,7 @@ public partial class FishHook : MonoBehaviour
     public Transform? hangedRotDummy { get => m_hangedRotDummy; set => m_hangedRotDummy = value; }
     public SpriteRenderer? meshBait { get => m_meshBait; set => m_meshBait = value; }
     public Transform? hook { get => m_hook; set => m_hook = value; }
-    public GameObject? hookTrail { get => m_hookTrail; set => m_hookTrail = value; }
+    public TrailRenderer? hookTrail { get => m_hookTrail; set => m_hookTrail = value; }
     public Material? matBait => takeBaitMaterial();
 
     /// <summary>The bait renderer's own material, taken on first use.</summary>
@@ -176,7 +176,7 @@ public partial class FishHook : MonoBehaviour
 
     public void setActiveHookTrail(bool active)
     {
-        if (m_hookTrail) m_hookTrail!.SetActive(active);
+        if (m_hookTrail) m_hookTrail!.GameObject.SetActive(active);
     }
 
     public void setActiveBaitGuardEffect(bool active)

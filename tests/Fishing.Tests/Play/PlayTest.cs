@@ -1,0 +1,60 @@
+namespace Harbor.Fishing.Tests.Play;
+
+/// <summary>
+/// The real Play scene reached through the start-up road, with the fishing and move tutorial steps done so the
+/// fishing button shows, the cartoon seen, and the intro over: fishing waits in Idle with its interface works done.
+/// </summary>
+public abstract class PlayTest : FishingTest
+{
+    /// <summary>The fishing button's centre on the 1280×720 screen (pixels from the bottom-left).</summary>
+    protected static readonly Vector2 FishingButton = new(1055f, 195f);
+
+    protected PlayTest() => FishingContent.registerScenes();
+
+    protected static PlayScene play => GameSceneManager.instance.getCurrentScene<PlayScene>()!;
+    protected static FishingManager fishing => play.fishingMgr!;
+    protected static Harbor.Fishing.Player rig => fishing.player!;
+    protected static FishHook hook => rig.fishHook!;
+    protected static CameraController cameraController => play.cameraController!;
+    protected static UIPlayScene hud => GameSceneManager.instance.getCurrentUI<UIPlayScene>()!;
+    protected static FishingStateMachine.eCase fishingState => fishing.getCurStateCase();
+
+    protected void runUntil(Func<bool> done, int maxFrames, string what)
+    {
+        for (int i = 0; i < maxFrames && !done(); i++) Frames(1);
+        Assert.True(done(), what);
+    }
+
+    /// <summary>Start → Logo → Play, the tutorial steps done and the cartoon seen, Play again, the intro over.</summary>
+    protected void enterPlayIdle()
+    {
+        Scenes.Load(eScene.Start);
+        runUntil(() => GameSceneManager.instance.isCurrentScene(eScene.Play) && !GameSceneManager.instance.isLoading, 600, "reached Play");
+        var user = User.instance;
+        foreach (int step in new[] { 1, 2, 5, 200, 300 }) user.userTutorial.complete(step);
+        user.userInfo.isShowCartoon = true;
+        var loading = new GameSceneLoadingContainer();
+        loading.add(new GameLoadingItemLoadScene(eScene.Play, new PlayLoadSceneData()));
+        loading.start();
+        Frames(2);
+        runUntil(() => GameSceneManager.instance.isCurrentScene(eScene.Play) && !GameSceneManager.instance.isLoading
+            && play.getCurStateCase() == PlayStateMachine.eCase.Idle && fishingState == FishingStateMachine.eCase.Idle
+            && idleCase.isDoneUIWorks && GameUIManager.instance.windowCount == 0, 1200, "fishing Idle with its works done");
+    }
+
+    protected static FishingStateMachineIdle idleCase => (FishingStateMachineIdle)caseOf(FishingStateMachine.eCase.Idle);
+
+    protected static Korvu.StateMachineCase caseOf(FishingStateMachine.eCase state) => fishing.stateMachine.caseOf((int)state)!;
+
+    protected static void press(Vector2 at)
+    {
+        Input.Inject.MouseMove(at);
+        Input.Inject.MouseButton(0, true);
+    }
+
+    protected static void release(Vector2 at)
+    {
+        Input.Inject.MouseMove(at);
+        Input.Inject.MouseButton(0, false);
+    }
+}
