@@ -9,6 +9,13 @@ if (args.Length > 0 && args[0] == "--fishing")
     return 0;
 }
 
+// "--compare" runs the engine against raw Raylib drawing the same content in one window (needs a display).
+if (args.Length > 0 && args[0] == "--compare")
+{
+    if (!WindowBench.Available) { System.Console.WriteLine("compare: no display (run under xvfb-run)"); return 1; }
+    return RawCompare.Run(args.Length > 1 ? int.Parse(args[1]) : 300) ? 0 : 1;
+}
+
 // "--quick" measures directly (allocations and mean time over 1,000 repetitions); anything else runs BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "--quick")
 {

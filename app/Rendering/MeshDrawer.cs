@@ -28,9 +28,9 @@ internal static class MeshDrawer
         public Matrix4x4 Model;
     }
 
-    sealed class ItemOrder : IComparer<Item>
+    // One comparison for every frame: sorting a span with it allocates nothing.
+    static int CompareItems(Item a, Item b)
     {
-        public int Compare(Item a, Item b)
         {
             if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
             if (a.Queue >= TransparentQueue) return b.Distance.CompareTo(a.Distance);
@@ -42,7 +42,7 @@ internal static class MeshDrawer
 
     const int TransparentQueue = 3000;
     const int ProgramLit = 0, ProgramUnlit = 1, ProgramWater = 2;
-    static readonly ItemOrder s_order = new();
+    static readonly Comparison<Item> s_order = CompareItems;
     static Item[] s_items = new Item[512];
     static int s_count;
     static readonly Vector4[] s_planes = new Vector4[6];
@@ -68,7 +68,7 @@ internal static class MeshDrawer
         float maxDistance = MathF.Min(cam.FarClipPlane, DrawDistance);
         Collect(cam, camPos, maxDistance, casters: false);
         if (s_count == 0) { LastDrawCount = 0; return; }
-        Array.Sort(s_items, 0, s_count, s_order);
+        s_items.AsSpan(0, s_count).Sort(s_order);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();

@@ -144,6 +144,7 @@ public sealed class RaylibWindow : IEngineBackend, IScreenCaptureBackend
         }
         Raylib.EndDrawing();
         TextureCache.EndFrame();
+        GpuMeshes.EndFrame();
     }
 
     /// <summary>The picture drawn so far this frame (rows bottom first).</summary>
