@@ -28,6 +28,13 @@ if (args.Length > 0 && args[0] == "--quick")
     TimedWorkBench.Build();
     ok &= Measure($"steady frame with {TimedWorkBench.Loops} looping and {TimedWorkBench.OneShots} one-shot timed works", n, static () => EngineRuntime.Step());
 
+    PhysicsBench.Build(sleep: true);
+    System.Console.WriteLine($"physics world settled: {PhysicsBench.Awake()} of {PhysicsBench.Bodies} bodies awake");
+    ok &= Measure($"physics step, {PhysicsBench.Bodies} bodies and {PhysicsBench.Statics} static colliders (settled, sleeping allowed)", n, static () => Physics.Simulate(0.02f));
+    ok &= Measure($"{PhysicsBench.Rays} raycasts against that world", n, static () => PhysicsBench.CastAll());
+    PhysicsBench.Build(sleep: false);
+    ok &= Measure($"physics step, {PhysicsBench.Bodies} bodies and {PhysicsBench.Statics} static colliders (every body awake)", n, static () => Physics.Simulate(0.02f));
+
     UiBench.Build();
     ok &= Measure($"layout and draw list, {UiBench.Elements}-element window", n, static () => UiSamples.LayoutAndBuildDrawList());
 

@@ -28,8 +28,8 @@ public sealed class CharacterController : Collider
 
     const float Rest = 0.0005f;
 
-    public float Height { get => m_height; set => m_height = MathF.Max(0f, value); }
-    public float Radius { get => m_radius; set => m_radius = MathF.Max(0f, value); }
+    public float Height { get => m_height; set { m_height = MathF.Max(0f, value); ShapeChanged(); } }
+    public float Radius { get => m_radius; set { m_radius = MathF.Max(0f, value); ShapeChanged(); } }
     public float SlopeLimit { get => m_slopeLimit; set => m_slopeLimit = Math.Clamp(value, 0f, 180f); }
     public float StepOffset { get => m_stepOffset; set => m_stepOffset = MathF.Max(0f, value); }
     public float SkinWidth { get => m_skinWidth; set => m_skinWidth = MathF.Max(0.0001f, value); }

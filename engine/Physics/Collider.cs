@@ -19,6 +19,9 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal Vector3 m_min, m_max;
     [NonSerialized] internal Rigidbody? m_body;
     [NonSerialized] internal float m_margin;
+    [NonSerialized] internal bool m_static, m_shapeDirty = true;
+    [NonSerialized] Vector3 m_seenPosition, m_seenScale;
+    [NonSerialized] Quaternion m_seenRotation;
 
     public bool IsTrigger
     {
@@ -32,7 +35,7 @@ public abstract class Collider : Behaviour
     public PhysicMaterial? SharedMaterial { get => m_material; set => m_material = value; }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center { get => m_center; set => m_center = value; }
+    public Vector3 Center { get => m_center; set { m_center = value; ShapeChanged(); } }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => IsController || this is PlaneCollider ? null : FindBody();
@@ -54,6 +57,35 @@ public abstract class Collider : Behaviour
 
     /// <summary>The world shape from the transform as it stands now.</summary>
     internal abstract Shape ComputeShape();
+
+    /// <summary>A shape setting changed (size, radius, centre, ...).</summary>
+    internal void ShapeChanged() => m_shapeDirty = true;
+
+    /// <summary>Recomputes the world shape and bounds and remembers the transform they came from.</summary>
+    internal void RefreshShape()
+    {
+        var t = Transform;
+        m_seenPosition = t.m_localPosition;
+        m_seenRotation = t.m_localRotation;
+        m_seenScale = t.m_localScale;
+        m_shapeDirty = false;
+        m_shape = ComputeShape();
+        m_shape.GetBounds(out m_min, out m_max);
+    }
+
+    /// <summary>
+    /// True when the stored shape is still right: a root object with the same local place, turn and scale and no
+    /// setting changed; an object with a parent computes its shape again and compares.
+    /// </summary>
+    internal bool ShapeStillHolds()
+    {
+        if (m_shapeDirty) return false;
+        var t = Transform;
+        if (t.m_parent is null)
+            return t.m_localPosition == m_seenPosition && t.m_localRotation == m_seenRotation && t.m_localScale == m_seenScale;
+        var now = ComputeShape();
+        return now.Same(m_shape);
+    }
 
     /// <summary>Casts a ray against this collider alone (enabled or not).</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)

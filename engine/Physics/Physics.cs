@@ -26,7 +26,7 @@ public static class Physics
 
     static void FixedStep()
     {
-        if (AutoSimulation) s_world.Step(Time.FixedDeltaTime);
+        if (s_world.AutoSimulation) s_world.Step(Time.FixedDeltaTime);
     }
 
     /// <summary>Default (0, −9.81, 0).</summary>
@@ -41,7 +41,7 @@ public static class Physics
     }
 
     /// <summary>Steps the world in the fixed phase (default true). Off, only <see cref="Simulate"/> moves it.</summary>
-    public static bool AutoSimulation { get; set; } = true;
+    public static bool AutoSimulation { get => s_world.AutoSimulation; set => s_world.AutoSimulation = value; }
 
     public static int DefaultSolverIterations { get => s_world.SolverIterations; set => s_world.SolverIterations = Math.Max(1, value); }
 

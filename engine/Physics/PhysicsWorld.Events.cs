@@ -60,10 +60,13 @@ internal sealed partial class PhysicsWorld
     void QueueExit(Pair p, List<Ev> into, List<Pair> release)
     {
         if (p.Reported) QueueEnd(p, into);
-        // A body resting on something that went away must fall again.
-        var ba = p.A.m_body; var bb = p.B.m_body;
-        if (ba is not null && ba.m_sleeping) ba.WakeUp();
-        if (bb is not null && bb.m_sleeping) bb.WakeUp();
+        // A body resting on something that went away must fall again (a pair that was only near wakes nobody).
+        if (p.Touching)
+        {
+            var ba = p.A.m_body; var bb = p.B.m_body;
+            if (ba is not null && ba.m_sleeping) ba.WakeUp();
+            if (bb is not null && bb.m_sleeping) bb.WakeUp();
+        }
         release.Add(p);
     }
 

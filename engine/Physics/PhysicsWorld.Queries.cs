@@ -19,8 +19,7 @@ internal sealed partial class PhysicsWorld
         if (!(maxDistance > 0f)) return;
         float len = MathF.Min(maxDistance, FarAway);
         bool triggers = HitsTriggers(q);
-        m_candidates.Clear();
-        m_tree.QueryRay(origin, dir, len, radius, m_candidates);
+        QueryRay(origin, dir, len, radius, m_candidates);
         for (int k = 0; k < m_candidates.Count; k++)
         {
             var c = m_colliders[m_candidates[k]];
@@ -74,8 +73,7 @@ internal sealed partial class PhysicsWorld
         SyncForQuery();
         shape.GetBounds(out var min, out var max);
         bool triggers = HitsTriggers(q);
-        m_candidates.Clear();
-        m_tree.Query(min, max, m_candidates);
+        QueryBox(min, max, m_candidates);
         for (int k = 0; k < m_candidates.Count; k++)
         {
             var c = m_colliders[m_candidates[k]];

@@ -26,6 +26,8 @@ internal sealed partial class PhysicsWorld
         public float MassN, MassT1, MassT2;
         public float AccN, AccT1, AccT2;
         public float Target, Depth, VnBefore;
+        // Angular velocity change per unit impulse along the normal and the two tangents, for each side.
+        public Vector3 AN, BN, AT1, BT1, AT2, BT2;
     }
 
     struct ManifoldC
@@ -95,6 +97,7 @@ internal sealed partial class PhysicsWorld
             b.m_rot = b.Transform.Rotation;
             b.m_push = Vector3.Zero;
             b.m_touching = false;
+            b.m_energy = b.m_sleeping ? 0f : Energy(b); // before this step's gravity, so resting bodies do not count as moving
             var c = b.Constraints;
             b.m_linMask = new Vector3((c & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : 1f, (c & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : 1f, (c & RigidbodyConstraints.FreezePositionZ) != 0 ? 0f : 1f);
             b.m_angMask = new Vector3((c & RigidbodyConstraints.FreezeRotationX) != 0 ? 0f : 1f, (c & RigidbodyConstraints.FreezeRotationY) != 0 ? 0f : 1f, (c & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0f : 1f);
@@ -131,6 +134,7 @@ internal sealed partial class PhysicsWorld
         {
             var b = m_bodies[i];
             if (b.m_invMass > 0f) b.m_invInertia = InertiaOf(b);
+            WorldInertia(b);
         }
 
         FindContacts();
@@ -163,8 +167,7 @@ internal sealed partial class PhysicsWorld
         {
             var c = m_colliders[i];
             if (!Queries(c)) continue;
-            m_candidates.Clear();
-            m_tree.Query(c.m_min, c.m_max, m_candidates);
+            QueryBox(c.m_min, c.m_max, m_candidates);
             for (int k = 0; k < m_candidates.Count; k++)
             {
                 int j = m_candidates[k];
@@ -205,8 +208,8 @@ internal sealed partial class PhysicsWorld
         // Waking: a moving body wakes a sleeping one it presses on.
         if (bc is not null && bo is not null)
         {
-            if (bc.m_sleeping && !bc.IsKinematic && Energy(bo) > 2f * SleepThreshold) Wake(bc);
-            if (bo.m_sleeping && !bo.IsKinematic && Energy(bc) > 2f * SleepThreshold) Wake(bo);
+            if (bc.m_sleeping && !bc.IsKinematic && bo.m_energy > 2f * SleepThreshold) Wake(bc);
+            if (bo.m_sleeping && !bo.IsKinematic && bc.m_energy > 2f * SleepThreshold) Wake(bo);
         }
         AddManifold(pair, ref m);
     }
@@ -218,6 +221,7 @@ internal sealed partial class PhysicsWorld
         b.WakeUp();
         b.m_invMass = 1f / b.Mass;
         b.m_invInertia = InertiaOf(b);
+        WorldInertia(b);
     }
 
     Pair Touch(Collider c, Collider o, bool trigger)
@@ -260,11 +264,20 @@ internal sealed partial class PhysicsWorld
         return Vector3.Normalize(t);
     }
 
-    static Vector3 InvI(Rigidbody b, Vector3 x)
+    /// <summary>The world inverse inertia R·diag·Rᵀ as three rows, with frozen turning axes zeroed.</summary>
+    static void WorldInertia(Rigidbody b)
     {
-        var local = Vector3.Transform(x, Quaternion.Conjugate(b.m_rot)) * b.m_invInertia;
-        return Vector3.Transform(local, b.m_rot) * b.m_angMask;
+        var m = Matrix4x4.CreateFromQuaternion(b.m_rot);
+        var d = b.m_invInertia;
+        // Columns of R are the body axes; row i of R·diag·Rᵀ is Σk R[i,k]·d[k]·R[·,k].
+        var c0 = new Vector3(m.M11, m.M12, m.M13); var c1 = new Vector3(m.M21, m.M22, m.M23); var c2 = new Vector3(m.M31, m.M32, m.M33);
+        var mask = b.m_angMask;
+        b.m_iw0 = (c0 * (c0.X * d.X) + c1 * (c1.X * d.Y) + c2 * (c2.X * d.Z)) * mask.X;
+        b.m_iw1 = (c0 * (c0.Y * d.X) + c1 * (c1.Y * d.Y) + c2 * (c2.Y * d.Z)) * mask.Y;
+        b.m_iw2 = (c0 * (c0.Z * d.X) + c1 * (c1.Z * d.Y) + c2 * (c2.Z * d.Z)) * mask.Z;
     }
+
+    static Vector3 InvI(Rigidbody b, Vector3 x) => new(Vector3.Dot(b.m_iw0, x), Vector3.Dot(b.m_iw1, x), Vector3.Dot(b.m_iw2, x));
 
     static float EffectiveMass(Rigidbody? a, Rigidbody? b, Vector3 ra, Vector3 rb, Vector3 d)
     {
@@ -278,19 +291,23 @@ internal sealed partial class PhysicsWorld
 
     static Vector3 PointVelocity(Rigidbody? b, Vector3 r) => b is null ? Vector3.Zero : b.m_velocity + Vector3.Cross(b.m_angularVelocity, r);
 
-    static void ApplyImpulse(Rigidbody? a, Rigidbody? b, Vector3 ra, Vector3 rb, Vector3 p)
+    /// <summary>An impulse of size λ along d, with the angular changes per unit impulse already worked out.</summary>
+    static void Apply(Rigidbody? a, Rigidbody? b, Vector3 d, float lambda, Vector3 angA, Vector3 angB)
     {
         if (a is not null && a.m_invMass > 0f)
         {
-            a.m_velocity -= p * a.m_invMass * a.m_linMask;
-            a.m_angularVelocity -= InvI(a, Vector3.Cross(ra, p));
+            a.m_velocity -= d * (lambda * a.m_invMass) * a.m_linMask;
+            a.m_angularVelocity -= angA * lambda;
         }
         if (b is not null && b.m_invMass > 0f)
         {
-            b.m_velocity += p * b.m_invMass * b.m_linMask;
-            b.m_angularVelocity += InvI(b, Vector3.Cross(rb, p));
+            b.m_velocity += d * (lambda * b.m_invMass) * b.m_linMask;
+            b.m_angularVelocity += angB * lambda;
         }
     }
+
+    static Vector3 Ang(Rigidbody? body, Vector3 r, Vector3 d) => body is null || body.m_invMass <= 0f ? Vector3.Zero : InvI(body, Vector3.Cross(r, d));
+
 
     void AddManifold(Pair pair, ref Manifold m)
     {
@@ -319,6 +336,9 @@ internal sealed partial class PhysicsWorld
             ref var pc = ref m_points[m_pointCount++];
             pc.P = p;
             pc.RA = p - pa; pc.RB = p - pb;
+            pc.AN = Ang(a, pc.RA, n); pc.BN = Ang(b, pc.RB, n);
+            pc.AT1 = Ang(a, pc.RA, t1); pc.BT1 = Ang(b, pc.RB, t1);
+            pc.AT2 = Ang(a, pc.RA, t2); pc.BT2 = Ang(b, pc.RB, t2);
             pc.MassN = EffectiveMass(a, b, pc.RA, pc.RB, n);
             pc.MassT1 = EffectiveMass(a, b, pc.RA, pc.RB, t1);
             pc.MassT2 = EffectiveMass(a, b, pc.RA, pc.RB, t2);
@@ -341,7 +361,9 @@ internal sealed partial class PhysicsWorld
             {
                 var imp = pair.WarmImpulse[best];
                 pc.AccN = imp.X * 0.9f; pc.AccT1 = imp.Y * 0.9f; pc.AccT2 = imp.Z * 0.9f;
-                ApplyImpulse(a, b, pc.RA, pc.RB, n * pc.AccN + t1 * pc.AccT1 + t2 * pc.AccT2);
+                Apply(a, b, n, pc.AccN, pc.AN, pc.BN);
+                Apply(a, b, t1, pc.AccT1, pc.AT1, pc.BT1);
+                Apply(a, b, t2, pc.AccT2, pc.AT2, pc.BT2);
             }
         }
         mc.RelativeVelocity = m.Count > 0 ? rel / m.Count : rel;
@@ -371,20 +393,20 @@ internal sealed partial class PhysicsWorld
                     float lambda = pc.MassN * (pc.Target - vn);
                     float old = pc.AccN;
                     pc.AccN = MathF.Max(old + lambda, 0f);
-                    ApplyImpulse(a, b, pc.RA, pc.RB, mc.N * (pc.AccN - old));
+                    Apply(a, b, mc.N, pc.AccN - old, pc.AN, pc.BN);
 
                     float limit = mc.Friction * pc.AccN;
                     dv = PointVelocity(b, pc.RB) - PointVelocity(a, pc.RA);
                     float l1 = -pc.MassT1 * Vector3.Dot(dv, mc.T1);
                     old = pc.AccT1;
                     pc.AccT1 = Math.Clamp(old + l1, -limit, limit);
-                    ApplyImpulse(a, b, pc.RA, pc.RB, mc.T1 * (pc.AccT1 - old));
+                    Apply(a, b, mc.T1, pc.AccT1 - old, pc.AT1, pc.BT1);
 
                     dv = PointVelocity(b, pc.RB) - PointVelocity(a, pc.RA);
                     float l2 = -pc.MassT2 * Vector3.Dot(dv, mc.T2);
                     old = pc.AccT2;
                     pc.AccT2 = Math.Clamp(old + l2, -limit, limit);
-                    ApplyImpulse(a, b, pc.RA, pc.RB, mc.T2 * (pc.AccT2 - old));
+                    Apply(a, b, mc.T2, pc.AccT2 - old, pc.AT2, pc.BT2);
                 }
             }
         }
@@ -401,7 +423,7 @@ internal sealed partial class PhysicsWorld
                 float lambda = pc.MassN * (-mc.Restitution * pc.VnBefore - vn);
                 float old = pc.AccN;
                 pc.AccN = MathF.Max(old + lambda, 0f);
-                ApplyImpulse(mc.A, mc.B, pc.RA, pc.RB, mc.N * (pc.AccN - old));
+                Apply(mc.A, mc.B, mc.N, pc.AccN - old, pc.AN, pc.BN);
             }
         }
         for (int mi = 0; mi < m_manifoldCount; mi++)

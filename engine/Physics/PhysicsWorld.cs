@@ -13,6 +13,7 @@ internal sealed partial class PhysicsWorld
     public float BounceThreshold = 2f;
     public float SleepThreshold = 0.005f;
     public bool QueriesHitTriggers = true;
+    public bool AutoSimulation = true;
     public const float Slop = 0.005f;
     public const float TimeToSleep = 0.5f;
     readonly int[] m_layerCollides = CreateMatrix();
@@ -24,8 +25,11 @@ internal sealed partial class PhysicsWorld
     bool m_dirty = true;
     int m_syncFrame = -1;
     Vector3[] m_mins = new Vector3[64], m_maxs = new Vector3[64];
-    readonly Bvh m_tree = new();
-    readonly List<int> m_candidates = new();
+    // Static colliders sit in their own tree, rebuilt only when one of them changes; the rest are rebuilt every sync.
+    readonly Bvh m_staticTree = new(), m_dynamicTree = new();
+    readonly List<int> m_staticSlots = new(), m_dynamicSlots = new();
+    readonly List<int> m_candidates = new(), m_treeItems = new();
+    bool m_staticDirty = true;
     int m_step;
 
     static int[] CreateMatrix()
@@ -46,8 +50,10 @@ internal sealed partial class PhysicsWorld
         if (c.m_slot >= 0) return;
         c.m_id = m_nextId++;
         c.m_slot = m_colliders.Count;
+        c.m_static = false;
         m_colliders.Add(c);
         m_dirty = true;
+        m_staticDirty = true;
     }
 
     public void Remove(Collider c)
@@ -63,6 +69,7 @@ internal sealed partial class PhysicsWorld
         m_colliders.RemoveAt(last);
         c.m_slot = -1;
         m_dirty = true;
+        m_staticDirty = true;
         DropPairsOf(c);
     }
 
@@ -94,7 +101,11 @@ internal sealed partial class PhysicsWorld
 
     public void Remove(Joint j) => m_joints.Remove(j);
 
-    public void MarkDirty() => m_dirty = true;
+    public void MarkDirty()
+    {
+        m_dirty = true;
+        m_staticDirty = true;
+    }
 
     // ---- layers ----
 
@@ -128,13 +139,30 @@ internal sealed partial class PhysicsWorld
             m_mins = new Vector3[size];
             m_maxs = new Vector3[size];
         }
+        bool rebuildStatic = m_staticDirty;
+        m_dynamicSlots.Clear();
+        for (int i = 0; i < m_bodies.Count; i++) m_bodies[i].m_firstCollider = null;
         for (int i = 0; i < n; i++)
         {
             var c = m_colliders[i];
             c.m_body = c.IsController || c is PlaneCollider ? null : c.FindBody();
-            c.m_shape = c.ComputeShape();
-            c.m_shape.GetBounds(out c.m_min, out c.m_max);
             var body = c.m_body;
+            if (body is not null && (body.m_firstCollider is null || c.m_id < body.m_firstCollider.m_id)) body.m_firstCollider = c;
+            bool isStatic = body is null && !c.IsController;
+            if (isStatic)
+            {
+                c.m_margin = 0f;
+                if (!c.m_static || !c.ShapeStillHolds())
+                {
+                    c.RefreshShape();
+                    rebuildStatic = true;
+                }
+                c.m_static = true;
+                continue;
+            }
+            if (c.m_static) rebuildStatic = true; // it left the static set
+            c.m_static = false;
+            c.RefreshShape();
             c.m_margin = dt > 0f && body is not null && !body.IsKinematic && !body.m_sleeping
                 ? MathF.Min(body.m_velocity.Length() * dt + 0.01f, 2f) : 0f;
             if (c.m_margin > 0f)
@@ -142,12 +170,51 @@ internal sealed partial class PhysicsWorld
                 c.m_min -= new Vector3(c.m_margin);
                 c.m_max += new Vector3(c.m_margin);
             }
-            m_mins[i] = c.m_min;
-            m_maxs[i] = c.m_max;
+            m_mins[m_dynamicSlots.Count] = c.m_min;
+            m_maxs[m_dynamicSlots.Count] = c.m_max;
+            m_dynamicSlots.Add(i);
         }
-        m_tree.Build(m_mins, m_maxs, n);
+        m_dynamicTree.Build(m_mins, m_maxs, m_dynamicSlots.Count);
+        if (rebuildStatic)
+        {
+            m_staticSlots.Clear();
+            for (int i = 0; i < n; i++)
+            {
+                var c = m_colliders[i];
+                if (!c.m_static) continue;
+                m_mins[m_staticSlots.Count] = c.m_min;
+                m_maxs[m_staticSlots.Count] = c.m_max;
+                m_staticSlots.Add(i);
+            }
+            m_staticTree.Build(m_mins, m_maxs, m_staticSlots.Count);
+            m_staticDirty = false;
+        }
         m_dirty = false;
         m_syncFrame = Time.FrameCount;
+    }
+
+    /// <summary>Slots of the colliders whose boxes overlap [min, max], from both trees.</summary>
+    void QueryBox(Vector3 min, Vector3 max, List<int> results)
+    {
+        results.Clear();
+        m_treeItems.Clear();
+        m_staticTree.Query(min, max, m_treeItems);
+        for (int k = 0; k < m_treeItems.Count; k++) results.Add(m_staticSlots[m_treeItems[k]]);
+        m_treeItems.Clear();
+        m_dynamicTree.Query(min, max, m_treeItems);
+        for (int k = 0; k < m_treeItems.Count; k++) results.Add(m_dynamicSlots[m_treeItems[k]]);
+    }
+
+    /// <summary>Slots of the colliders a ray segment (grown by the radius) may meet, from both trees.</summary>
+    void QueryRay(Vector3 origin, Vector3 dir, float length, float radius, List<int> results)
+    {
+        results.Clear();
+        m_treeItems.Clear();
+        m_staticTree.QueryRay(origin, dir, length, radius, m_treeItems);
+        for (int k = 0; k < m_treeItems.Count; k++) results.Add(m_staticSlots[m_treeItems[k]]);
+        m_treeItems.Clear();
+        m_dynamicTree.QueryRay(origin, dir, length, radius, m_treeItems);
+        for (int k = 0; k < m_treeItems.Count; k++) results.Add(m_dynamicSlots[m_treeItems[k]]);
     }
 
     /// <summary>Queries see the world as of the last step, or of the first query in this frame.</summary>
@@ -158,12 +225,11 @@ internal sealed partial class PhysicsWorld
 
     public Vector3 InertiaOf(Rigidbody b)
     {
-        // Inverse of the principal moments, from the body's first collider.
+        // Inverse of the principal moments, from the body's first collider (found by the last sync).
         float m = b.Mass;
-        for (int i = 0; i < m_colliders.Count; i++)
+        var c = b.m_firstCollider;
+        if (c is not null && c.m_slot >= 0 && ReferenceEquals(c.m_body, b))
         {
-            var c = m_colliders[i];
-            if (c.m_body != b) continue;
             var s = c.ComputeShape();
             switch (s.Kind)
             {

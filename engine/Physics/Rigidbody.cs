@@ -23,17 +23,19 @@ public sealed class Rigidbody : Behaviour
     [NonSerialized] internal Vector3 m_velocity, m_angularVelocity;
     [NonSerialized] internal Vector3 m_accel, m_angularAccel, m_dv, m_dw;
     [NonSerialized] internal bool m_sleeping;
-    [NonSerialized] internal float m_sleepTimer;
+    [NonSerialized] internal float m_sleepTimer, m_energy;
     [NonSerialized] internal bool m_touching;
     [NonSerialized] internal bool m_hasMovePosition, m_hasMoveRotation;
     [NonSerialized] internal Vector3 m_movePosition;
     [NonSerialized] internal Quaternion m_moveRotation = Quaternion.Identity;
     [NonSerialized] internal int m_slot = -1;
+    [NonSerialized] internal Collider? m_firstCollider;
     // Solver state for the running step.
     [NonSerialized] internal Vector3 m_pos, m_push;
     [NonSerialized] internal Quaternion m_rot = Quaternion.Identity;
     [NonSerialized] internal float m_invMass;
     [NonSerialized] internal Vector3 m_invInertia;
+    [NonSerialized] internal Vector3 m_iw0, m_iw1, m_iw2;
     [NonSerialized] internal Vector3 m_linMask = Vector3.One, m_angMask = Vector3.One;
 
     public float Mass

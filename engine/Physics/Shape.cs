@@ -62,5 +62,8 @@ internal struct Shape
         }
     }
 
+    public readonly bool Same(in Shape o) => Kind == o.Kind && Center == o.Center && Rotation == o.Rotation && Half == o.Half
+        && Radius == o.Radius && P0 == o.P0 && P1 == o.P1 && Normal == o.Normal;
+
     public readonly Vector3 Axis(int i) => Vector3.Transform(i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ, Rotation);
 }
