@@ -2,8 +2,8 @@ namespace Harbor.Fishing;
 
 /// <summary>
 /// Everything the player parts tell the interface and the social service when their data changes, in one place. Each
-/// call names the interface command it stands for; the commands come with the fishing windows, and until then a call
-/// only reaches <see cref="s_onPost"/> (tests read the order of the calls there).
+/// call names the interface command it stands for and, where the command exists, makes and queues it; every call also
+/// reaches <see cref="s_onPost"/> (tests read the order of the calls there).
 /// </summary>
 static class UserMessages
 {
@@ -12,21 +12,28 @@ static class UserMessages
 
     static void post(string command) => s_onPost?.Invoke(command);
 
-    public static void refreshCanAcquiresMarker() => post("MsgUIRefreshCanAcquiresMarker");
-    public static void refreshBaitColor(eSizeType size) => post("MsgRefreshBaitColor(" + size + ")");
+    /// <summary>Tells the observer, then makes the command (which acts as it is made) and queues it.</summary>
+    static void post(string command, Func<Korvu.Msg> make)
+    {
+        s_onPost?.Invoke(command);
+        GameMsgManager.instance.addMsg(make());
+    }
+
+    public static void refreshCanAcquiresMarker() => post("MsgUIRefreshCanAcquiresMarker", () => new MsgUIRefreshCanAcquiresMarker());
+    public static void refreshBaitColor(eSizeType size) => post("MsgRefreshBaitColor(" + size + ")", () => new MsgRefreshBaitColor((int)size));
     public static void popDamageText(string text) => post("MsgUIPopTriggerTextEffect(Damage, " + text + ")");
     public static void refreshOptionItem(eAbilityType type, int tableId) => post("MsgUIRefreshOptionItem(" + type + ", " + tableId + ")");
     public static void refreshOptionItems(eAbilityType type) => post("MsgUIRefreshOptionItems(" + type + ")");
-    public static void setActiveHookEffect(eAbilityType type, bool active) => post("MsgSetActiveHookEffect(" + type + ", " + active + ")");
+    public static void setActiveHookEffect(eAbilityType type, bool active) => post("MsgSetActiveHookEffect(" + type + ", " + active + ")", () => new MsgSetActiveHookEffect((int)type, active));
     public static void refreshCrew() => post("MsgUIRefreshCrew");
-    public static void changeCrew() => post("MsgChangeCrew");
+    public static void changeCrew() => post("MsgChangeCrew", () => new MsgChangeCrew());
     public static void refreshBoat() => post("MsgUIRefreshBoat");
-    public static void refreshMoveEnd() => post("MsgRefreshMoveEnd");
-    public static void refreshCarry() => post("MsgUIRefreshCarry");
-    public static void changeBoat() => post("MsgChangeBoat");
-    public static void refreshFishnetMarker() => post("MsgUIRefreshFishnetMarker");
+    public static void refreshMoveEnd() => post("MsgRefreshMoveEnd", () => new MsgRefreshMoveEnd());
+    public static void refreshCarry() => post("MsgUIRefreshCarry", () => new MsgUIRefreshCarry());
+    public static void changeBoat() => post("MsgChangeBoat", () => new MsgChangeBoat());
+    public static void refreshFishnetMarker() => post("MsgUIRefreshFishnetMarker", () => new MsgUIRefreshFishnetMarker());
     public static void refreshQuestMini() => post("MsgUIRefreshQuestMini");
-    public static void refreshBookMarker() => post("MsgUIRefreshBookMarker");
+    public static void refreshBookMarker() => post("MsgUIRefreshBookMarker", () => new MsgUIRefreshBookMarker());
     public static void refreshSummonMini() => post("MsgUIRefreshSummonMini");
     /// <summary>The play screen's chest list drops the chest's row (when the play screen is shown).</summary>
     public static void removeChestNotificatorItem(int uid) => post("UIPlayChestNotificator.removeItem(" + uid + ")");

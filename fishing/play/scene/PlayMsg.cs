@@ -6,78 +6,33 @@ namespace Harbor.Fishing;
 /// </summary>
 public static class PlayMsg
 {
-    static PlayScene? playScene =>
-        GameSceneManager.instance.tryGetCurrentScene<PlayScene>(eScene.Play, out var play) ? play : null;
+    static void post(Korvu.Msg msg) => GameMsgManager.instance.addMsg(msg);
 
-    public static void setCameraState(CameraController.eCamera state, Transform? target, params object?[] args)
-    {
-        var play = playScene;
-        if (play && play!.cameraController) play.cameraController!.setStateCase(state, target, args);
-    }
+    public static void setCameraState(CameraController.eCamera state, Transform? target, params object?[] args) =>
+        post(new MsgSetCameraState((int)state, target, args));
 
-    public static void setFishingState(FishingStateMachine.eCase state, params object?[] args)
-    {
-        var play = playScene;
-        if (play && play!.fishingMgr) play.fishingMgr!.setStateCase(state, args);
-    }
+    public static void setFishingState(FishingStateMachine.eCase state, params object?[] args) =>
+        post(new MsgSetFishingState((int)state, args));
 
-    public static void setPlayState(PlayStateMachine.eCase state, params object?[] args)
-    {
-        var play = playScene;
-        if (play) play!.setStateCase(state, args);
-    }
+    public static void setPlayState(PlayStateMachine.eCase state, params object?[] args) =>
+        post(new MsgSetPlayState((int)state, args));
 
-    public static void uiSetActiveByFishingPanel(bool active, bool useFade)
-    {
-        var ui = GameSceneManager.instance.getCurrentUI<UIPlayScene>();
-        if (ui && playScene) ui!.setActiveMainPanelByFishing(active, useFade);
-    }
+    public static void uiSetActiveByFishingPanel(bool active, bool useFade) => post(new MsgUISetActiveByFishingPanel(active, useFade));
 
-    public static void uiSetActiveByMovePanel(bool active, bool useFade)
-    {
-        var ui = GameSceneManager.instance.getCurrentUI<UIPlayScene>();
-        if (ui && playScene) ui!.setActiveMainPanelByMove(active, useFade);
-    }
+    public static void uiSetActiveByMovePanel(bool active, bool useFade) => post(new MsgUISetActiveByMovePanel(active, useFade));
 
-    /// <summary>The bait-guard and hide-bait effects of the hook from the equipped items.</summary>
-    public static void refreshHookEffectByVaildate()
-    {
-        var play = playScene;
-        var hook = play && play!.fishingMgr && play.fishingMgr!.player ? play.fishingMgr.player!.fishHook : null;
-        if (!hook) return;
-        var items = User.instance.userOptionItem;
-        hook!.setActiveBaitGuardEffect(items.isEquip(eAbilityType.BaitGuard));
-        hook.setActiveHideBaitEffect(items.isEquip(eAbilityType.HideBait));
-        hook.setActiveSpecialHookEffect(items.isEquip(eAbilityType.Fish));
-    }
+    /// <summary>Each hook effect from the equipped items.</summary>
+    public static void refreshHookEffectByVaildate() => post(new MsgRefreshHookEffectByVaildate());
 
     /// <summary>Bait size back to the default and the hook's effects off.</summary>
-    public static void resetHookEffect()
-    {
-        var play = playScene;
-        if (!play) return;
-        User.instance.userStatus.resetBaitSize();
-        var hook = play!.fishingMgr && play.fishingMgr!.player ? play.fishingMgr.player!.fishHook : null;
-        if (!hook) return;
-        hook!.setActiveBaitGuardEffect(false);
-        hook.setActiveHideBaitEffect(false);
-        hook.setActiveSpecialHookEffect(false);
-    }
+    public static void resetHookEffect() => post(new MsgResetHookEffect());
 
-    public static void uiRefreshFishnetMarker()
-    {
-        var ui = GameSceneManager.instance.getCurrentUI<UIPlayScene>();
-        if (ui && ui!.uiPlayBottom) ui.uiPlayBottom!.refreshFishnetMarker();
-    }
+    public static void uiRefreshFishnetMarker() => post(new MsgUIRefreshFishnetMarker());
 
-    public static void uiRefreshBookMarker()
-    {
-        var ui = GameSceneManager.instance.getCurrentUI<UIPlayScene>();
-        if (ui && ui!.uiPlayBottom) ui.uiPlayBottom!.refreshBookMarker();
-    }
+    public static void uiRefreshBookMarker() => post(new MsgUIRefreshBookMarker());
 
-    /// <summary>The daily reserve window, when it is due (the window kit decides).</summary>
-    public static void openReserveWindow() => Korvu.Console.trace("OpenReserveWindow");
+    /// <summary>The daily reserve window, when it is due.</summary>
+    public static void openReserveWindow() => post(new MsgOpenReserveWindow());
 
     /// <summary>A fixed HUD text (the boat or the sea ends here); the HUD's rising texts show it where they exist.</summary>
     public static void uiPopDontMoveText(int stringId) => Korvu.Console.trace("DontMove : " + StringHelper.get(stringId));
@@ -86,16 +41,6 @@ public static class PlayMsg
 
     public static void runTutorial(int id) => Korvu.Console.trace("Tutorial : " + id);
 
-    /// <summary>Keeps the rig's x and the day position, then leaves for the aquarium.</summary>
-    public static void loadScenePlayToAquarium()
-    {
-        var play = playScene;
-        if (!play) return;
-        var info = User.instance.userInfo;
-        if (play!.fishingMgr && play.fishingMgr!.player) info.curPlayerPosX = play.fishingMgr.player!.position.X;
-        var loading = new GameSceneLoadingContainer();
-        loading.add(new GameLoadingItemLoadScene(eScene.Aquarium, new AquariumLoadSceneData { aquariumId = info.curAquariumId }));
-        loading.start();
-        play.setStateCase(PlayStateMachine.eCase.MoveScene);
-    }
+    /// <summary>Keeps the rig's x, then leaves for the aquarium.</summary>
+    public static void loadScenePlayToAquarium() => post(new MsgLoadScenePlayToAquarium());
 }

@@ -73,6 +73,7 @@ public class UIGameWindow : Korvu.UIWindow
         if (data.useBlockTouchToClose && m_windowBlock) m_windowBlock!.setOnClick(onClose);
         else if (m_windowBlock) m_windowBlock!.setOnClick(null);
 
+        if (m_useBlur && !prevUsesBlur()) GameMsgManager.instance.addMsg(new MsgSetActiveBlur(true));
         GameMsgManager.instance.addMsg(new MsgUISetActiveMainPanel(false, false));
 
         if (m_useFade) fadeOpen();
@@ -89,6 +90,8 @@ public class UIGameWindow : Korvu.UIWindow
         }
     }
 
+
+    bool prevUsesBlur() => m_prevWindow && m_prevWindow!.useBlur;
 
     public override void onClose() => fadeClose(null, 0f);
 
@@ -163,6 +166,7 @@ public class UIGameWindow : Korvu.UIWindow
             base.onClose(lastCallback, delay);
         });
 
+        if (m_useBlur && !prevUsesBlur()) GameMsgManager.instance.addMsg(new MsgSetActiveBlur(false));
         var manager = GameUIManager.instance;
         if (!manager || manager!.windowCount <= 1) GameMsgManager.instance.addMsg(new MsgUISetActiveMainPanel(true, true));
     }

@@ -1,0 +1,16 @@
+namespace Harbor.Fishing;
+
+/// <summary>Play scene: the shop and upgrade markers of the bottom bar.</summary>
+public class MsgUIRefreshCanAcquiresMarker : Korvu.Msg
+{
+    public MsgUIRefreshCanAcquiresMarker(int priority, float delay) : base(priority, delay) { }
+
+    public MsgUIRefreshCanAcquiresMarker() : base(0, 0f)
+    {
+        if (GameMsgTargets.playScene && GameMsgTargets.playUI is { } ui && ui.uiPlayBottom)
+        {
+            ui.uiPlayBottom!.refreshShopMarker();
+            ui.uiPlayBottom.refreshUpgradeMarker();
+        }
+    }
+}
