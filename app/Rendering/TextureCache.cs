@@ -39,7 +39,7 @@ public static class TextureCache
     /// </summary>
     public static RlTexture Get(Texture texture)
     {
-        if (texture is Harbor.Engine.RenderTexture drawn && WorldRenderer.TryGetDrawnTarget(drawn, out var gpu))
+        if (texture is Harbor.Engine.RenderTexture drawn && GpuRenderTargets.TryGetDrawnTarget(drawn, out var gpu))
         {
             ApplySampling(texture, gpu);
             return gpu;

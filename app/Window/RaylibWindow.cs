@@ -59,7 +59,7 @@ public sealed class RaylibWindow : IEngineBackend, IScreenCaptureBackend
         window.FollowSize();
         Input.Backend = window.m_input;
         ScreenCapture.Backend = window;
-        RenderTargets.ReadBack = WorldRenderer.ReadBack;
+        RenderTargets.ReadBack = GpuRenderTargets.ReadBack;
         Log.Info($"Window: {window.m_width}x{window.m_height}");
         return window;
     }

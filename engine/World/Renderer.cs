@@ -14,6 +14,9 @@ public abstract partial class Renderer : Behaviour
     /// <summary>Whether shadows fall on it.</summary>
     public bool ReceiveShadows = true;
 
+    /// <summary>The window side's drawer for this renderer, found on first draw.</summary>
+    [NonSerialized] internal object? m_drawer;
+
     public static IReadOnlyList<Renderer> All => s_all;
 
     internal static void ResetAll() => s_all.Clear();
