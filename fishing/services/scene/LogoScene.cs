@@ -59,6 +59,7 @@ public class LogoScene : GameScene
             loadPlay();
             return;
         }
+        m_androidVersionChecker!.storeHost = GameSettings.instance.app.storeHost;
         int maxCount = GameTableManager.instance.getCommonIntValue(eCommon.VersionCheckCount);
         m_androidVersionChecker!.check(maxCount > 0 ? maxCount : DefaultVersionCheckCount, VersionCheckTimeOut, onVersionChecked);
     }

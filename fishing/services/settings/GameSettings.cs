@@ -91,6 +91,9 @@ public sealed class GameSettings : SettingsAsset
         public eLanguage language = eLanguage.En;
         public string privacyUrl = "";
 
+        /// <summary>Scheme and host of the store page the Logo scene's version check reads (only asked when online).</summary>
+        public string storeHost = Korvu.AndroidVersionChecker.DefaultStoreHost;
+
         /// <summary>Sets the language to the device language.</summary>
         public void setLanguage() => language = LanguageHelper.getDeviceLanguage();
     }

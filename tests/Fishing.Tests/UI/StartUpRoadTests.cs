@@ -104,6 +104,31 @@ public class StartUpRoadTests : FishingTest
     }
 
     [Fact]
+    public void Online_a_store_host_that_does_not_answer_leads_to_Play_without_a_question()
+    {
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        GameSettings.instance.app.storeHost = "http://127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        DebugSettings.instance.isDebugMode = true;
+        DebugSettings.instance.console.customLevel = (int)Korvu.Console.eLevel.Max;
+
+        Scenes.Load(eScene.Start);
+        for (int i = 0; i < 400 && !GameSceneManager.instance.isCurrentScene(eScene.Play); i++)
+        {
+            WaitForDownloads(TimeSpan.FromSeconds(5));
+            Frames(1);
+        }
+        runUntil(eScene.Play);
+        Assert.Equal([eScene.Start, eScene.Logo, eScene.Play], m_loaded);
+        Assert.False(GameUIManager.instance.isOpenedByPath(eWindow.UpdateMessageWindow));
+        Assert.Contains(Logged(LogLevel.Info), l => l.Contains("httpUrl http://127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Contains(Logged(LogLevel.Info), l => l.Contains("playStoreVersion : "));
+    }
+
+    [Fact]
     public void LoadMap_with_map_2_makes_it_the_current_map_at_x_0_and_goes_on_to_Play()
     {
         Scenes.Load(eScene.Start);
