@@ -16,6 +16,7 @@ public static class FishingContent
         Scenes.Register(eScene.Logo, _ => buildScene<LogoScene>(StartBack, buildLogo,
             logo => logo.androidVersionChecker = logo.GameObject.AddComponent<Korvu.AndroidVersionChecker>()));
         Scenes.Register(eScene.Play, _ => buildPlay());
+        Scenes.Register(eScene.Aquarium, _ => PlaySceneContent.buildAquarium());
         Scenes.Register(eScene.LoadMap, _ => buildScene<LoadMapScene>(StartBack, null));
         Scenes.Register(eScene.LoadData, _ => buildScene<LoadDataScene>(StartBack, null));
         Scenes.Register(eScene.MapEditor, _ => buildScene<MapEditorScene>(StartBack, null));

@@ -59,6 +59,38 @@ public static class PlaySceneContent
         return scene;
     }
 
+    /// <summary>The Aquarium scene: a lit tank of water over sand, its camera, and the scene object.</summary>
+    public static void buildAquarium()
+    {
+        GameLoadingScreens.ensureLoadingCanvas();
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 4.2f;
+        camera.BackgroundColor = new Color(0.05f, 0.16f, 0.26f, 1f);
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var controller = camera.GameObject.AddComponent<CameraController>();
+        controller.mainCamera = camera;
+        controller.mainCameraBoxBlur = camera.GameObject.AddComponent<BoxBlur>();
+        controller.mainCameraBoxBlur!.Enabled = false;
+        var tank = new GameObject("AquariumMap").Transform;
+        sprite(tank, "Water", PlayArt.Sea, new Vector3(0f, 3.6f, 4f), new Vector3(18f, 0.26f, 1f), -90);
+        var sand = sprite(tank, "Sand", PlayArt.Seabed, new Vector3(-9f, -3.2f, 3f), Vector3.One, -80);
+        sand.DrawMode = SpriteDrawMode.Tiled;
+        sand.Size = new Vector2(18f, 1.2f);
+        sprite(tank, "Glow", PlayArt.Sun, new Vector3(0f, 3.4f, 2f), new Vector3(4f, 1.2f, 1f), -70).Color = new Color(1f, 1f, 1f, 0.35f);
+        var canvas = Ui.Canvas(eTag.RootCanvas, 0, UIGameWindowTemplate.Reference).Tagged(eTag.RootCanvas);
+        var root = canvas.Node("UIAquariumScene").Stretch();
+        var ui = root.Add<Korvu.UIScene>();
+        root.Text("按返回键回到海上 · Press Esc to return to the sea", 22, new Color(0.9f, 0.96f, 1f, 1f), TextAnchor.MiddleCenter, "BackHint")
+            .At(UiAnchor.Bottom, 0, 30).Size(900, 40);
+        var go = new GameObject("AquariumScene");
+        go.SetActive(false);
+        var scene = go.AddComponent<AquariumScene>();
+        scene.cameraController = controller;
+        scene.ui = ui;
+        go.SetActive(true);
+    }
+
     static readonly List<GameObject> s_waking = new();
 
     /// <summary>An object that wakes only once its references are set (at the end of <see cref="build"/>).</summary>

@@ -19,7 +19,11 @@ public sealed class GameSettings : SettingsAsset
     {
         get
         {
-            if (s_instance == null) s_instance = SettingsLoader.load<GameSettings>(ResourcePath);
+            if (s_instance == null)
+            {
+                s_instance = SettingsLoader.load<GameSettings>(ResourcePath);
+                s_instance.fishing.trajectory.validate();
+            }
             return s_instance!;
         }
     }
@@ -39,8 +43,20 @@ public sealed class GameSettings : SettingsAsset
 
         public sealed class Trajectory
         {
+            public const int DefaultSegment = 30;
+            /// <summary>A flight needs at least this many points; with fewer the hook would never land.</summary>
+            public const int MinSegment = 3;
+
             public float angle = 45f;
-            public int segment = 30;
+            public int segment = DefaultSegment;
+
+            /// <summary>Refuses a flight of fewer than three points (the default is used, with a log line).</summary>
+            internal void validate()
+            {
+                if (segment >= MinSegment) return;
+                Log.Error($"GameSettings: fishing.trajectory.segment {segment} is below {MinSegment}; {DefaultSegment} is used");
+                segment = DefaultSegment;
+            }
         }
 
         public sealed class FishingLine

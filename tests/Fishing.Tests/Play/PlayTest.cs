@@ -26,12 +26,13 @@ public abstract class PlayTest : FishingTest
     }
 
     /// <summary>Start → Logo → Play, the tutorial steps done and the cartoon seen, Play again, the intro over.</summary>
-    protected void enterPlayIdle()
+    protected void enterPlayIdle(params int[] steps)
     {
+        if (steps.Length == 0) steps = [1, 2, 5, 200, 300];
         Scenes.Load(eScene.Start);
         runUntil(() => GameSceneManager.instance.isCurrentScene(eScene.Play) && !GameSceneManager.instance.isLoading, 600, "reached Play");
         var user = User.instance;
-        foreach (int step in new[] { 1, 2, 5, 200, 300 }) user.userTutorial.complete(step);
+        foreach (int step in steps) user.userTutorial.complete(step);
         user.userInfo.isShowCartoon = true;
         var loading = new GameSceneLoadingContainer();
         loading.add(new GameLoadingItemLoadScene(eScene.Play, new PlayLoadSceneData()));
@@ -45,6 +46,14 @@ public abstract class PlayTest : FishingTest
     protected static FishingStateMachineIdle idleCase => (FishingStateMachineIdle)caseOf(FishingStateMachine.eCase.Idle);
 
     protected static Korvu.StateMachineCase caseOf(FishingStateMachine.eCase state) => fishing.stateMachine.caseOf((int)state)!;
+
+    protected void tapKey(KeyCode key)
+    {
+        Input.Inject.KeyDown(key);
+        Frames(1);
+        Input.Inject.KeyUp(key);
+        Frames(1);
+    }
 
     protected static void press(Vector2 at)
     {
