@@ -31,4 +31,25 @@ public class LoadDataScene : GameScene
         container.add(new GameLoadingItemLoadScene(eScene.Play, new PlayLoadSceneData { isReLoad = reload }));
         container.start();
     }
+
+    /// <summary>Reads every record again with a restored text handed to the save store, applied as cloud data.</summary>
+    public bool loadRestoreData(string? text)
+    {
+        GameSchedulerManager.instance.Dispose();
+        using var serializer = new UserDataSerializer();
+        serializer.readAllData();
+        if (!string.IsNullOrEmpty(text)) serializer.setRestoreData(text!);
+        User.instance.deserialize(serializer, true);
+        return true;
+    }
+
+    /// <summary>With data in the record, applies an empty record set as cloud data and answers true; otherwise false.</summary>
+    public bool loadCloudData(LoadDataLoadSceneData? record)
+    {
+        GameSchedulerManager.instance.Dispose();
+        if (record is null || record.data is null || record.data.Length == 0) return false;
+        using var serializer = new UserDataSerializer();
+        User.instance.deserialize(serializer, true);
+        return true;
+    }
 }

@@ -143,6 +143,34 @@ public class StartUpRoadTests : FishingTest
         Assert.Equal(eScene.LoadMap, GameSceneManager.instance.prevSceneName);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LoadData_clears_the_run_and_passes_the_reload_flag_on_to_Play(bool reload)
+    {
+        Scenes.Load(eScene.Start);
+        runUntil(eScene.Play);
+        var info = User.instance.userInfo;
+        info.curAquariumId = 3;
+        info.curDayEvaluate = 0.7f;
+        long gold = User.instance.userCurrency.gold;
+        using (var other = new UserDataSerializer())
+        {
+            other.readAllData();
+            var record = other.getData<UserCurrencyData, UserCurrencyData.Data>(eUserDataKey.Currency)!;
+            record.gold = gold + 500;
+            other.setData<UserCurrencyData, UserCurrencyData.Data>(eUserDataKey.Currency, record);
+        }
+        m_loaded.Clear();
+        GameSceneManager.instance.loadScene(eScene.LoadData, new LoadDataLoadSceneData { isReLoad = reload });
+        runUntil(eScene.Play);
+
+        Assert.Equal([eScene.LoadData, eScene.Play], m_loaded);
+        Assert.Equal(1, info.curAquariumId);
+        Assert.Equal(reload ? gold + 500 : gold, User.instance.userCurrency.gold);
+        Assert.Equal(reload, ((PlayLoadSceneData)GameSceneManager.instance.loadData!).isReLoad);
+    }
+
     [Fact]
     public void MapEditor_leads_back_to_Start()
     {
