@@ -127,4 +127,31 @@ public sealed class JointTests : PhysicsFixture
         Assert.Equal(new Vector3(2.5f, 1f, 0f).X, load.Position.X, 2);
         Assert.Equal(1f, load.Position.Y, 2);
     }
+
+    [Fact]
+    public void A_hook_hanging_from_a_rod_tip_bone_follows_the_crew_animation()
+    {
+        var crew = new GameObject("crew");
+        var arm = new GameObject("arm");
+        arm.Transform.SetParent(crew.Transform, false);
+        var tip = new GameObject("rodTip");
+        tip.Transform.SetParent(arm.Transform, false);
+        tip.Transform.LocalPosition = new Vector3(3, 0, 0);
+        var rodEnd = tip.AddComponent<Rigidbody>();
+        rodEnd.IsKinematic = true;
+        var skeleton = crew.AddComponent<SkeletonAnimation>();
+        skeleton.AddAnimationClip(MotionClip.Create("casting").On("arm").Rotation(0f, 0f).Rotation(1f, 90f));
+        var hook = Ball(new Vector3(3, -1.54f, 0), 0.05f);
+        var joint = hook.GameObject.AddComponent<ConfigurableJoint>();
+        joint.AutoConfigureConnectedAnchor = false;
+        joint.ConnectedBody = rodEnd;
+        joint.LinearLimit = new SoftJointLimit { Limit = 1.54f };
+        skeleton.SetAnimation(0, "casting", false);
+        Seconds(1.5f);
+        // The tip went from (3, 0) up to (0, 3); the hook was dragged along on its line.
+        Assert.Equal(0f, tip.Transform.Position.X, 2);
+        Assert.Equal(3f, tip.Transform.Position.Y, 2);
+        Assert.True(Vector3.Distance(hook.Position, tip.Transform.Position) <= 1.545f);
+        Assert.True(hook.Position.X < 1.6f, $"the hook stayed behind at {hook.Position}");
+    }
 }
