@@ -49,13 +49,13 @@ public class UserOptionItem : UserBase
 
     public bool isMax(int tableId) => !m_items.TryGetValue(tableId, out var item) || item.count >= item.maxCount;
 
-    public bool canAcquire(int tableId, int count) => m_items.TryGetValue(tableId, out var item) && item.count + count <= item.maxCount;
+    public bool canAcquire(int tableId, int count) => m_items.TryGetValue(tableId, out var item) && (long)item.count + count <= item.maxCount;
 
     public void acquire(int tableId, int count)
     {
         if (!m_items.TryGetValue(tableId, out var item)) return;
         item.isNewAcquired = true;
-        item.count = Math.Min(item.count + count, item.maxCount);
+        item.count = (int)Math.Min((long)item.count + count, item.maxCount);
         saveData();
     }
 

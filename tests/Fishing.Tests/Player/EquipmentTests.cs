@@ -31,6 +31,15 @@ public class EquipmentTests : PlayerTest
     }
 
     [Fact]
+    public void A_huge_amount_fills_an_item_to_its_maximum_without_wrapping_around()
+    {
+        items.acquire(BaitGuard, 8);
+        Assert.False(items.canAcquire(BaitGuard, int.MaxValue));
+        items.acquire(BaitGuard, int.MaxValue);
+        Assert.Equal(10, items.getCount(BaitGuard));
+    }
+
+    [Fact]
     public void Equipping_a_second_item_in_a_slot_spends_the_first()
     {
         items.acquire(SmallBait, 2);
