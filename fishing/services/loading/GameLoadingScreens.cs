@@ -15,7 +15,7 @@ public static class GameLoadingScreens
         var template = Resources.Load<GameObject>(resPath);
         if (!template)
         {
-            Korvu.Console.error("{0} is not found", resPath);
+            Log.Error($"{resPath} is not found");
             return null;
         }
         var copy = EngineObject.Instantiate(template!);

@@ -14,7 +14,8 @@ public partial class GameUIManager : Korvu.UIManager<GameUIManager>
         if (isOpenedByPath(resPath)) return null;
         if (!Resources.HasTemplate(resPath))
         {
-            Korvu.Console.error("Failed openWindow, {0} is not found", resPath);
+            // On the engine log, so it shows with the game's logger off as well.
+            Log.Error($"Failed openWindow, {resPath} is not found");
             return null;
         }
         if (!createData.prevWindow) createData.prevWindow = getLastWindow<UIGameWindow>();
