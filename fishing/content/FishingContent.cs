@@ -28,6 +28,7 @@ public static class FishingContent
         FishingUIArt.register();
         TableIconArt.register();
         GameLoadingScreens.registerTemplates();
+        GearArt.register();
         FishingWindowTemplates.register();
         PlaySceneContent.register();
     }

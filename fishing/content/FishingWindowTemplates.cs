@@ -13,6 +13,7 @@ public static class FishingWindowTemplates
         add(eWindow.ImageToastWindow, UIImageToastWindow.buildTemplate);
         add(eWindow.PackageToastWindow, UIPackageToastWindow.buildTemplate);
         add(eWindow.BuyWindow, UIBuyWindow.buildTemplate);
+        GearWindowTemplates.register();
     }
 
     static void add(string path, Func<GameObject> build)

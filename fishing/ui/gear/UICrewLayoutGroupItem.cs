@@ -1,0 +1,121 @@
+namespace Harbor.Fishing;
+
+/// <summary>
+/// A crew card: name, price and the gold bonus rate (hidden for a crew without one), with Buy or Equip by
+/// ownership. Crews change whatever the net holds; buying does not equip.
+/// </summary>
+public class UICrewLayoutGroupItem : UILayoutGroupItem
+{
+    public const string TemplatePath = "UI/Item/UICrewLayoutGroupItem";
+
+    [SerializeField] protected Button? m_btnEquip;
+    [SerializeField] protected Button? m_btnBuy;
+    [SerializeField] protected Image? m_imgCrewIcon;
+    [SerializeField] protected Text? m_textName;
+    [SerializeField] protected Text? m_textRate;
+    [SerializeField] protected Text? m_textPrice;
+    [SerializeField] protected GameObject? m_equippedPanel;
+    [SerializeField] protected Image? m_defaultBg;
+    [SerializeField] protected GameObject? m_objLockImage;
+    [SerializeField] protected Color m_colorIconLock = GearRowLook.IconLock;
+    [SerializeField] protected Image? m_imgRateBg;
+    [SerializeField] protected Color m_colorEquippedRateBg = GearRowLook.EquippedBg;
+    [SerializeField] protected Color m_colorUnequippedRateBg = GearRowLook.UnequippedBg;
+    protected int m_tableId;
+
+    public int tableId => m_tableId;
+    public Button? btnEquip => m_btnEquip;
+    public Button? btnBuy => m_btnBuy;
+    public GameObject? equippedPanel => m_equippedPanel;
+    public string rateText => m_textRate ? m_textRate!.Value : "";
+    public bool isRateBgShown => m_imgRateBg && m_imgRateBg!.GameObject.ActiveSelf;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Korvu.Console.assert(m_btnEquip && m_btnBuy && m_imgCrewIcon && m_textName && m_textRate && m_textPrice, "a part of {0} is null", GameObject.Name);
+        Korvu.Console.assert(m_equippedPanel && m_defaultBg && m_objLockImage && m_imgRateBg, "a panel of {0} is null", GameObject.Name);
+    }
+
+    public override void initialize(UILayoutGroupItemCreateData? createData)
+    {
+        if (createData is not null)
+        {
+            m_parent = createData.parent;
+            m_isPoolObject = createData.isPoolObject;
+        }
+        if (createData is UICrewLayoutGroupItemCreateData data) refreshData(data);
+    }
+
+    public void refreshData(UICrewLayoutGroupItemCreateData createData)
+    {
+        m_tableId = createData.tableId;
+        refresh();
+    }
+
+    CrewRow? row => GameTableManager.instance.getRow<CrewRow>(eTable.Crew, m_tableId);
+
+    public override void refresh()
+    {
+        if (m_tableId <= 0)
+        {
+            Korvu.Console.error("Unmatched table Id : " + m_tableId);
+            return;
+        }
+        var crew = row;
+        if (crew == null) return;
+        if (m_imgCrewIcon)
+        {
+            m_imgCrewIcon!.Sprite = ResourceManager.instance.getSprite(crew.spriteName);
+            m_imgCrewIcon.SetNativeSize();
+        }
+        if (m_textName) m_textName!.setText(StringHelper.get(crew.nameId));
+        if (m_textPrice) m_textPrice!.setText(crew.price.intComma());
+        bool hasRate = crew.goldBonusRate > 0f;
+        if (m_textRate) m_textRate!.setText(hasRate ? StringHelper.get(2099, GearText.percent(crew.goldBonusRate)) : "");
+        if (m_imgRateBg) m_imgRateBg!.GameObject.SetActive(hasRate);
+        var crews = User.instance.userCrew;
+        GearRowLook.apply(crews.isAcquired(m_tableId), crews.equipId == m_tableId, m_imgCrewIcon, m_colorIconLock, m_objLockImage, m_btnBuy, m_btnEquip,
+            m_defaultBg, m_equippedPanel, m_imgRateBg, m_colorEquippedRateBg, m_colorUnequippedRateBg);
+    }
+
+    public void onEquip() => User.instance.userCrew.equip(m_tableId);
+
+    public void onBuy()
+    {
+        var crew = row;
+        if (crew == null) return;
+        var currency = User.instance.userCurrency;
+        if (currency.canDecreaseGold(crew.price))
+        {
+            currency.decreaseGold(crew.price);
+            User.instance.userCrew.acquire(m_tableId);
+            GameUIManager.instance.openToastWindow(StringHelper.get(2113, StringHelper.get(2036)), null, 1f);
+        }
+        else
+        {
+            GameUIManager.instance.openNotEnoughGoldWindow(GearText.missing(crew.price, currency.gold));
+        }
+    }
+
+    /// <summary>A card: the angler, the name, the gold bonus on its coloured strip, and Buy or Equip.</summary>
+    public static GameObject buildTemplate()
+    {
+        var c = GearRowLook.card("UICrewLayoutGroupItem", 300, 340);
+        var item = c.root.Add<UICrewLayoutGroupItem>();
+        Ui.Wrap(c.buy.GameObject).BindClick(item, nameof(onBuy));
+        Ui.Wrap(c.equip.GameObject).BindClick(item, nameof(onEquip));
+        item.m_textName = c.name;
+        item.m_textPrice = c.price;
+        item.m_btnBuy = c.buy;
+        item.m_btnEquip = c.equip;
+        item.m_equippedPanel = c.equippedPanel;
+        item.m_imgCrewIcon = c.icon;
+        item.m_defaultBg = c.defaultBg;
+        item.m_objLockImage = c.lockImage;
+        var rate = c.root.Image(UiSprites.RoundedRect, GearRowLook.UnequippedBg, "RateBg").Sliced().At(UiAnchor.Bottom, 0, 78).Size(240, 44);
+        item.m_imgRateBg = rate.Component;
+        item.m_textRate = rate.Text("", 24, UIGameWindowTemplate.Ink, TextAnchor.MiddleCenter, "Rate").Stretch(6).Style(FontStyle.Bold).Component;
+        return c.root.GameObject;
+    }
+}
