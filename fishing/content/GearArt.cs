@@ -121,8 +121,7 @@ public static class GearArt
     /// <summary>Draws the icon once and makes it loadable as a sprite under its name.</summary>
     static void add(string name, Func<ArtRecipe> recipe)
     {
-        if (Art.Has(name)) return;
-        Art.Register(name, recipe());
-        Resources.RegisterAsset(name, () => Art.Get(name));
+        if (!Art.Has(name)) Art.Register(name, recipe());
+        Resources.TryRegisterAsset(name, () => Art.Get(name));
     }
 }

@@ -63,7 +63,7 @@ public class UIBoxMenuWindow : UIGameWindow
         window.m_tab.setParts(desc.Component, Color.White, new Color(0f, 0f, 0f, 0.3f));
         var tabNode = tabs.Image(UiSprites.RoundedRect, UIGameWindowTemplate.Sea, "TabUpgrade").Sliced().At(UiAnchor.TopLeft, 50, -8).Size(180, 46);
         var tabName = tabNode.Text("升级 Upgrade", 24, Color.White, TextAnchor.MiddleCenter, "Name").Stretch().Style(FontStyle.Bold);
-        var marker = tabNode.Image(UiSprites.Circle, new Color(0.9f, 0.2f, 0.2f, 1f), "Marker").At(UiAnchor.Left, -26, 6).Size(18, 18);
+        var marker = tabNode.Image(UiSprites.Circle, new Color(0.9f, 0.2f, 0.2f, 1f), "Marker").At(UiAnchor.Center, -110, 0).Size(18, 18);
 
         var page = tabs.Node("UpgradePage").Stretch(30, 30, 64, 130).Group();
         var listNode = page.Node("UpgradeList").Stretch().VerticalLayout(10, 0, TextAnchor.UpperCenter);

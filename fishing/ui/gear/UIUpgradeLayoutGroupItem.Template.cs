@@ -8,11 +8,11 @@ public partial class UIUpgradeLayoutGroupItem
     public static GameObject buildTemplate()
     {
         var ink = UIGameWindowTemplate.Ink;
-        var row = Ui.Root("UIUpgradeLayoutGroupItem", 1000, 132);
+        var row = Ui.Root("UIUpgradeLayoutGroupItem", 1000, 120);
         var item = row.Add<UIUpgradeLayoutGroupItem>();
         row.Image(UiSprites.RoundedRect, new Color(1f, 1f, 1f, 0.9f), "Bg").Sliced().Stretch().Shadow(new Color(0, 0, 0, 0.2f), 2f);
 
-        var iconBack = row.Image(UiSprites.Circle, new Color(0.85f, 0.92f, 0.97f, 1f), "IconBack").At(UiAnchor.Left, 20, 0).Size(112, 112);
+        var iconBack = row.Image(UiSprites.Circle, new Color(0.85f, 0.92f, 0.97f, 1f), "IconBack").At(UiAnchor.Left, 20, 0).Size(104, 104);
         item.m_imgIcon = iconBack.Image(UiSprites.White, Color.White, "Icon").Stretch(8).PreserveAspect().Component;
         item.m_objUpgradeEffect = iconBack.Image(UiSprites.Circle, new Color(1f, 0.9f, 0.4f, 0.35f), "UpgradeEffect").Stretch(-8).Raycast(false).GameObject;
         item.m_objUpgradeEffect.SetActive(false);
@@ -23,20 +23,20 @@ public partial class UIUpgradeLayoutGroupItem
         item.m_textValueName = row.Text("", 24, UIGameWindowTemplate.Slate, TextAnchor.MiddleLeft, "ValueName").At(UiAnchor.Left, 190, -24).Size(300, 36).Component;
         item.m_textValue = row.Text("", 30, ink, TextAnchor.MiddleLeft, "Value").At(UiAnchor.Left, 520, -24).Size(160, 40).Style(FontStyle.Bold).Component;
 
-        var upgrade = row.Button("", null, "Upgrade").At(UiAnchor.Right, -24, 0).Size(250, 92).BindClick(item, nameof(onUpgrade));
+        var upgrade = row.Button("", null, "Upgrade").At(UiAnchor.Right, -24, 0).Size(250, 88).BindClick(item, nameof(onUpgrade));
         upgrade.Component.Image!.Color = UIGameWindowTemplate.Gold;
         item.m_btnUpgrade = upgrade.Component;
         var goldFace = upgrade.Node("UpgradeContent").Stretch();
         goldFace.Text("升级 Upgrade", 22, ink, TextAnchor.MiddleCenter, "Label").DockTop(36, 0, 0, 6).Raycast(false);
-        goldFace.Image(Art.Get(FishingUIArt.Coin), null, "Coin").At(UiAnchor.Bottom, -70, 26).Size(34, 34).PreserveAspect().Raycast(false);
-        item.m_textUpgradePrice = goldFace.Text("", 28, ink, TextAnchor.MiddleLeft, "Price").At(UiAnchor.Bottom, 24, 26).Size(150, 38).Style(FontStyle.Bold).Raycast(false).Component;
+        goldFace.Image(Art.Get(FishingUIArt.Coin), null, "Coin").At(UiAnchor.Bottom, -70, 10).Size(34, 34).PreserveAspect().Raycast(false);
+        item.m_textUpgradePrice = goldFace.Text("", 28, ink, TextAnchor.MiddleLeft, "Price").At(UiAnchor.Bottom, 24, 8).Size(150, 38).Style(FontStyle.Bold).Raycast(false).Component;
         item.m_objUpgradeButtonContent = goldFace.GameObject;
         var maxFace = upgrade.Node("UpgradeMaxContent").Stretch();
         maxFace.Text("MAX", 38, ink, TextAnchor.MiddleCenter, "Max").Stretch().Style(FontStyle.Bold).Raycast(false);
         item.m_objUpgradeMaxButtonContent = maxFace.GameObject;
         maxFace.GameObject.SetActive(false);
 
-        var ads = row.Button("", null, "AdsUpgrade").At(UiAnchor.Right, -24, 0).Size(250, 92).BindClick(item, nameof(onAdsUpgrade));
+        var ads = row.Button("", null, "AdsUpgrade").At(UiAnchor.Right, -24, 0).Size(250, 88).BindClick(item, nameof(onAdsUpgrade));
         ads.Component.Image!.Color = new Color(0.36f, 0.75f, 0.45f, 1f);
         item.m_btnAdsUpgrade = ads.Component;
         ads.Image(Art.Get(FishingUIArt.AdsBadge), null, "AdsIcon").At(UiAnchor.Left, 34, 12).Size(44, 44).PreserveAspect().Raycast(false);

@@ -1,6 +1,6 @@
 namespace Harbor.Fishing;
 
-/// <summary>Play scene: the shop and upgrade markers of the bottom bar.</summary>
+/// <summary>Play scene: the shop and upgrade markers of the bottom bar; the open box menu's tab marker.</summary>
 public class MsgUIRefreshCanAcquiresMarker : Korvu.Msg
 {
     public MsgUIRefreshCanAcquiresMarker(int priority, float delay) : base(priority, delay) { }
@@ -12,5 +12,7 @@ public class MsgUIRefreshCanAcquiresMarker : Korvu.Msg
             ui.uiPlayBottom!.refreshShopMarker();
             ui.uiPlayBottom.refreshUpgradeMarker();
         }
+        var box = GameUIManager.instance.getWindowByPath<UIBoxMenuWindow>(eWindow.BoxMenuWindow);
+        if (box) box!.refreshMarker();
     }
 }

@@ -1,0 +1,101 @@
+using System.Collections;
+using Harbor.Fishing;
+
+namespace App.Tests;
+
+/// <summary>
+/// Opens, over the Play scene, every window template the game registers, one at a time through its opener, takes a
+/// picture of each once its fade-in ends and closes it at once. Windows it has no opener for are listed as skipped.
+/// Then it quits.
+/// </summary>
+public sealed class FishingGalleryDriver : MonoBehaviour
+{
+    public string folder = "";
+    public readonly List<string> written = new();
+    public readonly List<string> skipped = new();
+    public readonly List<string> spilled = new();
+    /// <summary>Warnings and errors about something missing, logged while the windows were open.</summary>
+    public readonly List<string> missing = new();
+
+    /// <summary>The openers by template path; each opens its window with data a player could meet.</summary>
+    static readonly Dictionary<string, Action<GameUIManager>> s_openers = new()
+    {
+        [eWindow.MessageWindow] = ui => ui.openMessageWindow(new UIMessageWindowCreateData { messageType = UIMessageWindow.eType.YesNo, desc = StringHelper.get(2156) }),
+        [eWindow.UpdateMessageWindow] = _ => GameMsgManager.instance.addMsg(new MsgUpdateMessageWindow(StringHelper.get(2105), null, null, null)),
+        [eWindow.ImageMessageWindow] = ui => ui.openImageMessageWindow(new UIImageMessageWindowCreateData { messageType = UIMessageWindow.eType.YesNo, desc = StringHelper.get(2192), spriteName = eSprite.IconWarning }),
+        [eWindow.ToastWindow] = ui => ui.openToastWindow(StringHelper.get(2066), null, 30f),
+        [eWindow.GoldToastWindow] = ui => ui.openGoldToastWindow(StringHelper.get(2005), 1234567, null, 30f),
+        [eWindow.ImageToastWindow] = ui => ui.openImageToastWindow(StringHelper.get(2113, StringHelper.get(2035)), "icon_boat_2", null, 30f),
+        [eWindow.PackageToastWindow] = ui => ui.openPackageToastWindow(1, null, 30f),
+        [eWindow.BuyWindow] = ui => ui.openBuyWindow(new UIBuyWindowCreateData { price = 12500, desc = StringHelper.get(2127) }),
+        [eWindow.BoxMenuWindow] = ui => ui.openBoxMenuWindow(new UIBoxMenuWindowCreateData()),
+        [eWindow.UpgradeWindow] = ui => ui.openUpgradeWindow(new UIGameWindowCreateData()),
+    };
+
+    public static IEnumerable<string> windowPaths =>
+        typeof(eWindow).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!);
+
+    protected override void Start() => StartCoroutine(run());
+
+    IEnumerator frames(int count)
+    {
+        for (int i = 0; i < count; i++) yield return null;
+    }
+
+    IEnumerator run()
+    {
+        var manager = GameSceneManager.instance;
+        while (!manager.isCurrentScene(eScene.Play) || manager.isLoading) yield return null;
+        yield return frames(20);
+        User.instance.userCurrency.increaseGold(2000);
+        var ui = GameUIManager.instance;
+        Log.Message += onLog;
+        foreach (var path in windowPaths.Distinct())
+        {
+            if (!Resources.HasTemplate(path)) continue;
+            if (!s_openers.TryGetValue(path, out var open))
+            {
+                skipped.Add(path);
+                continue;
+            }
+            open(ui);
+            var window = ui.getWindowByPath<UIGameWindow>(path);
+            for (int i = 0; i < 120 && window && window!.isWindowTwenning; i++) yield return null;
+            yield return frames(30);
+            checkSpills(window);
+            yield return new WaitForEndOfFrame();
+            var file = Path.Combine(folder, "fishing-window-" + path[(path.LastIndexOf('/') + 1)..] + ".png");
+            if (ScreenCapture.CaptureScreenshot(file)) written.Add(file);
+            yield return frames(3);
+            if (window) window!.onCloseImmediate();
+            yield return frames(4);
+        }
+        Log.Message -= onLog;
+        Application.Quit();
+    }
+
+    void onLog(LogEntry entry)
+    {
+        if (entry.Level < LogLevel.Warning) return;
+        string m = entry.Message;
+        if (m.Contains("not found") || m.Contains("no template") || m.Contains("placeholder") || m.Contains("is null") || m.Contains("no sprite") || m.Contains("Missing"))
+            missing.Add(m);
+    }
+
+    /// <summary>Texts that run past their box: a line wider than it, or wrapped lines taller than it.</summary>
+    void checkSpills(UIGameWindow? window)
+    {
+        if (!window) return;
+        foreach (var text in window!.GetComponentsInChildren<Text>())
+        {
+            if (!text.GameObject.ActiveInHierarchy || string.IsNullOrEmpty(text.Value) || text.Transform is not RectTransform rect) continue;
+            if (text.ResizeTextForBestFit) continue;
+            float width = rect.Rect.Width, height = rect.Rect.Height;
+            bool wraps = text.HorizontalOverflow == HorizontalWrapMode.Wrap;
+            if (!wraps && width > 0 && text.PreferredWidth > width + 2f)
+                spilled.Add(window.Name + "/" + text.GameObject.Name + " \"" + text.Value + "\" wide " + text.PreferredWidth.ToString("F0") + ">" + width.ToString("F0"));
+            else if (height > 0 && text.PreferredHeight > height + 2f)
+                spilled.Add(window.Name + "/" + text.GameObject.Name + " \"" + text.Value + "\" tall " + text.PreferredHeight.ToString("F0") + ">" + height.ToString("F0"));
+        }
+    }
+}

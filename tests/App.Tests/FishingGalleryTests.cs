@@ -1,0 +1,38 @@
+using Harbor.App.Diagnostics;
+using Harbor.Fishing;
+
+namespace App.Tests;
+
+public sealed class FishingGalleryTests : IDisposable
+{
+    readonly AppRun m_app = new();
+
+    public void Dispose() => m_app.Dispose();
+
+    [WindowFact]
+    public void Every_fishing_window_opens_over_Play_in_a_window_with_nothing_missing_and_no_text_spilling()
+    {
+        FishingGalleryDriver? driver = null;
+        Assert.Equal(0, m_app.Run(() =>
+        {
+            Scenes.SceneLoaded += (scene, _) =>
+            {
+                if (scene.Name != eScene.Start || driver) return;
+                var go = new GameObject("FishingGalleryDriver");
+                EngineObject.DontDestroyOnLoad(go);
+                driver = go.AddComponent<FishingGalleryDriver>();
+                driver.folder = m_app.Dir;
+            };
+        }, "--scene", eScene.Start, "--frames", "4000"));
+
+        Assert.NotNull(driver);
+        Assert.NotEmpty(driver!.written);
+        foreach (var file in driver.written)
+        {
+            Assert.True(ImageCheck.Inspect(file).ShowsSomething, file + " shows nothing");
+            AppRun.KeepArtifact(file, Path.GetFileName(file));
+        }
+        Assert.Empty(driver.spilled);
+        Assert.Empty(driver.missing);
+    }
+}
