@@ -9,6 +9,7 @@ public static class PlayHudContent
     static readonly Color Reel = new(0.2f, 0.66f, 0.35f, 1f);
     static readonly Color Gauge = new(1f, 0.78f, 0.2f, 1f);
     static readonly Color Marker = new(0.92f, 0.22f, 0.2f, 1f);
+    const string TitleClip = "show";
 
     public static void build(UiNode root, UIPlayScene hud)
     {
@@ -24,7 +25,7 @@ public static class PlayHudContent
         hud.uiPlayCastingPowerGauge = buildGauge(main);
         hud.uiWaterDepth = buildDepth(main);
 
-        var tip = main.Panel("TipWordBubble", Panel).At(UiAnchor.Top, 0, -100).Size(420, 44);
+        var tip = main.Panel("TipWordBubble", Panel).At(UiAnchor.Top, 0, -28).Size(440, 44);
         tip.Node().Stretch(8f).Text("按住右下的按钮蓄力抛竿 · Hold the button to cast", 18, Ink);
         hud.uiTipWordBubble = tip.GameObject;
 
@@ -38,6 +39,11 @@ public static class PlayHudContent
         var title = root.Node("Title").At(UiAnchor.Center, 0, 130).Size(900, 260);
         title.Text("港湾钓鱼", 84, Ink, TextAnchor.MiddleCenter, "TitleChinese").At(UiAnchor.Top, 0, -55).Size(900, 100).Shadow();
         title.Text("Harbor Fishing", 40, new Color(0.85f, 0.93f, 1f, 1f), TextAnchor.MiddleCenter, "TitleEnglish").At(UiAnchor.Bottom, 0, 30).Size(900, 50).Shadow();
+        title.Group(0f);
+        // The title fades in as the intro starts and out as the camera reaches the boat.
+        var titleClip = title.Add<ClipPlayer>();
+        titleClip.Add(MotionClip.Create(TitleClip).Alpha(0f, 0f).Alpha(1.2f, 1f).Alpha(6.5f, 1f).Alpha(7.5f, 0f).Active(7.5f, false).Once());
+        titleClip.AutoPlay = TitleClip;
         title.Active(false);
         hud.uiTitle = title.GameObject;
 
@@ -67,19 +73,19 @@ public static class PlayHudContent
     {
         var bar = main.Node("PlayTop").DockTop(96f).Group();
         var top = bar.Add<UIPlayTop>();
-        var infoNode = bar.Panel("Info", Panel).At(UiAnchor.TopLeft, 190, -52).Size(340, 80).Group();
+        var infoNode = bar.Panel("Info", Panel).At(UiAnchor.TopLeft, 24, -20).Size(380, 84).Group();
         top.fishingPanelCanvasGroup = infoNode.Get<CanvasGroup>();
         var info = infoNode.Add<UIPlayInfo>();
-        infoNode.Text("渔网 Net", 16, Ink, TextAnchor.MiddleLeft, "CarryLabel").At(UiAnchor.TopLeft, 58, -18).Size(100, 22);
-        var carryBack = infoNode.Image(null, new Color(0, 0, 0, 0.5f), "CarryBack").At(UiAnchor.TopLeft, 190, -18).Size(150, 16);
+        infoNode.Text("渔网 Net", 18, Ink, TextAnchor.MiddleLeft, "CarryLabel").At(UiAnchor.TopLeft, 16, -8).Size(130, 28);
+        var carryBack = infoNode.Image(null, new Color(0, 0, 0, 0.5f), "CarryBack").At(UiAnchor.TopLeft, 150, -15).Size(150, 14);
         info.carryGauge = carryBack.Image(PlayHudArt.white, new Color(0.35f, 0.8f, 0.95f, 1f), "CarryGauge").Stretch().Filled(Image.FillMethodKind.Horizontal, 0f).Component;
-        info.carryText = infoNode.Text("0/0", 16, Ink, TextAnchor.MiddleRight, "CarryText").At(UiAnchor.TopRight, -36, -18).Size(60, 22).Component;
-        var login = infoNode.Node("ContinuousLogin").At(UiAnchor.BottomLeft, 170, 22).Size(320, 30);
+        info.carryText = infoNode.Text("0/0", 18, Ink, TextAnchor.MiddleRight, "CarryText").At(UiAnchor.TopRight, -12, -8).Size(64, 28).Component;
+        var login = infoNode.Node("ContinuousLogin").At(UiAnchor.TopLeft, 0, -42).Size(380, 42);
         info.continousLoginPanel = login.GameObject;
-        login.Text("连续登录 Login", 16, Ink, TextAnchor.MiddleLeft, "LoginLabel").At(UiAnchor.Left, 60, 0).Size(120, 22);
-        var loginBack = login.Image(null, new Color(0, 0, 0, 0.5f), "LoginBack").At(UiAnchor.Left, 200, 0).Size(110, 14);
+        login.Text("连续登录 Login", 18, Ink, TextAnchor.MiddleLeft, "LoginLabel").At(UiAnchor.TopLeft, 16, -6).Size(134, 28);
+        var loginBack = login.Image(null, new Color(0, 0, 0, 0.5f), "LoginBack").At(UiAnchor.TopLeft, 150, -13).Size(150, 14);
         info.loginGauge = loginBack.Image(PlayHudArt.white, Gauge, "LoginGauge").Stretch().Filled(Image.FillMethodKind.Horizontal, 0f).Component;
-        info.loginCountText = login.Text("0/7", 16, Ink, TextAnchor.MiddleRight, "LoginCount").At(UiAnchor.Right, -20, 0).Size(50, 22).Component;
+        info.loginCountText = login.Text("0/7", 18, Ink, TextAnchor.MiddleRight, "LoginCount").At(UiAnchor.TopRight, -12, -6).Size(64, 28).Component;
         top.uiPlayInfo = info;
         var option = bar.Panel("Option", Panel).At(UiAnchor.TopRight, -56, -52).Size(72, 72);
         option.Image(PlayHudArt.gear, Ink, "Icon").Stretch(12f);
@@ -136,18 +142,18 @@ public static class PlayHudContent
         var gauge = n.Add<UIPlayCastingPowerGauge>();
         gauge.canvasGroup = n.Get<CanvasGroup>();
         gauge.castingBg = n.Image(null, Panel, "Background").Stretch().Component;
-        n.Text("力量 Power", 18, Ink, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Top, 0, -14).Size(280, 22);
-        var back = n.Image(null, new Color(0, 0, 0, 0.55f), "GaugeBack").At(UiAnchor.Bottom, 0, 18).Size(270, 18);
+        n.Text("力量 Power", 18, Ink, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Top, 0, -6).Size(280, 24);
+        var back = n.Image(null, new Color(0, 0, 0, 0.55f), "GaugeBack").At(UiAnchor.Bottom, 0, 10).Size(270, 18);
         gauge.imgGauge = back.Image(PlayHudArt.white, Gauge, "Gauge").Stretch().Filled(Image.FillMethodKind.Horizontal, 0f).Component;
         return gauge;
     }
 
     static UIWaterDepth buildDepth(UiNode main)
     {
-        var n = main.Panel("WaterDepth", Panel).At(UiAnchor.Top, 0, -46).Size(220, 64);
+        var n = main.Panel("WaterDepth", Panel).At(UiAnchor.Top, 0, -24).Size(220, 76);
         var depth = n.Add<UIWaterDepth>();
-        n.Text("水深 Depth", 16, Ink, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Top, 0, -12).Size(200, 20);
-        depth.textWaterDepth = n.Text("0m", 30, Ink, TextAnchor.MiddleCenter, "Depth").At(UiAnchor.Bottom, 0, 20).Size(200, 36).Component;
+        n.Text("水深 Depth", 16, Ink, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Top, 0, -6).Size(200, 22);
+        depth.textWaterDepth = n.Text("0m", 32, Ink, TextAnchor.MiddleCenter, "Depth").At(UiAnchor.Bottom, 0, 6).Size(200, 42).Component;
         return depth;
     }
 }
