@@ -9,7 +9,7 @@ namespace Harbor.Engine;
 internal sealed partial class PhysicsWorld
 {
     public Vector3 Gravity = new(0f, -9.81f, 0f);
-    public int SolverIterations = 10;
+    public int SolverIterations = 6;
     public float BounceThreshold = 2f;
     public float SleepThreshold = 0.005f;
     public bool QueriesHitTriggers = true;
@@ -80,6 +80,7 @@ internal sealed partial class PhysicsWorld
         m_bodies.Add(b);
         b.WakeUp();
         m_dirty = true;
+        m_staticDirty = true;
     }
 
     public void Remove(Rigidbody b)
@@ -95,6 +96,7 @@ internal sealed partial class PhysicsWorld
         m_bodies.RemoveAt(last);
         b.m_slot = -1;
         m_dirty = true;
+        m_staticDirty = true;
     }
 
     public void Add(Joint j) { if (!m_joints.Contains(j)) m_joints.Add(j); }
@@ -145,7 +147,8 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < n; i++)
         {
             var c = m_colliders[i];
-            c.m_body = c.IsController || c is PlaneCollider ? null : c.FindBody();
+            // A static collider stays static until bodies or colliders come or go (which marks the statics dirty).
+            if (!(c.m_static && !m_staticDirty)) c.m_body = c.IsController || c is PlaneCollider ? null : c.FindBody();
             var body = c.m_body;
             if (body is not null && (body.m_firstCollider is null || c.m_id < body.m_firstCollider.m_id)) body.m_firstCollider = c;
             bool isStatic = body is null && !c.IsController;
