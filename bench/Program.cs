@@ -9,11 +9,12 @@ if (args.Length > 0 && args[0] == "--fishing")
     return 0;
 }
 
-// "--compare" runs the engine against raw Raylib drawing the same content in one window (needs a display).
+// "--compare [PAIRS] [CASE]" runs the engine against raw Raylib drawing the same content in one window (needs a
+// display); CASE picks the cases whose name contains it (meshes, sprites, ui).
 if (args.Length > 0 && args[0] == "--compare")
 {
     if (!WindowBench.Available) { System.Console.WriteLine("compare: no display (run under xvfb-run)"); return 1; }
-    return RawCompare.Run(args.Length > 1 ? int.Parse(args[1]) : 300) ? 0 : 1;
+    return RawCompare.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? args[2] : null) ? 0 : 1;
 }
 
 // "--quick" measures directly (allocations and mean time over 1,000 repetitions); anything else runs BenchmarkDotNet.

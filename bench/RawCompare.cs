@@ -26,11 +26,13 @@ public static class RawCompare
         void Release();
     }
 
-    public static bool Run(int pairs)
+    /// <summary>Runs every case, or those whose class name contains <paramref name="only"/>.</summary>
+    public static bool Run(int pairs, string? only = null)
     {
         bool ok = true;
         foreach (var c in new ICase[] { new Meshes3D(), new SpritesAndTexts(), new UiWindow() })
         {
+            if (only is not null && !c.GetType().Name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
             Log.ToConsole = false;
             EngineRuntime.Reset(new WallClock(), headless: false);
             var window = RaylibWindow.Open("Harbor bench");

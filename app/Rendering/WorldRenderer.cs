@@ -241,7 +241,7 @@ public static class WorldRenderer
             s_items[count++] = new Item
             {
                 Renderer = rend,
-                Layer = SortingLayers.OrderOf(rend.SortingLayerName),
+                Layer = rend.SortingLayerOrder,
                 Order = rend.SortingOrder,
                 Depth = z,
                 Index = i,

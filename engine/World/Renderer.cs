@@ -14,6 +14,25 @@ public abstract partial class Renderer : Behaviour
     /// <summary>Whether shadows fall on it.</summary>
     public bool ReceiveShadows = true;
 
+    [NonSerialized] string? m_layerName;
+    [NonSerialized] int m_layerOrder, m_layerVersion = -1;
+
+    /// <summary>The order of <see cref="SortingLayerName"/>, looked up again only when the name or the layer list changed.</summary>
+    public int SortingLayerOrder
+    {
+        get
+        {
+            var name = SortingLayerName;
+            if (m_layerVersion != SortingLayers.Version || !ReferenceEquals(m_layerName, name))
+            {
+                m_layerOrder = SortingLayers.OrderOf(name);
+                m_layerName = name;
+                m_layerVersion = SortingLayers.Version;
+            }
+            return m_layerOrder;
+        }
+    }
+
     /// <summary>The window side's drawer for this renderer, found on first draw.</summary>
     [NonSerialized] internal object? m_drawer;
 

@@ -7,12 +7,16 @@ public static class SortingLayers
 
     public static IReadOnlyList<string> Names => s_names;
 
+    /// <summary>Grows whenever the list changes, so renderers can keep their layer's order until then.</summary>
+    internal static int Version { get; private set; }
+
     /// <summary>Adds a layer drawn after the existing ones; returns its order.</summary>
     public static int Add(string name)
     {
         int i = s_names.IndexOf(name);
         if (i >= 0) return i;
         s_names.Add(name);
+        Version++;
         return s_names.Count - 1;
     }
 
@@ -27,5 +31,6 @@ public static class SortingLayers
     {
         s_names.Clear();
         s_names.Add("Default");
+        Version++;
     }
 }
