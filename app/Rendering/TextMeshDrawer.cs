@@ -26,22 +26,20 @@ internal static class TextMeshDrawer
         if (!(size >= 1f) || size > 4096f) return;
         var d = right - origin;
         float degrees = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
-        var painter = TextDrawing.Painter;
-        var block = painter.Measure(tm.Text, size);
-        float ox = tm.Anchor switch
+        float ax = tm.Anchor switch
         {
             TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
-            TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => block.X / 2f,
-            _ => block.X,
+            TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => 0.5f,
+            _ => 1f,
         };
-        float oy = tm.Anchor switch
+        float ay = tm.Anchor switch
         {
             TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => 0f,
-            TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => block.Y / 2f,
-            _ => block.Y,
+            TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => 0.5f,
+            _ => 1f,
         };
         if (WorldProjection.DepthTested) WorldProjection.PushDepth(depth);
-        painter.Draw(tm.Text, origin, new Vector2(ox, oy), degrees, size, tm.Color);
+        TextDrawing.Painter.DrawAnchored(tm, tm.Text, origin, new Vector2(ax, ay), degrees, size, tm.Color);
         if (WorldProjection.DepthTested) Rlgl.PopMatrix();
     }
 

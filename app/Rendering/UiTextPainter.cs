@@ -8,6 +8,18 @@ public sealed class UiTextPainter : ITextPainter
 {
     readonly TextLayout m_layout = new();
 
+    // Each owner's last layout, kept until its text, size or font changes; dropped with the owner.
+    sealed class Cached
+    {
+        public readonly TextLayout Layout = new();
+        public string? Text;
+        public float Size = -1f;
+        public Harbor.Engine.Font? Font;
+        public Vector2 Block;
+    }
+
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, Cached> m_cache = new();
+
     TextSettings Settings(float size) => new()
     {
         Font = Harbor.Engine.Font.Default,
@@ -33,10 +45,15 @@ public sealed class UiTextPainter : ITextPainter
         var size = Measure(text, pixelSize);
         // Lay out in a y-up box whose top-left is (0, 0), then map each pen position through the rotation.
         m_layout.Layout(text, Settings(pixelSize), new Harbor.Engine.Rect(0, -size.Y, size.X, size.Y));
+        DrawGlyphs(m_layout, font, position, origin, degrees, color);
+    }
+
+    static void DrawGlyphs(TextLayout layout, Harbor.Engine.Font font, Vector2 position, Vector2 origin, float degrees, Color32 color)
+    {
         float rad = degrees * MathF.PI / 180f;
         float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
         var rl = new Raylib_cs.Color(color.R, color.G, color.B, color.A);
-        foreach (ref readonly var g in m_layout.Glyphs)
+        foreach (ref readonly var g in layout.Glyphs)
         {
             if (!g.Visible) continue;
             // Local point in the block (y down from the block's top-left), relative to the origin.
@@ -46,6 +63,24 @@ public sealed class UiTextPainter : ITextPainter
             var atlas = UiFontAtlas.Get(gf, g.Size);
             if (atlas is not null) UiFontAtlas.DrawGlyph(atlas, gf, g.Codepoint, x, y, g.Size, g.Tagged ? Tint(rl, g.Color) : rl, false);
         }
+    }
+
+    public void DrawAnchored(object owner, string text, Vector2 position, Vector2 anchor, float degrees, float pixelSize, Color32 color)
+    {
+        UiFontAtlas.BeginFrame();
+        var font = Harbor.Engine.Font.Default;
+        var c = m_cache.GetValue(owner, static _ => new Cached());
+        if (!ReferenceEquals(c.Text, text) || c.Size != pixelSize || !ReferenceEquals(c.Font, font))
+        {
+            var settings = Settings(pixelSize);
+            c.Layout.Layout(text, settings, new Harbor.Engine.Rect(0, 0, 0, 0), forMeasure: true);
+            c.Block = new Vector2(c.Layout.Width, c.Layout.Height);
+            c.Layout.Layout(text, settings, new Harbor.Engine.Rect(0, -c.Block.Y, c.Block.X, c.Block.Y));
+            c.Text = text;
+            c.Size = pixelSize;
+            c.Font = font;
+        }
+        DrawGlyphs(c.Layout, font, position, c.Block * anchor, degrees, color);
     }
 
     static Raylib_cs.Color Tint(Raylib_cs.Color baseColor, Harbor.Engine.Color tag)
