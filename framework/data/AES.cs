@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -9,8 +10,9 @@ namespace Korvu;
 /// </summary>
 /// <remarks>
 /// A table decodes hundreds of lines with one IV and key, and setting up a cipher costs far more than a line, so each
-/// thread keeps the block transforms of the last pair it used and chains the CBC blocks itself. The bytes are those
-/// of a new AES-CBC cipher per call (the tests hold the codec to the platform's one-shot CBC and to published vectors).
+/// thread keeps the key schedule of the last pair it used and chains the CBC blocks itself, on the processor's AES
+/// instructions where it has them, else on the platform's block transform. The bytes are those of a new AES-CBC
+/// cipher per call (the tests hold both paths to the platform's one-shot CBC and to published vectors).
 /// </remarks>
 public class AES
 {
@@ -25,6 +27,9 @@ public class AES
         public readonly byte[] ivBytes;
         readonly Aes m_aes;
         readonly ICryptoTransform m_encrypt, m_decrypt;
+        readonly AesBlocks? m_blocks;
+
+        public bool usesProcessorRounds => m_blocks != null;
 
         public Cipher(string iv, string key)
         {
@@ -41,6 +46,7 @@ public class AES
             m_aes.Padding = PaddingMode.None;
             m_encrypt = m_aes.CreateEncryptor();
             m_decrypt = m_aes.CreateDecryptor();
+            if (s_processorRounds && AesBlocks.IsSupported) m_blocks = new AesBlocks(keyBytes);
         }
 
         public byte[] encrypt(byte[] plain)
@@ -50,6 +56,16 @@ public class AES
             plain.CopyTo(data, 0);
             data.AsSpan(plain.Length).Fill((byte)pad);
             var result = new byte[data.Length];
+            if (m_blocks != null)
+            {
+                var previous = Vector128.Create(ivBytes);
+                for (int at = 0; at < data.Length; at += Block)
+                {
+                    previous = m_blocks.encrypt(Vector128.Create(data, at) ^ previous);
+                    previous.CopyTo(result.AsSpan(at));
+                }
+                return result;
+            }
             var chain = ivBytes;
             int chainAt = 0;
             var block = new byte[Block];
@@ -77,9 +93,22 @@ public class AES
             if (!Convert.TryFromBase64String(base64, m_cipherBuffer, out int count)) return null;
             if (count == 0 || count % Block != 0) return null;
             byte[] cipher = m_cipherBuffer, plain = m_plainBuffer;
-            if (m_decrypt.TransformBlock(cipher, 0, count, plain, 0) != count) return null;
-            for (int n = 0; n < Block; n++) plain[n] ^= ivBytes[n];
-            for (int n = Block; n < count; n++) plain[n] ^= cipher[n - Block];
+            if (m_blocks != null)
+            {
+                var previous = Vector128.Create(ivBytes);
+                for (int at = 0; at < count; at += Block)
+                {
+                    var block = Vector128.Create(cipher, at);
+                    (m_blocks.decrypt(block) ^ previous).CopyTo(plain.AsSpan(at));
+                    previous = block;
+                }
+            }
+            else
+            {
+                if (m_decrypt.TransformBlock(cipher, 0, count, plain, 0) != count) return null;
+                for (int n = 0; n < Block; n++) plain[n] ^= ivBytes[n];
+                for (int n = Block; n < count; n++) plain[n] ^= cipher[n - Block];
+            }
             int pad = plain[count - 1];
             if (pad < 1 || pad > Block) return null;
             for (int n = count - pad; n < count; n++)
@@ -96,6 +125,9 @@ public class AES
     }
 
     [ThreadStatic] static Cipher? t_last;
+
+    /// <summary>Whether the processor's AES instructions run the blocks where it has them (tests turn it off to check the other path).</summary>
+    internal static bool s_processorRounds = true;
 
     public static string Encode(string? strCryptoText, string? iv, string? key)
     {
@@ -128,7 +160,8 @@ public class AES
     static Cipher cipherFor(string iv, string key)
     {
         var last = t_last;
-        if (last != null && string.Equals(last.iv, iv, StringComparison.Ordinal) && string.Equals(last.key, key, StringComparison.Ordinal)) return last;
+        if (last != null && string.Equals(last.iv, iv, StringComparison.Ordinal) && string.Equals(last.key, key, StringComparison.Ordinal)
+            && last.usesProcessorRounds == (s_processorRounds && AesBlocks.IsSupported)) return last;
         var cipher = new Cipher(iv, key);
         last?.Dispose();
         return t_last = cipher;

@@ -10,6 +10,15 @@ namespace Harbor.Fishing.Tests.Codec;
 /// </summary>
 public class CodecCrossCheckTests : FishingTest
 {
+    public override void Dispose()
+    {
+        Korvu.AES.s_processorRounds = true;
+        base.Dispose();
+    }
+
+    /// <summary>Both ways the codec runs its blocks: on the processor's AES instructions and on the platform transform.</summary>
+    public static TheoryData<bool> Paths => new() { true, false };
+
     static byte[] hex(string h) => Convert.FromHexString(h.Replace(" ", "", StringComparison.Ordinal));
 
     // NIST SP 800-38A, F.2.1-F.2.6: CBC-AES128, AES192 and AES256, four blocks each, the same IV and plain text.
@@ -40,11 +49,15 @@ public class CodecCrossCheckTests : FishingTest
     }
 
     [Theory]
-    [InlineData("2b7e151628aed2a6abf7158809cf4f3c")]
-    [InlineData("8e73b0f7da0e6452c810f32b809079e562f8ead2522c6b7b")]
-    [InlineData("603deb1015ca71be2b73aef0857d77811f352c073b6108d72d9810a30914dff4")]
-    public void The_codec_matches_the_checked_platform_cipher_under_each_vector_key_both_ways(string key)
+    [InlineData("2b7e151628aed2a6abf7158809cf4f3c", true)]
+    [InlineData("8e73b0f7da0e6452c810f32b809079e562f8ead2522c6b7b", true)]
+    [InlineData("603deb1015ca71be2b73aef0857d77811f352c073b6108d72d9810a30914dff4", true)]
+    [InlineData("2b7e151628aed2a6abf7158809cf4f3c", false)]
+    [InlineData("8e73b0f7da0e6452c810f32b809079e562f8ead2522c6b7b", false)]
+    [InlineData("603deb1015ca71be2b73aef0857d77811f352c073b6108d72d9810a30914dff4", false)]
+    public void The_codec_matches_the_checked_platform_cipher_under_each_vector_key_both_ways(string key, bool processorRounds)
     {
+        Korvu.AES.s_processorRounds = processorRounds;
         // The codec takes text (the vectors' plain blocks are not UTF-8), so it is compared with the platform cipher
         // that the vectors just checked, padding done by hand.
         string text = "The quick brown fox jumps over the lazy dog; 鱼 and 🐟 too.";
@@ -79,9 +92,11 @@ public class CodecCrossCheckTests : FishingTest
         return new UTF8Encoding(false, true).GetString(padded, 0, padded.Length - pad);
     }
 
-    [Fact]
-    public void Every_line_of_every_shipped_table_opens_with_the_platform_cipher()
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void Every_line_of_every_shipped_table_opens_with_the_platform_cipher_and_encodes_back(bool processorRounds)
     {
+        Korvu.AES.s_processorRounds = processorRounds;
         byte[] key = Convert.FromBase64String(GameConstants.AESKey), iv = Convert.FromBase64String(GameConstants.AESIv);
         int lines = 0;
         foreach (var resource in Directory.GetFiles(Repository.path("fishing/resources/Table")))
@@ -95,6 +110,8 @@ public class CodecCrossCheckTests : FishingTest
             {
                 if (encoded[n].Length == 0) continue;
                 Assert.Equal(source[n], platformDecrypt(encoded[n], key, iv));
+                Assert.Equal(source[n], Korvu.AES.Decode(encoded[n], GameConstants.AESIv, GameConstants.AESKey));
+                Assert.Equal(encoded[n], Korvu.AES.Encode(source[n], GameConstants.AESIv, GameConstants.AESKey));
                 lines++;
             }
         }
@@ -122,9 +139,11 @@ public class CodecCrossCheckTests : FishingTest
         Assert.Equal(Convert.ToBase64String(platformEncrypt(Encoding.UTF8.GetBytes(text), Convert.FromBase64String(GameConstants.AESKey), Convert.FromBase64String(GameConstants.AESIv))), line);
     }
 
-    [Fact]
-    public void Alternating_keys_and_threads_each_get_their_own_cipher()
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void Alternating_keys_and_threads_each_get_their_own_cipher(bool processorRounds)
     {
+        Korvu.AES.s_processorRounds = processorRounds;
         var pairs = new[] { ("000102030405060708090a0b0c0d0e0f", "2b7e151628aed2a6abf7158809cf4f3c"), (Convert.ToHexString(Convert.FromBase64String(GameConstants.AESIv)), Convert.ToHexString(Convert.FromBase64String(GameConstants.AESKey))) };
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
         Parallel.For(0, 400, n =>
