@@ -19,7 +19,6 @@ public partial class UIMessageWindow
         var ok = UIGameWindowTemplate.button(row, "确定 OK", window, nameof(onClickYes), UIGameWindowTemplate.Gold, "Ok");
         var yes = UIGameWindowTemplate.button(row, "是 Yes", window, nameof(onClickYes), UIGameWindowTemplate.Gold, "Yes");
         var no = UIGameWindowTemplate.button(row, "否 No", window, nameof(onClickNo), UIGameWindowTemplate.Slate, "No");
-        foreach (var b in new[] { close, ok, yes, no }) b.Component.GetComponentInChildren<Text>()!.Color = UIGameWindowTemplate.Ink;
 
         window.setParts(close, ok, yes, no, text);
         return UIGameWindowTemplate.finish(panel, window);

@@ -43,6 +43,7 @@ public static class UIGameWindowTemplate
     {
         var b = parent.Button(label, null, name).Size(200, 60).BindClick(target, method);
         b.Component.Image!.Color = color;
+        b.Component.GetComponentInChildren<Text>()!.Color = Ink;
         return b;
     }
 
