@@ -36,6 +36,11 @@ if (args.Length > 0 && args[0] == "--quick")
     PhysicsBench.Build(sleep: false);
     ok &= Measure($"physics step, {PhysicsBench.Bodies} bodies and {PhysicsBench.Statics} static colliders (every body awake)", n, static () => Physics.Simulate(0.02f));
 
+    PlayBench.Build();
+    // Reported, not required: the depth display makes a new text whenever the hook's whole depth changes.
+    Measure("fishing Play frame in Reeling, the hook out (headless)", n, static () => EngineRuntime.Step());
+    System.Console.WriteLine($"still reeling after the measured frames: {PlayBench.Reeling}");
+
     UiBench.Build();
     ok &= Measure($"layout and draw list, {UiBench.Elements}-element window", n, static () => UiSamples.LayoutAndBuildDrawList());
 

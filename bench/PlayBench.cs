@@ -1,0 +1,59 @@
+using BenchmarkDotNet.Attributes;
+using Harbor.Fishing;
+
+namespace Harbor.Bench;
+
+/// <summary>
+/// A headless frame of the fishing Play scene in Reeling, the hook out in the water: the fishing states, the rig, the
+/// hook's arc, the rope's two steps, the camera, the HUD and the water trail (reached through the start-up road).
+/// </summary>
+[MemoryDiagnoser]
+public class PlayBench
+{
+    static readonly Vector2 FishingButton = new(1055f, 195f);
+
+    [GlobalSetup]
+    public void Setup() => Build();
+
+    public static void Build()
+    {
+        FishingDataBench.FreshRuntime();
+        FishingContent.registerScenes();
+        Scenes.Load(eScene.Start);
+        runUntil(() => GameSceneManager.instance.isCurrentScene(eScene.Play) && !GameSceneManager.instance.isLoading, 600);
+        var user = User.instance;
+        foreach (int step in new[] { 1, 2, 5, 200, 300 }) user.userTutorial.complete(step);
+        user.userInfo.isShowCartoon = true;
+        var loading = new GameSceneLoadingContainer();
+        loading.add(new GameLoadingItemLoadScene(eScene.Play, new PlayLoadSceneData()));
+        loading.start();
+        EngineRuntime.RunFrames(2);
+        runUntil(() => fishingState() == FishingStateMachine.eCase.Idle && GameSceneManager.instance.getCurrentScene<PlayScene>()!.getCurStateCase() == PlayStateMachine.eCase.Idle, 1200);
+        EngineRuntime.RunFrames(30);
+        Input.Inject.MouseMove(FishingButton);
+        Input.Inject.MouseButton(0, true);
+        EngineRuntime.RunFrames(60);
+        Input.Inject.MouseButton(0, false);
+        runUntil(() => fishingState() == FishingStateMachine.eCase.Reeling, 600);
+        // The measured frames are Reeling with the hook out: sinking on its arc, then resting on the seabed.
+        EngineRuntime.RunFrames(120);
+    }
+
+    /// <summary>Whether the cast is still being reeled (the measured frames all belong to Reeling).</summary>
+    public static bool Reeling => fishingState() == FishingStateMachine.eCase.Reeling;
+
+    static FishingStateMachine.eCase fishingState()
+    {
+        var play = GameSceneManager.instance.getCurrentScene<PlayScene>();
+        return play && play!.fishingMgr ? play.fishingMgr!.getCurStateCase() : FishingStateMachine.eCase.Intro;
+    }
+
+    static void runUntil(Func<bool> done, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !done(); i++) EngineRuntime.Step();
+        if (!done()) throw new InvalidOperationException("the Play scene did not reach the state the bench needs");
+    }
+
+    [Benchmark]
+    public void ReelingFrame() => EngineRuntime.Step();
+}
