@@ -85,6 +85,26 @@ public sealed class BodyTests : PhysicsFixture
         Assert.All(boxes, b => Assert.True(b.IsSleeping()));
     }
 
+    [Fact]
+    public void Resting_bodies_side_by_side_and_stacked_all_fall_asleep_and_stay_asleep()
+    {
+        // Gravity pulls a resting body into its support every step; that must not count as moving and wake the others.
+        StaticBox(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 8; i++)
+        {
+            bodies.Add(Crate(new Vector3(i * 1.2f, 0.4f, 0), new Vector3(0.8f, 0.8f, 0.8f)));
+            bodies.Add(Crate(new Vector3(i * 1.2f, 1.6f, 0), new Vector3(0.8f, 0.8f, 0.8f))); // lands later than the one below
+            bodies.Add(Ball(new Vector3(i * 1.2f, 0.4f, 3f), 0.4f));
+        }
+        Seconds(3f);
+        Assert.All(bodies, b => Assert.True(b.IsSleeping(), $"{b.Name} at {b.Position} still awake"));
+        var at = bodies.Select(b => b.Position).ToList();
+        Seconds(2f);
+        Assert.All(bodies, b => Assert.True(b.IsSleeping()));
+        Assert.Equal(at, bodies.Select(b => b.Position).ToList());
+    }
+
     public static TheoryData<ForceMode, float> ForceCases => new()
     {
         // A force of 4 along x for one step of 0.02 s on a body of mass 2.
