@@ -13,11 +13,11 @@ public static class SceneCatalogue
     {
         ShellContent.registerScenes();
         Scenes.Register(BootScene.Name, BootScene.Build);
-        World3D.WorldScene.Register();
         Harbor.Fishing.FishingContent.registerScenes();
         // Samples after the games, so build indices stay theirs.
         Harbor.Samples.Gallery.GalleryScene.Register();
         Harbor.Samples.Physics.PhysicsSampleScene.Register();
+        Harbor.Samples.World3D.WorldScene.Register();
         Korvu.Demo.KorvuDemoContent.registerScenes();
         Korvu.Demo.WidgetGalleryContent.registerScenes();
     }

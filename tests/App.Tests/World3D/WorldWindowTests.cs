@@ -1,4 +1,4 @@
-using Harbor.App.World3D;
+using Harbor.Samples.World3D;
 
 namespace App.Tests.World3D;
 

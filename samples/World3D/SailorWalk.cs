@@ -1,4 +1,4 @@
-namespace Harbor.App.World3D;
+namespace Harbor.Samples.World3D;
 
 /// <summary>Walks the sailor round a small circle on the raft, breathes, and turns its head to the main camera.</summary>
 public sealed class SailorWalk : Behaviour

@@ -1,4 +1,4 @@
-namespace Harbor.App.World3D;
+namespace Harbor.Samples.World3D;
 
 /// <summary>Turns a world label to face the main camera each late update.</summary>
 public sealed class FaceCamera : Behaviour

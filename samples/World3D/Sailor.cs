@@ -1,4 +1,4 @@
-namespace Harbor.App.World3D;
+namespace Harbor.Samples.World3D;
 
 /// <summary>
 /// The test scene's walking character: a bone hierarchy (hips, spine, chest, neck, head, arms, legs) with primitive

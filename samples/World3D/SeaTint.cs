@@ -1,4 +1,4 @@
-namespace Harbor.App.World3D;
+namespace Harbor.Samples.World3D;
 
 /// <summary>
 /// Follows the sky's hour as the raft's weather does: the fog takes the ambient sky colour, and the water's

@@ -1,4 +1,4 @@
-namespace Harbor.App.World3D;
+namespace Harbor.Samples.World3D;
 
 /// <summary>
 /// First-person look for a camera: dragging with a mouse button held turns it (yaw about the world's up, pitch

@@ -1,4 +1,4 @@
-namespace Harbor.App.World3D;
+namespace Harbor.Samples.World3D;
 
 /// <summary>Keys of the 3D test scene: N switches between day and night, C shows or hides the second camera.</summary>
 public sealed class WorldControls : Behaviour

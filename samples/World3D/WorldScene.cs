@@ -1,4 +1,4 @@
-namespace Harbor.App.World3D;
+namespace Harbor.Samples.World3D;
 
 /// <summary>
 /// The 3D test scene: a raft of planks on animated water under a sky with fog, a lit barrel and a palm made of

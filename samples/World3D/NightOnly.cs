@@ -1,4 +1,4 @@
-namespace Harbor.App.World3D;
+namespace Harbor.Samples.World3D;
 
 /// <summary>Keeps a light on only while the sky's hour is below 6 or above 18.</summary>
 public sealed class NightOnly : Behaviour
