@@ -5,9 +5,6 @@ namespace Harbor.Fishing;
 /// <summary>The player's gold (64-bit). Spending does not check the balance: callers ask <see cref="canDecreaseGold"/> first.</summary>
 public class UserCurrency : UserBase
 {
-    /// <summary>The gold labels count under this listener name.</summary>
-    public const string GoldCounterListener = "GoldTextCounterListener";
-
     long m_gold;
 
     public long gold => m_gold;
@@ -21,7 +18,7 @@ public class UserCurrency : UserBase
     void change(long delta)
     {
         long old = m_gold;
-        TextCounterManager.instance.getHandler(GoldCounterListener).run(old, old + delta);
+        TextCounterManager.instance.run<GoldTextCounterListener>(old, old + delta);
         m_gold = old + delta;
         UserMessages.refreshCanAcquiresMarker();
         SoundManager.instance.play(eResource.SeGetCoin, SoundType.SE);

@@ -39,5 +39,9 @@ static class UserMessages
     public static void removeChestNotificatorItem(int uid) => post("UIPlayChestNotificator.removeItem(" + uid + ")");
 
     /// <summary>The social leaderboard of caught fish (the social service reports nothing on the desktop).</summary>
-    public static void setLeaderboard(long caughtFishCount) => post("setLeaderboard(" + caughtFishCount + ")");
+    public static void setLeaderboard(long caughtFishCount)
+    {
+        GameSocialManager.instance.setLeaderboard(caughtFishCount);
+        post("setLeaderboard(" + caughtFishCount + ")");
+    }
 }
