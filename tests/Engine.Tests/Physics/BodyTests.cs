@@ -105,6 +105,24 @@ public sealed class BodyTests : PhysicsFixture
         Assert.Equal(at, bodies.Select(b => b.Position).ToList());
     }
 
+    [Fact]
+    public void A_copy_of_a_body_is_a_body_of_its_own_and_an_inactive_template_takes_no_part()
+    {
+        Ground();
+        var template = Crate(new Vector3(0, 3, 0), Vector3.One);
+        template.Mass = 4f;
+        template.GameObject.SetActive(false);
+        Seconds(0.5f);
+        Assert.Equal(3f, template.Position.Y); // inactive: not stepped
+        var copy = EngineObject.Instantiate(template.GameObject, new Vector3(2, 3, 0), Quaternion.Identity).GetComponent<Rigidbody>()!;
+        copy.GameObject.SetActive(true);
+        Seconds(2f);
+        Assert.Equal(4f, copy.Mass);
+        Assert.Equal(0.5f, copy.Position.Y, 0.02f);
+        Assert.Same(template.GetComponent<BoxCollider>()!.Material, copy.GetComponent<BoxCollider>()!.Material); // materials are shared assets
+        Assert.Equal(3f, template.Position.Y);
+    }
+
     public static TheoryData<ForceMode, float> ForceCases => new()
     {
         // A force of 4 along x for one step of 0.02 s on a body of mass 2.
