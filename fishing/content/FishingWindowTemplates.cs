@@ -14,6 +14,12 @@ public static class FishingWindowTemplates
         add(eWindow.PackageToastWindow, UIPackageToastWindow.buildTemplate);
         add(eWindow.BuyWindow, UIBuyWindow.buildTemplate);
         GearWindowTemplates.register();
+        Resources.TryRegisterTemplate(UIFishLayoutGroupItem.TemplatePath, UIFishLayoutGroupItem.buildTemplate);
+        add(eWindow.CarryWindow, UICarryWindow.buildTemplate);
+        add(eWindow.SendAquariumWindow, UISendAquariumWindow.buildTemplate);
+        add(eWindow.SellWindow, UISellWindow.buildTemplate);
+        add(eWindow.NotEnoughGoldWindow, UINotEnoughGoldWindow.buildTemplate);
+        add(eWindow.ShopWindow, UIShopWindow.buildTemplate);
     }
 
     static void add(string path, Func<GameObject> build)

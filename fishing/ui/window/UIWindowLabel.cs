@@ -1,0 +1,41 @@
+namespace Harbor.Fishing;
+
+/// <summary>Template texts and buttons whose words come from the String table (filled when the window first starts).</summary>
+public static class UIWindowLabel
+{
+    /// <summary>A text filled from the String table by id.</summary>
+    public static UiNode<Text> text(UiNode parent, eString id, int size, Color color, TextAnchor anchor = TextAnchor.MiddleCenter, string name = "Label")
+    {
+        var node = parent.Text(((int)id).ToString(System.Globalization.CultureInfo.InvariantCulture), size, color, anchor, name);
+        node.Add<UIStringTableApplyer>().stringId = (int)id;
+        return node;
+    }
+
+    /// <summary>A window button whose label comes from the String table.</summary>
+    public static UiNode<Button> button(UiNode parent, eString id, EngineObject target, string method, Color color, string name, Color? labelColor = null)
+    {
+        var b = UIGameWindowTemplate.button(parent, "", target, method, color, name);
+        var label = b.Component.GetComponentInChildren<Text>()!;
+        label.GameObject.AddComponent<UIStringTableApplyer>().stringId = (int)id;
+        label.Color = labelColor ?? UIGameWindowTemplate.Ink;
+        label.FontSize = 24;
+        return b;
+    }
+
+    /// <summary>A title band whose words come from the String table.</summary>
+    public static UiNode<Text> title(UiNode panel, eString id, float height = 64f)
+    {
+        var title = UIGameWindowTemplate.title(panel, "", height);
+        title.Add<UIStringTableApplyer>().stringId = (int)id;
+        return title;
+    }
+
+    /// <summary>A gauge: a dark rounded track with a filled bar and a "{0}/{1}" text over it.</summary>
+    public static UiNode<Image> gauge(UiNode parent, string name, Color fillColor, out Image fill, out Text text)
+    {
+        var track = parent.Image(UiSprites.RoundedRect, new Color(0.1f, 0.14f, 0.2f, 0.85f), name).Sliced();
+        fill = track.Image(UiSprites.White, fillColor, "Fill").Stretch(4).Filled(Image.FillMethodKind.Horizontal, 0f).Component;
+        text = track.Text("0/0", 22, Color.White, TextAnchor.MiddleCenter, "Text").Stretch().Style(FontStyle.Bold).Outline(new Color(0, 0, 0, 0.6f)).Component;
+        return track;
+    }
+}
