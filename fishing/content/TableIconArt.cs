@@ -196,6 +196,5 @@ public static class TableIconArt
     static void add(string name, Func<ArtRecipe> recipe)
     {
         if (!Art.Has(name)) Art.Register(name, recipe());
-        Resources.RegisterAsset(name, () => Art.Get(name)); // found by ResourceManager.getSprite
     }
 }

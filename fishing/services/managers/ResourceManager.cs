@@ -54,7 +54,10 @@ public sealed class ResourceManager : MonoSingleton<ResourceManager>
         return path == null ? null : instantiate<T>(path, parent);
     }
 
-    /// <summary>The sprite named by the path's file name in the first atlas that has it, else the sprite at the path.</summary>
+    /// <summary>
+    /// The sprite named by the path's file name in the first atlas that has it, else the drawing of that name (the
+    /// icons drawn from recipes), else the sprite at the path.
+    /// </summary>
     public Sprite? getSprite(string path)
     {
         var name = path;
@@ -66,7 +69,8 @@ public sealed class ResourceManager : MonoSingleton<ResourceManager>
             var sprite = atlas.GetSprite(name);
             if (sprite != null) return sprite;
         }
-        return getResource<Sprite>(path);
+        var drawn = Art.TryGet(name);
+        return drawn != null ? drawn : getResource<Sprite>(path);
     }
 
     /// <summary>Empties the cache and lets the engine release what nothing references.</summary>

@@ -60,13 +60,6 @@ public partial class UICarryWindow : UIGameWindow
     public static long bonusOf(float rate, long price) =>
         rate <= 0f || price <= 0 ? 0 : (long)decimal.Truncate((decimal)rate * price);
 
-    /// <summary>The open fish net, refreshed (what the net's refresh command does while the window is open).</summary>
-    public static void refreshOpenWindow()
-    {
-        var window = GameUIManager.instance.getWindowByPath<UICarryWindow>(eWindow.CarryWindow);
-        if (window && !window!.isClosed) window.refresh();
-    }
-
     public override void initialize(Korvu.UIWindowCreateData createData)
     {
         base.initialize(createData);
@@ -188,6 +181,7 @@ public partial class UICarryWindow : UIGameWindow
         user.userCarry.sellFish();
         if (total > 0) user.userCurrency.increaseGold(total);
         if (m_uiFishLayoutGroup) m_uiFishLayoutGroup!.removeAll();
+        GameMsgManager.instance.addMsg(new MsgUIRefreshCarry());
         refresh();
     }
 
@@ -239,13 +233,7 @@ public partial class UICarryWindow : UIGameWindow
         setMode(eMode.Sell);
     }
 
-    public void onOpenAquarium()
-    {
-        var data = new AquariumLoadSceneData { aquariumId = User.instance.userInfo.curAquariumId };
-        var loading = new GameSceneLoadingContainer();
-        loading.add(new GameLoadingItemLoadScene(eScene.Aquarium, data));
-        loading.start();
-    }
+    public void onOpenAquarium() => GameMsgManager.instance.addMsg(new MsgLoadScenePlayToAquarium());
 
     public void removeItems()
     {

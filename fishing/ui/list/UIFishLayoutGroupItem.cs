@@ -168,7 +168,7 @@ public partial class UIFishLayoutGroupItem : UILayoutGroupItem
                 () => { if (m_parent) m_parent!.removeItem(this); });
         }
         else if (m_parent) m_parent!.removeItem(this);
-        UICarryWindow.refreshOpenWindow();
+        GameMsgManager.instance.addMsg(new MsgUIRefreshCarry());
     }
 
     public override void Dispose(bool disposing)

@@ -7,8 +7,7 @@ public class MsgUIRefreshCarry : Korvu.Msg
 
     public MsgUIRefreshCarry() : base(0, 0f)
     {
-        if (GameMsgTargets.playUI is not { } ui) return;
-        if (ui.uiPlayTop && ui.uiPlayTop!.uiPlayInfo) ui.uiPlayTop.uiPlayInfo!.refreshCarry();
+        if (GameMsgTargets.playUI is { } ui && ui.uiPlayTop && ui.uiPlayTop!.uiPlayInfo) ui.uiPlayTop.uiPlayInfo!.refreshCarry();
         var window = GameUIManager.instance.getWindowByPath<UIGameWindow>(eWindow.CarryWindow);
         if (window) window!.refresh();
     }

@@ -27,12 +27,12 @@ public class WindowKitTests : FishingTest
         var before = m_ui.navigation.ToList();
         int errors = Errors.Count;
 
-        m_ui.openShopWindow(new UIGameWindowCreateData());
+        m_ui.openMapWindow(new UIGameWindowCreateData());
 
         Assert.Equal(before, m_ui.navigation.ToList());
-        Assert.False(m_ui.isOpenedByPath(eWindow.ShopWindow));
+        Assert.False(m_ui.isOpenedByPath(eWindow.MapWindow));
         Assert.Single(Errors.Skip(errors));
-        Assert.Contains("Failed openWindow, UI/Window/UIShopWindow/UIShopWindow is not found", Errors.Last());
+        Assert.Contains("Failed openWindow, UI/Window/UIMapWindow/UIMapWindow is not found", Errors.Last());
         Assert.True(m_ui.getWindowByPath<UIMessageWindow>(eWindow.MessageWindow)!.GameObject.ActiveSelf);
     }
 
