@@ -57,32 +57,56 @@ public partial class UIShopWindow
             item.setTabParts((int)id, label.Component, page.GameObject, (int)descId, marker.Rect, tabNode.Component);
             tabNode.BindClick(item, nameof(UIShopWindowTabItem.onClick));
 
-            var list = pageList(page, id == eShopTab.Special, out var content);
-            if (id == eShopTab.Special)
-            {
-                var shop = content.Add<UIShopLayoutGroup>();
-                shop.setParts(content.Get<GridLayoutGroup>(), Resources.Load<GameObject>(AdsRowPath)!, Resources.Load<GameObject>(InAppRowPath)!,
-                    Resources.Load<GameObject>(PackageRowPath)!);
-                window.m_uiShopLayoutGroup = shop;
-            }
-            else
-            {
-                var equipment = content.Add<UILayoutGroup>();
-                equipment.setParts(content.Get<VerticalLayoutGroup>());
-                if (id == eShopTab.OptionItem) window.m_uiOptionItemLayoutGroup = equipment;
-                else if (id == eShopTab.Boat) window.m_uiBoatLayoutGroup = equipment;
-                else window.m_uiCrewLayoutGroup = equipment;
-            }
+            buildPage(page, id, window);
         }
         return UIGameWindowTemplate.finish(panel, window);
     }
 
-    static UiNode pageList(UiNode page, bool grid, out UiNode content)
+    /// <summary>A page's scrolled list: the Special cards in a grid, boats and crews side by side, option items in rows.</summary>
+    static void buildPage(UiNode page, eShopTab id, UIShopWindow window)
     {
-        var scroll = page.ScrollView(out content, vertical: true, horizontal: false, scrollbar: true, stackContent: !grid, name: "List").Stretch();
+        bool across = id is eShopTab.Boat or eShopTab.Crew;
+        var scroll = page.ScrollView(out var content, vertical: !across, horizontal: across, scrollbar: true, stackContent: false, name: "List").Stretch();
         scroll.Get<Image>().Color = new Color(1f, 1f, 1f, 0.45f);
-        if (grid) content.Grid(RowWidth, RowHeight, 24, 20, columns: 3, alignment: TextAnchor.UpperCenter).Padding(12, 12, 12, 12).Fit(false, true);
-        return scroll;
+        switch (id)
+        {
+            case eShopTab.Special:
+                content.Grid(RowWidth, RowHeight, 24, 20, columns: 3, alignment: TextAnchor.UpperCenter).Padding(12, 12, 12, 12).Fit(false, true);
+                var shop = content.Add<UIShopLayoutGroup>();
+                shop.setParts(content.Get<GridLayoutGroup>(), Resources.Load<GameObject>(AdsRowPath)!, Resources.Load<GameObject>(InAppRowPath)!,
+                    Resources.Load<GameObject>(PackageRowPath)!);
+                window.m_uiShopLayoutGroup = shop;
+                break;
+            case eShopTab.Boat:
+                window.m_uiBoatLayoutGroup = acrossList<UIBoatLayoutGroup>(content, UIBoatLayoutGroupItem.TemplatePath);
+                break;
+            case eShopTab.Crew:
+                window.m_uiCrewLayoutGroup = acrossList<UICrewLayoutGroup>(content, UICrewLayoutGroupItem.TemplatePath);
+                break;
+            default:
+                content.VerticalLayout(12, 10, TextAnchor.UpperCenter).Fit(false, true);
+                var items = content.Add<UIOptionItemLayoutGroup>();
+                items.setParts(content.Get<VerticalLayoutGroup>());
+                var row = Resources.Load<GameObject>(UIOptionItemLayoutGroupItem.TemplatePath)!;
+                UILayoutGroup sublist(string name)
+                {
+                    var node = content.Node(name).VerticalLayout(10, 0, TextAnchor.UpperCenter).Fit(false, true);
+                    var list = node.Add<UILayoutGroup>();
+                    list.setParts(node.Get<VerticalLayoutGroup>(), row);
+                    return list;
+                }
+                items.setSublists(sublist("BaitGuard"), sublist("HideBait"), sublist("Hook"));
+                window.m_uiOptionItemLayoutGroup = items;
+                break;
+        }
+    }
+
+    static T acrossList<T>(UiNode content, string rowPath) where T : UILayoutGroup, new()
+    {
+        content.HorizontalLayout(24, 10, TextAnchor.MiddleLeft).Fit(true, false);
+        var list = content.Add<T>();
+        list.setParts(content.Get<HorizontalLayoutGroup>(), Resources.Load<GameObject>(rowPath)!);
+        return list;
     }
 
     /// <summary>A row card: icon on the left, title and description, and a price pill at the bottom right.</summary>

@@ -7,21 +7,22 @@ namespace Harbor.Fishing;
 public partial class UIShopWindow : UIGameWindow
 {
     [SerializeField] protected UIWindowTab? m_tab;
-    [SerializeField] protected UILayoutGroup? m_uiOptionItemLayoutGroup;
+    [SerializeField] protected UIOptionItemLayoutGroup? m_uiOptionItemLayoutGroup;
     [SerializeField] protected UIShopLayoutGroup? m_uiShopLayoutGroup;
-    [SerializeField] protected UILayoutGroup? m_uiBoatLayoutGroup;
-    [SerializeField] protected UILayoutGroup? m_uiCrewLayoutGroup;
+    [SerializeField] protected UIBoatLayoutGroup? m_uiBoatLayoutGroup;
+    [SerializeField] protected UICrewLayoutGroup? m_uiCrewLayoutGroup;
 
     public UIWindowTab? tab => m_tab;
-    public UILayoutGroup? uiOptionItemLayoutGroup => m_uiOptionItemLayoutGroup;
+    public UIOptionItemLayoutGroup? uiOptionItemLayoutGroup => m_uiOptionItemLayoutGroup;
     public UIShopLayoutGroup? uiShopLayoutGroup => m_uiShopLayoutGroup;
-    public UILayoutGroup? uiBoatLayoutGroup => m_uiBoatLayoutGroup;
-    public UILayoutGroup? uiCrewLayoutGroup => m_uiCrewLayoutGroup;
+    public UIBoatLayoutGroup? uiBoatLayoutGroup => m_uiBoatLayoutGroup;
+    public UICrewLayoutGroup? uiCrewLayoutGroup => m_uiCrewLayoutGroup;
 
     protected override void Awake()
     {
         base.Awake();
-        Korvu.Console.assert(m_tab && m_uiShopLayoutGroup, "a part of {0} is null", GameObject.Name);
+        Korvu.Console.assert(m_tab && m_uiOptionItemLayoutGroup && m_uiShopLayoutGroup && m_uiBoatLayoutGroup && m_uiCrewLayoutGroup,
+            "a part of {0} is null", GameObject.Name);
     }
 
     public override void initialize(Korvu.UIWindowCreateData createData)

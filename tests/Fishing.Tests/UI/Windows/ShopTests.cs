@@ -32,7 +32,7 @@ public class ShopTests : RewardWindowTest
         Frames(40);
         Assert.Equal((int)expected, w.tab!.selectTabItemId);
         foreach (var item in w.tab.tabItems) Assert.Equal(item.id == (int)expected, item.tabWindow!.ActiveSelf);
-        Assert.Equal(text(2634 + (expected == eShopTab.OptionItem ? 2 : expected == eShopTab.Boat ? 3 : 5)), w.tab.textTabDesc!.Value);
+        Assert.Equal(text(2734 + (expected == eShopTab.OptionItem ? 2 : expected == eShopTab.Boat ? 3 : 5)), w.tab.textTabDesc!.Value);
     }
 
     [Fact]
@@ -154,5 +154,28 @@ public class ShopTests : RewardWindowTest
         Assert.False(first);
         var again = open(3);
         Assert.Equal(5, again.uiShopLayoutGroup!.itemCount);
+    }
+
+    [Fact]
+    public void The_gear_pages_hold_every_boat_crew_and_listed_option_item_and_buying_the_cheapest_item_pays_once_and_is_saved()
+    {
+        var w = open();
+        Assert.Equal(4, w.uiBoatLayoutGroup!.itemCount);
+        Assert.Equal(4, w.uiCrewLayoutGroup!.itemCount);
+        var items = w.uiOptionItemLayoutGroup!;
+        int listed = items.uiBaitGuardLayoutGroup!.itemCount + items.uiHideBaitLayoutGroup!.itemCount + items.uiHookLayoutGroup!.itemCount;
+        Assert.True(listed >= 6);
+
+        var guard = items.getItemByTableId(eAbilityType.BaitGuard, 1)!;
+        User.instance.userCurrency.increaseGold(150 - gold);
+        guard.onBuy();
+        guard.onBuy();
+        Assert.Equal(0, gold);
+        Assert.Equal(1, User.instance.userOptionItem.getCount(1));
+        Assert.True(isOpen(eWindow.NotEnoughGoldWindow));
+        restart();
+        startUp();
+        Assert.Equal(0, gold);
+        Assert.Equal(1, User.instance.userOptionItem.getCount(1));
     }
 }
