@@ -279,13 +279,12 @@ internal sealed partial class PhysicsWorld
 
     static Vector3 InvI(Rigidbody b, Vector3 x) => new(Vector3.Dot(b.m_iw0, x), Vector3.Dot(b.m_iw1, x), Vector3.Dot(b.m_iw2, x));
 
-    static float EffectiveMass(Rigidbody? a, Rigidbody? b, Vector3 ra, Vector3 rb, Vector3 d)
+    /// <summary>1 / (the velocity change along d per unit impulse along d), from the angular changes already worked out.</summary>
+    static float EffectiveMass(Rigidbody? a, Rigidbody? b, Vector3 ra, Vector3 rb, Vector3 d, Vector3 angA, Vector3 angB)
     {
         float k = 0f;
-        if (a is not null && a.m_invMass > 0f)
-            k += a.m_invMass * Vector3.Dot(d, d * a.m_linMask) + Vector3.Dot(Vector3.Cross(InvI(a, Vector3.Cross(ra, d)), ra), d);
-        if (b is not null && b.m_invMass > 0f)
-            k += b.m_invMass * Vector3.Dot(d, d * b.m_linMask) + Vector3.Dot(Vector3.Cross(InvI(b, Vector3.Cross(rb, d)), rb), d);
+        if (a is not null && a.m_invMass > 0f) k += a.m_invMass * Vector3.Dot(d, d * a.m_linMask) + Vector3.Dot(Vector3.Cross(angA, ra), d);
+        if (b is not null && b.m_invMass > 0f) k += b.m_invMass * Vector3.Dot(d, d * b.m_linMask) + Vector3.Dot(Vector3.Cross(angB, rb), d);
         return k > 1e-12f ? 1f / k : 0f;
     }
 
@@ -339,9 +338,9 @@ internal sealed partial class PhysicsWorld
             pc.AN = Ang(a, pc.RA, n); pc.BN = Ang(b, pc.RB, n);
             pc.AT1 = Ang(a, pc.RA, t1); pc.BT1 = Ang(b, pc.RB, t1);
             pc.AT2 = Ang(a, pc.RA, t2); pc.BT2 = Ang(b, pc.RB, t2);
-            pc.MassN = EffectiveMass(a, b, pc.RA, pc.RB, n);
-            pc.MassT1 = EffectiveMass(a, b, pc.RA, pc.RB, t1);
-            pc.MassT2 = EffectiveMass(a, b, pc.RA, pc.RB, t2);
+            pc.MassN = EffectiveMass(a, b, pc.RA, pc.RB, n, pc.AN, pc.BN);
+            pc.MassT1 = EffectiveMass(a, b, pc.RA, pc.RB, t1, pc.AT1, pc.BT1);
+            pc.MassT2 = EffectiveMass(a, b, pc.RA, pc.RB, t2, pc.AT2, pc.BT2);
             var dv = PointVelocity(b, pc.RB) - PointVelocity(a, pc.RA);
             rel += dv;
             float vn = Vector3.Dot(dv, n);
