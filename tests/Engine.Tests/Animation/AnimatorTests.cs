@@ -32,7 +32,7 @@ public class AnimatorTests : EngineTestScope
     }
 
     [Fact]
-    public void ParametersDriveTransitionsAndTheCurrentStateKnowsItsTag()
+    public void Parameters_drive_transitions_and_the_current_state_knows_its_tag()
     {
         var a = NewAnimator(out _);
         Frames(1);
@@ -58,7 +58,7 @@ public class AnimatorTests : EngineTestScope
     }
 
     [Fact]
-    public void ATriggerIsUsedByOneTransitionOnlyAndWaitsUntilThen()
+    public void A_trigger_is_used_by_one_transition_only_and_waits_until_then()
     {
         var a = NewAnimator(out _);
         a.SetTrigger("Swing");
@@ -82,7 +82,7 @@ public class AnimatorTests : EngineTestScope
     }
 
     [Fact]
-    public void ClipsPoseTheBonesAndNormalisedTimeCountsPasses()
+    public void Clips_pose_the_bones_and_normalised_time_counts_passes()
     {
         var a = NewAnimator(out var root);
         var head = root.Transform.Find("Head")!;
@@ -94,7 +94,7 @@ public class AnimatorTests : EngineTestScope
     }
 
     [Fact]
-    public void UnknownOrMistypedParametersLogOnceAndReadAsZero()
+    public void Unknown_or_mistyped_parameters_log_once_and_read_as_zero()
     {
         var a = NewAnimator(out _);
         a.SetFloat("Speed", 2f);
@@ -108,7 +108,7 @@ public class AnimatorTests : EngineTestScope
     }
 
     [Fact]
-    public void TheLookAtTurnsTheHeadTowardsThePointByItsWeight()
+    public void The_look_at_turns_the_head_towards_the_point_by_its_weight()
     {
         var a = NewAnimator(out var root);
         var head = root.Transform.Find("Head")!;
@@ -129,7 +129,7 @@ public class AnimatorTests : EngineTestScope
     }
 
     [Fact]
-    public void BehavioursOnTheObjectGetTheIkPassAfterThePose()
+    public void Behaviours_on_the_object_get_the_IK_pass_after_the_pose()
     {
         var a = NewAnimator(out var root);
         var ik = root.AddComponent<IkProbe>();

@@ -27,7 +27,7 @@ public class SkinnedMeshTests : EngineTestScope
     }
 
     [Fact]
-    public void VerticesFollowTheirBones()
+    public void Vertices_follow_their_bones()
     {
         var (r, arm) = Rig();
         Assert.True(r.Deform());
@@ -40,7 +40,7 @@ public class SkinnedMeshTests : EngineTestScope
     }
 
     [Fact]
-    public void BlendShapesAddTheirOffsetsByWeightAndBadIndicesAreIgnoredWithALogLine()
+    public void Blend_shapes_add_their_offsets_by_weight_and_bad_indices_are_ignored_with_a_log_line()
     {
         var (r, _) = Rig();
         r.SetBlendShapeWeight(0, 50f);
@@ -62,7 +62,7 @@ public class SkinnedMeshTests : EngineTestScope
     }
 
     [Fact]
-    public void ABakedMeshHoldsThePoseInTheObjectsSpace()
+    public void A_baked_mesh_holds_the_pose_in_the_objects_space()
     {
         var (r, arm) = Rig();
         r.Transform.Position = new Vector3(5, 0, 0);

@@ -5,7 +5,7 @@ namespace Engine.Tests.World;
 public class SortingLayerTests : EngineTestScope
 {
     [Fact]
-    public void ARenderersLayerOrderFollowsItsNameAndTheLayerList()
+    public void A_renderers_layer_order_follows_its_name_and_the_layer_list()
     {
         var r = new GameObject("s").AddComponent<SpriteRenderer>();
         r.SortingLayerName = "Front";

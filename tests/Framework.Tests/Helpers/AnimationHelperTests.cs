@@ -3,7 +3,7 @@ namespace Korvu.Tests.Helpers;
 public class AnimationHelperTests : FrameworkTest
 {
     [Fact]
-    public void ClipsAreFoundByExactNameOnTheAnimatorsController()
+    public void Clips_are_found_by_exact_name_on_the_animators_controller()
     {
         var walk = MotionClip.Create("Walk").Position(0.8f, Vector3.One).Loop();
         var swing = MotionClip.Create("Swing").SetLength(1.25f);
