@@ -70,11 +70,11 @@ public class UIBoxMenuWindow : UIGameWindow
         window.m_uiUpgradeLayoutGroup = listNode.Add<UIUpgradeLayoutGroup>();
         window.m_uiUpgradeLayoutGroup.setParts(listNode.Get<VerticalLayoutGroup>(), Resources.Load<GameObject>(UIUpgradeLayoutGroupItem.TemplatePath)!);
         var tabItem = tabNode.Add<UIBoxMenuTabItem>();
-        tabItem.setTabParts((int)eBoxMenuTab.Upgrade, tabName.Component, page.GameObject, 2601, marker.Rect, tabNode.Component);
+        tabItem.setTabParts((int)eBoxMenuTab.Upgrade, tabName.Component, page.GameObject, 2801, marker.Rect, tabNode.Component);
 
         var strip = panel.Image(UiSprites.RoundedRect, new Color(0.86f, 0.90f, 0.94f, 1f), "EquippedStrip").Sliced().DockBottom(104, 30, 30, 20);
         var stripLabel = strip.Text("", 24, UIGameWindowTemplate.Ink, TextAnchor.MiddleLeft, "Label").DockLeft(260, 0, 0, 24).Style(FontStyle.Bold);
-        stripLabel.Add<UIStringTableApplyer>().stringId = 2602;
+        stripLabel.Add<UIStringTableApplyer>().stringId = 2802;
         var slots = strip.Node("EquippedList").Stretch(300, 20, 10, 10).HorizontalLayout(24, 0, TextAnchor.MiddleLeft);
         window.m_uiEquippedOptionItemLayoutGroup = slots.Add<UIEquippedOptionItemLayoutGroup>();
         window.m_uiEquippedOptionItemLayoutGroup.setParts(slots.Get<HorizontalLayoutGroup>(), Resources.Load<GameObject>(UIEquippedOptionItemLayoutGroupItem.TemplatePath)!);
