@@ -25,7 +25,7 @@ public class FishingStateMachineCasting : FishingStateMachineCase
         if (angler) angler!.setAni(eCrewAni.Casting);
         var hook = m_fishHook;
         if (!hook) return;
-        PlayMsg.setCameraState(CameraController.eCamera.CastingReady, hook!.Transform);
+        GameMsgManager.instance.addMsg(new MsgSetCameraState((int)CameraController.eCamera.CastingReady, hook!.Transform, []));
         var body = hook.rigidbody;
         if (body) body!.AddForceAtPosition(OpeningPush, body.Position, ForceMode.Force);
         hook.setStateCase(FishHook.eState.CastingReady);
@@ -40,13 +40,13 @@ public class FishingStateMachineCasting : FishingStateMachineCase
         var start = m_fishingMgr.castingStartPointDummy;
         if (start) start!.Position = hook!.position;
         hook!.setFlyPoints(start, m_fishingMgr.castingEndPointDummy);
-        PlayMsg.setCameraState(CameraController.eCamera.Casting, hook.Transform, hook.totalFlyTime);
+        GameMsgManager.instance.addMsg(new MsgSetCameraState((int)CameraController.eCamera.Casting, hook.Transform, [hook.totalFlyTime]));
         SoundManager.instance.play(eResource.SeWhip, SoundType.SE);
         Action onEnd = () =>
         {
             setCase(FishingStateMachine.eCase.Reeling);
             hook.setStateCase(FishHook.eState.Reeling);
-            PlayMsg.setCameraState(CameraController.eCamera.Follow, hook.Transform);
+            GameMsgManager.instance.addMsg(new MsgSetCameraState((int)CameraController.eCamera.Follow, hook.Transform, []));
         };
         hook.setStateCase(FishHook.eState.Casting, null, null, onEnd);
     }

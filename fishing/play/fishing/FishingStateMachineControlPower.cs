@@ -26,7 +26,7 @@ public class FishingStateMachineControlPower : FishingStateMachineCase
     public override void begin(object?[] args)
     {
         trace("ControlPower");
-        PlayMsg.uiSetActiveByFishingPanel(false, true);
+        GameMsgManager.instance.addMsg(new MsgUISetActiveByFishingPanel(false, true));
         if (m_uiPlayCastingPowerGauge) m_uiPlayCastingPowerGauge!.setAcitve(true);
     }
 

@@ -50,9 +50,9 @@ public class FishingStateMachineIdle : FishingStateMachineCase
         if (m_uiPlayBottom) m_uiPlayBottom!.refreshAquariumMarker();
         if (m_uiMoveTouchPanel) m_uiMoveTouchPanel!.reset();
         User.instance.userStatus.resetBaitHp();
-        PlayMsg.setCameraState(CameraController.eCamera.Idle, defaultCameraDummy);
-        PlayMsg.refreshHookEffectByVaildate();
-        PlayMsg.uiRefreshFishnetMarker();
+        GameMsgManager.instance.addMsg(new MsgSetCameraState((int)CameraController.eCamera.Idle, defaultCameraDummy, []));
+        GameMsgManager.instance.addMsg(new MsgRefreshHookEffectByVaildate());
+        GameMsgManager.instance.addMsg(new MsgUIRefreshFishnetMarker());
         isDoneUIWorks = false;
         if (m_uiWorks is not null) m_fishingMgr.StopCoroutine(m_uiWorks);
         m_uiWorks = m_fishingMgr.StartCoroutine(coUIWorks());
@@ -91,7 +91,7 @@ public class FishingStateMachineIdle : FishingStateMachineCase
         var scenes = GameSceneManager.instance;
         while (scenes.isLoading) yield return null;
 
-        PlayMsg.openReserveWindow();
+        GameMsgManager.instance.addMsg(new MsgOpenReserveWindow());
         yield return null;
         yield return waitWindows();
 
@@ -123,7 +123,7 @@ public class FishingStateMachineIdle : FishingStateMachineCase
             var fish = GameTableManager.instance.getRow<FishRow>(eTable.Fish, summoned);
             GameUIManager.instance.openToastWindow(StringHelper.get(SummonDoneText, fish != null ? StringHelper.get(fish.nameId) : ""), null, 1f);
             SoundManager.instance.play(eResource.SeDiscovery, SoundType.SE);
-            PlayMsg.uiRefreshBookMarker();
+            GameMsgManager.instance.addMsg(new MsgUIRefreshBookMarker());
             yield return null;
             yield return waitWindows();
         }
@@ -137,7 +137,7 @@ public class FishingStateMachineIdle : FishingStateMachineCase
                 if (row == null) continue;
                 if (!row.active || user.userMap.isAcquired(row.id) || !user.userCatalog.containFish(row.openConditionFishId)) continue;
                 user.userMap.acquire(row.id);
-                PlayMsg.uiRefreshBookMarker();
+                GameMsgManager.instance.addMsg(new MsgUIRefreshBookMarker());
                 GameUIManager.instance.openImageToastWindow(StringHelper.get(NewMapText, StringHelper.get(row.mapNameId)), row.iconMiniName, null, 1.5f);
                 SoundManager.instance.play(eResource.SeDiscovery, SoundType.SE);
                 yield return waitWindows();

@@ -12,8 +12,8 @@ public class FishingStateMachineMove : FishingStateMachineCase
     public override void begin(object?[] args)
     {
         trace("Move");
-        PlayMsg.uiSetActiveByMovePanel(false, true);
-        PlayMsg.setCameraState(CameraController.eCamera.Move, defaultCameraDummy);
+        GameMsgManager.instance.addMsg(new MsgUISetActiveByMovePanel(false, true));
+        GameMsgManager.instance.addMsg(new MsgSetCameraState((int)CameraController.eCamera.Move, defaultCameraDummy, []));
         var ui = playUI;
         m_uiPlayBottom = ui ? ui!.uiPlayBottom : null;
         m_uiMoveTouchPanel = ui ? ui!.uiMoveTouchPanel : null;
@@ -67,7 +67,7 @@ public class FishingStateMachineMove : FishingStateMachineCase
 
     public override void end()
     {
-        PlayMsg.uiSetActiveByMovePanel(true, true);
+        GameMsgManager.instance.addMsg(new MsgUISetActiveByMovePanel(true, true));
         if (m_uiPlayBottom) m_uiPlayBottom!.setActivePanel(true, true, 0.2f);
         if (fishLine) fishLine!.excuteLoose();
     }

@@ -37,21 +37,21 @@ public class FishingStateMachineReelingEnd : FishingStateMachineCase
         items.useItem(eAbilityType.HideBait);
         items.useItem(eAbilityType.Fish);
         items.useItem(eAbilityType.BaitGrade);
-        PlayMsg.refreshHookEffectByVaildate();
+        GameMsgManager.instance.addMsg(new MsgRefreshHookEffectByVaildate());
         if (m_fishHook)
         {
             m_fishHook!.setExecuteHide(false, 0f);
             m_fishHook.setStateCase(FishHook.eState.Idle);
         }
         if (m_crew) m_crew!.setAni(eCrewAni.Hook);
-        PlayMsg.setCameraState(CameraController.eCamera.ReelingEnd, defaultCameraDummy);
+        GameMsgManager.instance.addMsg(new MsgSetCameraState((int)CameraController.eCamera.ReelingEnd, defaultCameraDummy, []));
         openWindow();
     }
 
     /// <summary>Without a fish: the upgrade offer after a failure for lack of power, the failed window after a lost bigger bait, then Idle.</summary>
     void openWindow()
     {
-        PlayMsg.uiSetActiveByFishingPanel(true, true);
+        GameMsgManager.instance.addMsg(new MsgUISetActiveByFishingPanel(true, true));
         var user = User.instance;
         var info = user.userInfo;
         if (!user.userTutorial.isCompleted(TutorialPowerFail))

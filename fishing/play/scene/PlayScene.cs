@@ -55,7 +55,7 @@ public class PlayScene : GameScene
         else
         {
             if (row != null) user.userInfo.curDayEvaluate = row.dayEvaluate;
-            PlayMsg.resetHookEffect();
+            GameMsgManager.instance.addMsg(new MsgResetHookEffect());
             setStateCase(user.userInfo.isShowCartoon ? PlayStateMachine.eCase.Intro : PlayStateMachine.eCase.Cartoon);
         }
     }

@@ -19,7 +19,7 @@ public class PlayStateMachineIdle : PlayStateMachineCase
             var p = player.position;
             player.position = new Vector3(User.instance.userInfo.curPlayerPosX, p.Y, p.Z);
             if (hook) hook!.setActiveHookTrail(true);
-            PlayMsg.setCameraState(CameraController.eCamera.None, player.defaultCameraDummy);
+            GameMsgManager.instance.addMsg(new MsgSetCameraState((int)CameraController.eCamera.None, player.defaultCameraDummy, []));
         }
         GameMsgManager.instance.addMsg(new MsgUISetActiveMainPanel(true, true));
         PlayMsg.uiShowAreaTitle();

@@ -36,7 +36,7 @@ public class PlayStateMachineIntro : PlayStateMachineCase
             var hud = m_playScene.getUI<UIPlayScene>();
             if (hud && hud!.objScreenBlock) hud.objScreenBlock!.SetActive(false);
             m_playScene.setStateCase(PlayStateMachine.eCase.Idle);
-            PlayMsg.setCameraState(CameraController.eCamera.Idle, dummy);
+            GameMsgManager.instance.addMsg(new MsgSetCameraState((int)CameraController.eCamera.Idle, dummy, []));
         });
     }
 }

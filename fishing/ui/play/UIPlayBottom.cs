@@ -149,6 +149,6 @@ public class UIPlayBottom : Korvu.UIPanel
     {
         Log.Info("打开鱼缸");
         Harbor.Shell.Constant.instance.changeState(6);
-        PlayMsg.loadScenePlayToAquarium();
+        GameMsgManager.instance.addMsg(new MsgLoadScenePlayToAquarium());
     }
 }

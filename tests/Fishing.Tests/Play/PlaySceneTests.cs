@@ -25,7 +25,7 @@ public class PlaySceneTests : PlayTest
     {
         enterPlayIdle();
         rig.position = new Vector3(7f, rig.position.Y, 0f);
-        PlayMsg.loadScenePlayToAquarium();
+        GameMsgManager.instance.addMsg(new MsgLoadScenePlayToAquarium());
         Assert.Equal(PlayStateMachine.eCase.MoveScene, play.getCurStateCase());
         Assert.Equal(7f, User.instance.userInfo.curPlayerPosX);
         runUntil(() => GameSceneManager.instance.isCurrentScene(eScene.Aquarium) && !GameSceneManager.instance.isLoading, 600, "in the aquarium");
