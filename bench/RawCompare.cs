@@ -76,7 +76,9 @@ public static class RawCompare
         long t = Stopwatch.GetTimestamp();
         EngineRuntime.Step();
         double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        long d = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (d != 0 && Environment.GetEnvironmentVariable("HARBOR_BENCH_TRACE") == "1") System.Console.WriteLine($"frame {Time.FrameCount}: {d} bytes");
+        allocated += d;
         return ms;
     }
 

@@ -121,6 +121,7 @@ internal static class GpuMeshes
         for (int s = 0, k = 0; s < subs; s++)
             foreach (int i in mesh.SubMeshData(s)) indices[k++] = (ushort)i;
 
+        EndDraws();
         e.Vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(e.Vao);
         fixed (Vertex* p = e.Scratch) e.Vbo = Rlgl.LoadVertexBuffer(p, n * Stride, true);
@@ -136,17 +137,31 @@ internal static class GpuMeshes
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>Draws one sub-mesh with the bound program.</summary>
+    static uint s_bound;
+
+    /// <summary>Draws one sub-mesh with the bound program; the vertex array stays bound for the next draw of the same mesh.</summary>
     public static unsafe void Draw(Entry e, int subMesh)
     {
         if ((uint)subMesh >= (uint)e.SubCount.Length || e.SubCount[subMesh] == 0) return;
-        Rlgl.EnableVertexArray(e.Vao);
+        if (s_bound != e.Vao)
+        {
+            Rlgl.EnableVertexArray(e.Vao);
+            s_bound = e.Vao;
+        }
         Rlgl.DrawVertexArrayElements(e.SubStart[subMesh], e.SubCount[subMesh], null);
+    }
+
+    /// <summary>Unbinds the last mesh (after a run of draws, before Raylib's own drawing).</summary>
+    public static void EndDraws()
+    {
+        if (s_bound == 0) return;
         Rlgl.DisableVertexArray();
+        s_bound = 0;
     }
 
     static void Release(Entry e)
     {
+        if (s_bound == e.Vao && e.Vao != 0) EndDraws();
         if (e.Vao != 0) Rlgl.UnloadVertexArray(e.Vao);
         if (e.Vbo != 0) Rlgl.UnloadVertexBuffer(e.Vbo);
         if (e.Ebo != 0) Rlgl.UnloadVertexBuffer(e.Ebo);

@@ -28,22 +28,11 @@ internal static class MeshDrawer
         public Matrix4x4 Model;
     }
 
-    // One comparison for every frame: sorting a span with it allocates nothing.
-    static int CompareItems(Item a, Item b)
-    {
-        {
-            if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
-            if (a.Queue >= TransparentQueue) return b.Distance.CompareTo(a.Distance);
-            if (a.Program != b.Program) return a.Program.CompareTo(b.Program);
-            if (a.MaterialKey != b.MaterialKey) return a.MaterialKey.CompareTo(b.MaterialKey);
-            return a.Distance.CompareTo(b.Distance);
-        }
-    }
-
     const int TransparentQueue = 3000;
     const int ProgramLit = 0, ProgramUnlit = 1, ProgramWater = 2;
-    static readonly Comparison<Item> s_order = CompareItems;
     static Item[] s_items = new Item[512];
+    // Draw order: items stay where they were collected; a small (key, index) pair is what gets sorted.
+    static (long key, int index)[] s_keys = new (long, int)[512];
     static int s_count;
     static readonly Vector4[] s_planes = new Vector4[6];
     static readonly HashSet<Material> s_skyOnMesh = new(ReferenceEqualityComparer.Instance);
@@ -68,7 +57,7 @@ internal static class MeshDrawer
         float maxDistance = MathF.Min(cam.FarClipPlane, DrawDistance);
         Collect(cam, camPos, maxDistance, casters: false);
         if (s_count == 0) { LastDrawCount = 0; return; }
-        s_items.AsSpan(0, s_count).Sort(s_order);
+        SortByKeys();
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -81,9 +70,9 @@ internal static class MeshDrawer
         int program = -1, materialKey = int.MinValue;
         bool transparent = false;
         ShaderProgram? p = null;
-        for (int i = 0; i < s_count; i++)
+        for (int n = 0; n < s_count; n++)
         {
-            ref var it = ref s_items[i];
+            ref var it = ref s_items[s_keys[n].index];
             if (it.Program != program)
             {
                 program = it.Program;
@@ -115,6 +104,7 @@ internal static class MeshDrawer
             GpuMeshes.Draw(it.Gpu, it.SubMesh);
         }
         LastDrawCount = s_count;
+        GpuMeshes.EndDraws();
 
         Rlgl.EnableDepthMask();
         Rlgl.ActiveTextureSlot(1);
@@ -140,8 +130,27 @@ internal static class MeshDrawer
             Uniforms.Set(modelLoc, it.Model);
             GpuMeshes.Draw(it.Gpu, it.SubMesh);
         }
+        GpuMeshes.EndDraws();
         Array.Clear(s_items, 0, s_count);
         s_count = 0;
+    }
+
+    // Queue first; opaque ones then by program, material and nearness; transparent ones farthest first.
+    // The key packs queue (16 bits), program (4), material (24) and distance (20) so one long comparison orders them.
+    static void SortByKeys()
+    {
+        if (s_keys.Length < s_count) s_keys = new (long, int)[s_items.Length];
+        for (int i = 0; i < s_count; i++)
+        {
+            ref var it = ref s_items[i];
+            long queue = Math.Clamp(it.Queue, 0, 0xFFFF);
+            long dist = (long)Math.Clamp(it.Distance * 64f, 0f, 0xFFFFF);
+            long key = it.Queue >= TransparentQueue
+                ? (queue << 47) | ((0xFFFFF - dist) << 20)
+                : (queue << 47) | ((long)(it.Program & 0xF) << 43) | ((long)(it.MaterialKey & 0xFFFFFF) << 20) | dist;
+            s_keys[i] = (key, i);
+        }
+        s_keys.AsSpan(0, s_count).Sort();
     }
 
     static ShaderProgram ProgramOf(int program) => program switch
