@@ -25,6 +25,9 @@ public static class PlaySceneContent
     /// <summary>Builds the scene's world and returns the play scene object, inactive: the caller sets its HUD and activates it.</summary>
     public static PlayScene build(Camera camera)
     {
+        // The splash where the hook lands comes from its pool, made with the scene the first time.
+        var pools = GamePoolManager.instance;
+        if (!pools.existPool(ePool.WaterSplashEffect)) pools.createPool(ePool.WaterSplashEffect, 2, 6);
         buildWorld();
         camera.Orthographic = true;
         camera.OrthographicSize = 6.5f;
@@ -236,6 +239,8 @@ public static class PlaySceneContent
         var effect = root.AddComponent<CommonEffect>();
         effect.m_duration = 1f;
         var system = particles(root.Transform, "Splash", Vector3.Zero);
+        system.Main.Loop = false;
+        system.Main.StartSpeed = new MinMax(1.5f, 3.5f);
         system.Emission.AddBurst(0f, 24);
         effect.m_effect = system.GameObject;
         return root;
