@@ -20,6 +20,10 @@ public static class FishingWindowTemplates
         add(eWindow.SellWindow, UISellWindow.buildTemplate);
         add(eWindow.NotEnoughGoldWindow, UINotEnoughGoldWindow.buildTemplate);
         add(eWindow.ShopWindow, UIShopWindow.buildTemplate);
+        add(eWindow.ChestOpenWindow, UIChestOpenWindow.buildTemplate);
+        add(eWindow.ChestInfoWindow, UIChestInfoWindow.buildTemplate);
+        add(eWindow.DailyReserveWindow, UIDailyReserveWindow.buildTemplate);
+        add(eWindow.ContinuousLoginBaitWindow, UIContinuousLoginBaitWindow.buildTemplate);
     }
 
     static void add(string path, Func<GameObject> build)

@@ -66,6 +66,7 @@ public enum eString
     Achievements = 2743,
     Leaderboard = 2744,
     CrewBonus = 2745,
+    ChestReward = 2746,
     Boat = 2035,
     Crew = 2036,
 }

@@ -14,6 +14,7 @@ public partial class UICarryWindow : UIGameWindow
     }
 
     public const float ModeFade = 0.25f;
+    const int FishnetTutorial = 700;
 
     [SerializeField] protected GameObject? m_objSellPanel;
     [SerializeField] protected GameObject? m_objSendPanel;
@@ -67,6 +68,7 @@ public partial class UICarryWindow : UIGameWindow
         setMode(eMode.Sell);
         refresh();
         refreshMarker();
+        if (User.instance.userCarry.count > 0) PlayMsg.runTutorial(FishnetTutorial);
     }
 
     public override void refresh()

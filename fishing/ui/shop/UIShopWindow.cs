@@ -6,6 +6,8 @@ namespace Harbor.Fishing;
 /// </summary>
 public partial class UIShopWindow : UIGameWindow
 {
+    const int OptionItemTutorial = 500;
+
     [SerializeField] protected UIWindowTab? m_tab;
     [SerializeField] protected UIOptionItemLayoutGroup? m_uiOptionItemLayoutGroup;
     [SerializeField] protected UIShopLayoutGroup? m_uiShopLayoutGroup;
@@ -29,6 +31,7 @@ public partial class UIShopWindow : UIGameWindow
     {
         base.initialize(createData);
         if (m_tab) m_tab!.initialize();
+        PlayMsg.runTutorial(OptionItemTutorial);
         foreach (var list in lists) if (list) list!.initialize(new UILayoutGroupCreateData());
         setTab(createData is UIShopWindowCreateData data ? data.tabId : (int)eShopTab.OptionItem);
         refresh();
