@@ -34,6 +34,7 @@ public abstract class PlayTest : FishingTest
         var user = User.instance;
         foreach (int step in steps) user.userTutorial.complete(step);
         user.userInfo.isShowCartoon = true;
+        user.userDailyReserve.reserve(); // today's gift already reserved: no gift window opens in Idle
         var loading = new GameSceneLoadingContainer();
         loading.add(new GameLoadingItemLoadScene(eScene.Play, new PlayLoadSceneData()));
         loading.start();

@@ -38,7 +38,7 @@ public class CommandAndHelperTests : FishingTest
         int windows = GameUIManager.instance.windowCount;
         GameMsgManager.instance.addMsg(new MsgOpenReserveWindow());
         if (expected < 0) Assert.Equal(windows, GameUIManager.instance.windowCount);
-        else Assert.Contains(Errors, e => e.Contains("UIDailyReserveWindow is not found"));
+        else Assert.Equal(expected, (int)GameUIManager.instance.getWindowByPath<UIDailyReserveWindow>(eWindow.DailyReserveWindow)!.reserveType);
     }
 
     [Theory]
