@@ -65,9 +65,6 @@ public static class Resources
         if (!s_state.Factories.TryAdd((path, typeof(T)), create)) Log.Error($"Asset '{path}' ({typeof(T).Name}) is already registered; keeping the first");
     }
 
-    /// <summary>Registers the asset factory unless one is registered for the path and type; true when this one was.</summary>
-    public static bool TryRegisterAsset<T>(string path, Func<T> create) where T : class => s_state.Factories.TryAdd((path, typeof(T)), create);
-
     public static void RegisterText(string path, string text) => RegisterAsset(path, () => new TextAsset(text) { Name = LastSegment(path) });
 
     public static bool HasTemplate(string path) => s_state.TemplateBuilders.ContainsKey(path);

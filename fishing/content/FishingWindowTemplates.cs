@@ -14,6 +14,7 @@ public static class FishingWindowTemplates
         add(eWindow.PackageToastWindow, UIPackageToastWindow.buildTemplate);
         add(eWindow.BuyWindow, UIBuyWindow.buildTemplate);
         GearWindowTemplates.register();
+        BookWindowTemplates.register();
         Resources.TryRegisterTemplate(UIFishLayoutGroupItem.TemplatePath, UIFishLayoutGroupItem.buildTemplate);
         add(eWindow.CarryWindow, UICarryWindow.buildTemplate);
         add(eWindow.SendAquariumWindow, UISendAquariumWindow.buildTemplate);

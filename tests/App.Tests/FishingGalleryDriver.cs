@@ -30,6 +30,24 @@ public sealed class FishingGalleryDriver : MonoBehaviour
         [eWindow.BuyWindow] = ui => ui.openBuyWindow(new UIBuyWindowCreateData { price = 12500, desc = StringHelper.get(2127) }),
         [eWindow.BoxMenuWindow] = ui => ui.openBoxMenuWindow(new UIBoxMenuWindowCreateData()),
         [eWindow.UpgradeWindow] = ui => ui.openUpgradeWindow(new UIGameWindowCreateData()),
+        [eWindow.BookWindow] = ui => ui.openBookWindow(new UIBookWindowCreateData()),
+        [eWindow.MapWindow] = ui => ui.openMapWindow(new UIGameWindowCreateData()),
+        [eWindow.CarryWindow] = ui => ui.openCarryWindow(new UIGameWindowCreateData()),
+        [eWindow.SellWindow] = ui => ui.openSellWindow(new UISellWindowCreateData { tableId = 5 }),
+        [eWindow.SendAquariumWindow] = ui => ui.openSendAquariumWindow(new UISendAquariumWindowCreateData { tableId = 5 }),
+        [eWindow.NotEnoughGoldWindow] = ui => ui.openNotEnoughGoldWindow(1250),
+        [eWindow.ShopWindow] = ui => ui.openShopWindow(new UIShopWindowCreateData()),
+    };
+
+    /// <summary>Further pictures of a window after its first one: a name suffix and what to do before it.</summary>
+    static readonly Dictionary<string, (string suffix, Action<UIGameWindow> show)[]> s_pages = new()
+    {
+        [eWindow.BookWindow] =
+        [
+            ("summons", w => ((UIBookWindow)w).tab!.setTab((int)eBookTab.Summon)),
+            ("catalogue", w => ((UIBookWindow)w).tab!.setTab((int)eBookTab.Category)),
+            ("maps", w => ((UIBookWindow)w).tab!.setTab((int)eBookTab.Map)),
+        ],
     };
 
     public static IEnumerable<string> windowPaths =>
@@ -62,16 +80,31 @@ public sealed class FishingGalleryDriver : MonoBehaviour
             var window = ui.getWindowByPath<UIGameWindow>(path);
             for (int i = 0; i < 120 && window && window!.isWindowTwenning; i++) yield return null;
             yield return frames(30);
-            checkSpills(window);
-            yield return new WaitForEndOfFrame();
-            var file = Path.Combine(folder, "fishing-window-" + path[(path.LastIndexOf('/') + 1)..] + ".png");
-            if (ScreenCapture.CaptureScreenshot(file)) written.Add(file);
-            yield return frames(3);
+            string name = "fishing-window-" + path[(path.LastIndexOf('/') + 1)..];
+            yield return shot(window, name);
+            if (window && s_pages.TryGetValue(path, out var pages))
+            {
+                foreach (var (suffix, show) in pages)
+                {
+                    show(window!);
+                    yield return frames(40);
+                    yield return shot(window, name + "-" + suffix);
+                }
+            }
             if (window) window!.onCloseImmediate();
             yield return frames(4);
         }
         Log.Message -= onLog;
         Application.Quit();
+    }
+
+    IEnumerator shot(UIGameWindow? window, string name)
+    {
+        checkSpills(window);
+        yield return new WaitForEndOfFrame();
+        var file = Path.Combine(folder, name + ".png");
+        if (ScreenCapture.CaptureScreenshot(file)) written.Add(file);
+        yield return frames(3);
     }
 
     void onLog(LogEntry entry)

@@ -23,7 +23,7 @@ public partial class UIFishLayoutGroupItem
         row.m_fishIcon = panel.Image(null, Color.White, "FishIcon").At(UiAnchor.Center, 0, 10).Size(104, 66).PreserveAspect().Component;
         var stars = panel.Node("Stars").At(UiAnchor.Bottom, 0, 12).Size(104, 22).HorizontalLayout(2, 0, TextAnchor.MiddleCenter);
         for (int i = 0; i < 4; i++)
-            row.m_imgStars.Add(stars.Image(Art.Get(eSprite.IconStarOn), null, "Star" + i).LayoutSize(22, 22).PreserveAspect().Component);
+            row.m_imgStars.Add(stars.Image(Art.Get(eSprite.IconStarOn), null, "Star" + i).Size(22, 22).LayoutSize(22, 22).PreserveAspect().Component);
         row.m_imgCheckMark = panel.Image(UiSprites.Checkmark, Color.White, "CheckMark").At(UiAnchor.TopRight, -8, -8).Size(34, 34).Component;
         var triangle = panel.Image(UiSprites.Circle, UIGameWindowTemplate.Sea, "SendTriangle").At(UiAnchor.TopRight, -8, -8).Size(34, 34);
         triangle.Image(UiSprites.ArrowDown, Color.White, "Arrow").Stretch(7).Rotate(180f);

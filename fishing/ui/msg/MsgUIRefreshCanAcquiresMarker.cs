@@ -1,6 +1,6 @@
 namespace Harbor.Fishing;
 
-/// <summary>Play scene: the shop and upgrade markers of the bottom bar; the open box menu's tab marker.</summary>
+/// <summary>Play scene: the shop and upgrade markers of the bottom bar; the open box menu's and book's tab markers.</summary>
 public class MsgUIRefreshCanAcquiresMarker : Korvu.Msg
 {
     public MsgUIRefreshCanAcquiresMarker(int priority, float delay) : base(priority, delay) { }
@@ -14,5 +14,7 @@ public class MsgUIRefreshCanAcquiresMarker : Korvu.Msg
         }
         var box = GameUIManager.instance.getWindowByPath<UIBoxMenuWindow>(eWindow.BoxMenuWindow);
         if (box) box!.refreshMarker();
+        var book = GameUIManager.instance.getWindowByPath<UIBookWindow>(eWindow.BookWindow);
+        if (book) book!.refreshMarker();
     }
 }

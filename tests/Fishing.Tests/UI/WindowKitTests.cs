@@ -27,12 +27,12 @@ public class WindowKitTests : FishingTest
         var before = m_ui.navigation.ToList();
         int errors = Errors.Count;
 
-        m_ui.openMapWindow(new UIGameWindowCreateData());
+        m_ui.tryOpenWindow<UIGameWindow>(eWindow.ReviewWindow, new UIGameWindowCreateData());
 
         Assert.Equal(before, m_ui.navigation.ToList());
-        Assert.False(m_ui.isOpenedByPath(eWindow.MapWindow));
+        Assert.False(m_ui.isOpenedByPath(eWindow.ReviewWindow));
         Assert.Single(Errors.Skip(errors));
-        Assert.Contains("Failed openWindow, UI/Window/UIMapWindow/UIMapWindow is not found", Errors.Last());
+        Assert.Contains("Failed openWindow, UI/Window/UIReviewWindow/UIReviewWindow is not found", Errors.Last());
         Assert.True(m_ui.getWindowByPath<UIMessageWindow>(eWindow.MessageWindow)!.GameObject.ActiveSelf);
     }
 

@@ -1,0 +1,7 @@
+namespace Harbor.Fishing;
+
+/// <summary>Options of a summon row: its Summon row.</summary>
+public class UISummonLayoutGroupItemCreateData : UILayoutGroupItemCreateData
+{
+    public int tableId;
+}
