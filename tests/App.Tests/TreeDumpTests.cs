@@ -104,6 +104,29 @@ public class TreeDumpTests : IDisposable
     }
 
     [Fact]
+    public void The_3D_scene_dumps_its_meshes_materials_and_lights_headless()
+    {
+        Assert.Equal(0, m_app.Run(null, "--headless", "--frames", "4", "--scene", "World", "--dump-tree", $"3:{m_app.PathOf("world.json")}"));
+        var world = Scene(Dump("world.json"), "World");
+        JsonElement Part(string path, string type) => Find(world, path).GetProperty("components").EnumerateArray()
+            .Single(c => c.GetProperty("type").GetString() == type);
+
+        var filter = Part("Water", "MeshFilter");
+        Assert.Equal("Sea", filter.GetProperty("mesh").GetString());
+        Assert.Equal(161 * 161, filter.GetProperty("vertices").GetInt32());
+        var sea = Part("Water", "MeshRenderer").GetProperty("materials")[0];
+        Assert.Equal("Harbor/Water", sea.GetProperty("shader").GetString());
+        Assert.True(sea.TryGetProperty("_horizonColor", out _));
+        var barrel = Part("Raft/Barrel", "MeshRenderer").GetProperty("materials")[0];
+        Assert.Equal("Barrel wood", barrel.GetProperty("name").GetString());
+        var sun = Part("Sun", "Light");
+        Assert.Equal("Directional", sun.GetProperty("light").GetString());
+        Assert.Equal("Soft", sun.GetProperty("shadows").GetString());
+        Assert.Equal("Point", Part("Raft/Torch/Flame/Torch light", "Light").GetProperty("light").GetString());
+        Assert.Contains(Find(world, "Raft/Sailor/Torso").GetProperty("components").EnumerateArray(), c => c.GetProperty("type").GetString() == "SkinnedMeshRenderer");
+    }
+
+    [Fact]
     public void A_dump_that_cannot_be_written_fails_the_run()
     {
         File.WriteAllText(m_app.PathOf("file"), "");
