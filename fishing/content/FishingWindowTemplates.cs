@@ -25,6 +25,9 @@ public static class FishingWindowTemplates
         add(eWindow.ChestInfoWindow, UIChestInfoWindow.buildTemplate);
         add(eWindow.DailyReserveWindow, UIDailyReserveWindow.buildTemplate);
         add(eWindow.ContinuousLoginBaitWindow, UIContinuousLoginBaitWindow.buildTemplate);
+        add(eWindow.OptionWindow, UIOptionWindow.buildTemplate);
+        add(eWindow.PauseWindow, UIPauseWindow.buildTemplate);
+        add(eWindow.MoreGameWindow, UIMoreGameWindow.buildTemplate);
     }
 
     static void add(string path, Func<GameObject> build)

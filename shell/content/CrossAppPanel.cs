@@ -66,7 +66,7 @@ public static class CrossAppPanel
     }
 
     /// <summary>A panel card with its controller wired to its parts.</summary>
-    internal static T panelOf<T>(UiNode parent, string name, float w, float h, int columns) where T : UIPanelController, new()
+    public static T panelOf<T>(UiNode parent, string name, float w, float h, int columns) where T : UIPanelController, new()
     {
         var card = panel(parent, name, w, h, columns);
         var controller = card.Add<T>();
