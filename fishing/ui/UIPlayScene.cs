@@ -105,7 +105,11 @@ public class UIPlayScene : Korvu.UIScene
     }
 
     /// <summary>The canvas group of an object, added when missing.</summary>
-    internal static CanvasGroup groupOf(GameObject go) => go.GetComponent<CanvasGroup>() ?? go.AddComponent<CanvasGroup>();
+    internal static CanvasGroup groupOf(GameObject go)
+    {
+        var group = go.GetComponent<CanvasGroup>();
+        return group ? group! : go.AddComponent<CanvasGroup>();
+    }
 
     /// <summary>A linear fade in game time that first stops the group's running fade and sets the start alpha.</summary>
     internal static void fade(CanvasGroup group, float from, float to, float time, Action? done)
