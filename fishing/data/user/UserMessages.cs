@@ -22,12 +22,12 @@ static class UserMessages
     public static void refreshCanAcquiresMarker() => post("MsgUIRefreshCanAcquiresMarker", () => new MsgUIRefreshCanAcquiresMarker());
     public static void refreshBaitColor(eSizeType size) => post("MsgRefreshBaitColor(" + size + ")", () => new MsgRefreshBaitColor((int)size));
     public static void popDamageText(string text) => post("MsgUIPopTriggerTextEffect(Damage, " + text + ")");
-    public static void refreshOptionItem(eAbilityType type, int tableId) => post("MsgUIRefreshOptionItem(" + type + ", " + tableId + ")");
-    public static void refreshOptionItems(eAbilityType type) => post("MsgUIRefreshOptionItems(" + type + ")");
+    public static void refreshOptionItem(eAbilityType type, int tableId) => post("MsgUIRefreshOptionItem(" + type + ", " + tableId + ")", () => new MsgUIRefreshOptionItem((int)type, tableId));
+    public static void refreshOptionItems(eAbilityType type) => post("MsgUIRefreshOptionItems(" + type + ")", () => new MsgUIRefreshOptionItems((int)type));
     public static void setActiveHookEffect(eAbilityType type, bool active) => post("MsgSetActiveHookEffect(" + type + ", " + active + ")", () => new MsgSetActiveHookEffect((int)type, active));
-    public static void refreshCrew() => post("MsgUIRefreshCrew");
+    public static void refreshCrew() => post("MsgUIRefreshCrew", () => new MsgUIRefreshCrew());
     public static void changeCrew() => post("MsgChangeCrew", () => new MsgChangeCrew());
-    public static void refreshBoat() => post("MsgUIRefreshBoat");
+    public static void refreshBoat() => post("MsgUIRefreshBoat", () => new MsgUIRefreshBoat());
     public static void refreshMoveEnd() => post("MsgRefreshMoveEnd", () => new MsgRefreshMoveEnd());
     public static void refreshCarry() => post("MsgUIRefreshCarry", () => new MsgUIRefreshCarry());
     public static void changeBoat() => post("MsgChangeBoat", () => new MsgChangeBoat());

@@ -1,6 +1,6 @@
 namespace Harbor.Fishing;
 
-/// <summary>Play scene: the shop and upgrade markers of the bottom bar; the open box menu's and book's tab markers.</summary>
+/// <summary>Play scene: the shop and upgrade markers of the bottom bar; then the markers of the open box-menu, shop and book windows.</summary>
 public class MsgUIRefreshCanAcquiresMarker : Korvu.Msg
 {
     public MsgUIRefreshCanAcquiresMarker(int priority, float delay) : base(priority, delay) { }
@@ -12,9 +12,12 @@ public class MsgUIRefreshCanAcquiresMarker : Korvu.Msg
             ui.uiPlayBottom!.refreshShopMarker();
             ui.uiPlayBottom.refreshUpgradeMarker();
         }
-        var box = GameUIManager.instance.getWindowByPath<UIBoxMenuWindow>(eWindow.BoxMenuWindow);
+        var windows = GameUIManager.instance;
+        var box = windows.getWindowByPath<UIBoxMenuWindow>(eWindow.BoxMenuWindow);
         if (box) box!.refreshMarker();
-        var book = GameUIManager.instance.getWindowByPath<UIBookWindow>(eWindow.BookWindow);
+        var shop = windows.getWindowByPath<UIShopWindow>(eWindow.ShopWindow);
+        if (shop) shop!.refreshMarker();
+        var book = windows.getWindowByPath<UIBookWindow>(eWindow.BookWindow);
         if (book) book!.refreshMarker();
     }
 }
