@@ -15,6 +15,7 @@ public static class FishingWindowTemplates
         add(eWindow.BuyWindow, UIBuyWindow.buildTemplate);
         GearWindowTemplates.register();
         BookWindowTemplates.register();
+        ObserveWindowTemplates.register();
         Resources.TryRegisterTemplate(UIFishLayoutGroupItem.TemplatePath, UIFishLayoutGroupItem.buildTemplate);
         add(eWindow.CarryWindow, UICarryWindow.buildTemplate);
         add(eWindow.SendAquariumWindow, UISendAquariumWindow.buildTemplate);

@@ -37,6 +37,9 @@ public sealed class FishingGalleryDriver : MonoBehaviour
         [eWindow.SendAquariumWindow] = ui => ui.openSendAquariumWindow(new UISendAquariumWindowCreateData { tableId = 5 }),
         [eWindow.NotEnoughGoldWindow] = ui => ui.openNotEnoughGoldWindow(1250),
         [eWindow.ShopWindow] = ui => ui.openShopWindow(new UIShopWindowCreateData()),
+        [eWindow.FishInfoWindow] = ui => ui.openFishInfoWindow(new UIFishInfoWindowCreateData { tableId = 9 }),
+        [eWindow.ObserveMapWindow] = ui => ui.openObserveMapWindow(null),
+        [eWindow.ObserveSummonWindow] = ui => ui.openObserveSummonWindow(1),
     };
 
     /// <summary>Further pictures of a window after its first one: a name suffix and what to do before it.</summary>
@@ -79,7 +82,7 @@ public sealed class FishingGalleryDriver : MonoBehaviour
             open(ui);
             var window = ui.getWindowByPath<UIGameWindow>(path);
             for (int i = 0; i < 120 && window && window!.isWindowTwenning; i++) yield return null;
-            yield return frames(30);
+            yield return frames(path == eWindow.ObserveMapWindow || path == eWindow.ObserveSummonWindow ? 80 : 30);
             string name = "fishing-window-" + path[(path.LastIndexOf('/') + 1)..];
             yield return shot(window, name);
             if (window && s_pages.TryGetValue(path, out var pages))

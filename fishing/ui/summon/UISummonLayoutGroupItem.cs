@@ -174,11 +174,12 @@ public partial class UISummonLayoutGroupItem : UILayoutGroupItem
     /// Opens the observe-summon window, whose close resumes the summon's timer. When it cannot open (its template
     /// is missing or a copy is open) nothing else would resume the timer, so it runs again here.
     /// </summary>
-    static void openObserveSummon()
+    internal static void openObserveSummon()
     {
         var ui = GameUIManager.instance;
+        bool refused = ui.isOpenedByPath(eWindow.ObserveSummonWindow);
         ui.openObserveSummonWindow(User.instance.userSummon.curSummonedId);
-        if (ui.isOpenedByPath(eWindow.ObserveSummonWindow)) return;
+        if (!refused && ui.isOpenedByPath(eWindow.ObserveSummonWindow)) return;
         if (GameSceneManager.instance.tryGetCurrentScene<PlayScene>(eScene.Play, out var play)) play!.isPauseSummonTime = false;
     }
 }
