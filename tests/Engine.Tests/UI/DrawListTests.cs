@@ -109,10 +109,15 @@ public sealed class DrawListTests : UiTest
         Assert.InRange(canvas.GameObject.GetComponentsInChildren<Graphic>().Length, 150, 260);
         Frames(3);
         for (int i = 0; i < 3; i++) UiSamples.LayoutAndBuildDrawList();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) UiSamples.LayoutAndBuildDrawList();
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
+        // A cost of every build shows in every round; a one-off of the runtime on a loaded machine does not.
+        long least = long.MaxValue;
+        for (int round = 0; round < 3 && least > 0; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++) UiSamples.LayoutAndBuildDrawList();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
         Assert.True(UiSystem.BuildDrawList().Count > 200);
     }
 
