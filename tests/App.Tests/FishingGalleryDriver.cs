@@ -32,7 +32,11 @@ public sealed class FishingGalleryDriver : MonoBehaviour
         [eWindow.UpgradeWindow] = ui => ui.openUpgradeWindow(new UIGameWindowCreateData()),
         [eWindow.BookWindow] = ui => ui.openBookWindow(new UIBookWindowCreateData()),
         [eWindow.MapWindow] = ui => ui.openMapWindow(new UIGameWindowCreateData()),
-        [eWindow.CarryWindow] = ui => ui.openCarryWindow(new UIGameWindowCreateData()),
+        [eWindow.CarryWindow] = ui =>
+        {
+            foreach (int fish in new[] { 1, 3, 5, 8, 4 }) User.instance.userCarry.addFish(fish);
+            ui.openCarryWindow(new UIGameWindowCreateData());
+        },
         [eWindow.SellWindow] = ui => ui.openSellWindow(new UISellWindowCreateData { tableId = 5 }),
         [eWindow.SendAquariumWindow] = ui => ui.openSendAquariumWindow(new UISendAquariumWindowCreateData { tableId = 5 }),
         [eWindow.NotEnoughGoldWindow] = ui => ui.openNotEnoughGoldWindow(1250),
@@ -40,11 +44,31 @@ public sealed class FishingGalleryDriver : MonoBehaviour
         [eWindow.FishInfoWindow] = ui => ui.openFishInfoWindow(new UIFishInfoWindowCreateData { tableId = 9 }),
         [eWindow.ObserveMapWindow] = ui => ui.openObserveMapWindow(null),
         [eWindow.ObserveSummonWindow] = ui => ui.openObserveSummonWindow(1),
+        [eWindow.ChestOpenWindow] = ui => ui.openChestOpenWindow(new UIChestOpenWindowCreateData { chestType = (int)eChest.Gold }),
+        [eWindow.ChestInfoWindow] = ui =>
+        {
+            User.instance.userChest.acquireChest((int)eChest.Gold, out int uid, 0, 320);
+            ui.openChestInfoWindow(new UIChestInfoWindowCreateData { uid = uid, tableId = (int)eChest.Gold });
+        },
+        [eWindow.DailyReserveWindow] = ui => ui.openDailyReserveWindow((int)UIDailyReserveWindow.eReserveType.Acquire),
+        [eWindow.ContinuousLoginBaitWindow] = ui => ui.openContinuousLoginBaitWindow(new UIGameWindowCreateData()),
+        [eWindow.OptionWindow] = ui => ui.openOptionWindow(new UIOptionWindowCreateData()),
+        [eWindow.PauseWindow] = ui => ui.openPauseWindow(new UIGameWindowCreateData()),
+        [eWindow.MoreGameWindow] = ui => ui.openMoreGameWindow(new UIGameWindowCreateData()),
     };
 
     /// <summary>Further pictures of a window after its first one: a name suffix and what to do before it.</summary>
     static readonly Dictionary<string, (string suffix, Action<UIGameWindow> show)[]> s_pages = new()
     {
+        [eWindow.ShopWindow] =
+        [
+            ("boats", w => ((UIShopWindow)w).setTab((int)eShopTab.Boat)),
+            ("crews", w => ((UIShopWindow)w).setTab((int)eShopTab.Crew)),
+            ("special", w => ((UIShopWindow)w).setTab((int)eShopTab.Special)),
+        ],
+        [eWindow.CarryWindow] = [("send", w => ((UICarryWindow)w).onSendAquarium())],
+        [eWindow.DailyReserveWindow] = [("reserve", w => ((UIDailyReserveWindow)w).initializeByType(UIDailyReserveWindow.eReserveType.Reserve))],
+        [eWindow.PauseWindow] = [("count", w => ((UIPauseWindow)w).runCountDown())],
         [eWindow.BookWindow] =
         [
             ("summons", w => ((UIBookWindow)w).tab!.setTab((int)eBookTab.Summon)),

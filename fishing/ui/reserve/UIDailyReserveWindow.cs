@@ -21,6 +21,7 @@ public partial class UIDailyReserveWindow : UIGameWindow
     [SerializeField] protected Image? m_imgItemIcon;
     [SerializeField] protected Button? m_btnAqcuire;
     [SerializeField] protected Button? m_btnReserve;
+    [SerializeField] protected GameObject? m_objCoin;
     protected eReserveType m_eReserveType;
 
     public eReserveType reserveType => m_eReserveType;
@@ -81,6 +82,7 @@ public partial class UIDailyReserveWindow : UIGameWindow
         var reward = rewardOf(shown);
         if (reward == null) return;
         if (m_imgItemIcon) m_imgItemIcon!.Sprite = ResourceManager.instance.getSprite(reward.spriteName);
+        if (m_objCoin) m_objCoin!.SetActive(reward.rewardType == eRewardType.Gold);
         if (m_textRewardCount)
             m_textRewardCount!.setText(reward.rewardType == eRewardType.Gold ? reward.maxCount.intComma()
                 : string.Format(System.Globalization.CultureInfo.InvariantCulture, "x{0}", reward.maxCount));

@@ -28,7 +28,7 @@ public partial class UIShopWindow
     public static GameObject buildTemplate()
     {
         registerRowTemplates();
-        var panel = UIGameWindowTemplate.begin<UIShopWindow>("UIShopWindow", 1180, 650, 0.55f, out var window);
+        var panel = UIGameWindowTemplate.begin<UIShopWindow>("UIShopWindow", 1180, 700, 0.55f, out var window);
         UIWindowLabel.title(panel, eString.Shop);
         UICarryWindow.closeButton(panel, window);
 
@@ -39,7 +39,7 @@ public partial class UIShopWindow
         tab.setParts(desc.Component, Color.White, new Color(0f, 0f, 0f, 0.3f));
         window.m_tab = tab;
 
-        var pages = panel.Node("Pages").At(UiAnchor.Bottom, 0, 24).Size(1132, 444);
+        var pages = panel.Node("Pages").At(UiAnchor.Bottom, 0, 20).Size(1132, 498);
         for (int i = 0; i < s_tabs.Length; i++)
         {
             var (id, name, descId) = s_tabs[i];
@@ -103,7 +103,7 @@ public partial class UIShopWindow
 
     static T acrossList<T>(UiNode content, string rowPath) where T : UILayoutGroup, new()
     {
-        content.HorizontalLayout(24, 10, TextAnchor.MiddleLeft).Fit(true, false);
+        content.HorizontalLayout(24, 10, TextAnchor.UpperLeft, controlHeight: false, expandHeight: false).Fit(true, false);
         var list = content.Add<T>();
         list.setParts(content.Get<HorizontalLayoutGroup>(), Resources.Load<GameObject>(rowPath)!);
         return list;

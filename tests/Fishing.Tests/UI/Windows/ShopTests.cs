@@ -45,6 +45,7 @@ public class ShopTests : RewardWindowTest
         Assert.IsType<UIShopInAppLayoutGroupItem>(r[1]);
         Assert.Equal(text(3801), r[0].title);
         Assert.Equal(text(3851, " 100 ~ 300 "), r[0].desc);
+        Assert.Contains(" 100 ~ 300 ", r[0].desc);
         Assert.Equal(text(3853, "1,000"), r[2].desc);
         Assert.Equal(text(3852), r[1].desc);
         Assert.Equal("", ((UIShopInAppLayoutGroupItem)r[1]).inAppPrice);

@@ -1,0 +1,74 @@
+namespace Harbor.Fishing.Tests.Play;
+
+/// <summary>The fish net and the shop in the real Play scene, reached and used by mouse taps alone.</summary>
+public class NetAndShopPathTests : PlayTest
+{
+    /// <summary>The screen point at the middle of a UI object.</summary>
+    static Vector2 centreOf(GameObject go)
+    {
+        var rect = (RectTransform)go.Transform;
+        var c = rect.Rect.Center;
+        var w = rect.TransformPoint(new Vector3(c, 0f));
+        return new Vector2(w.X, w.Y);
+    }
+
+    void tap(GameObject go)
+    {
+        var at = centreOf(go);
+        press(at);
+        Frames(1);
+        release(at);
+        Frames(2);
+    }
+
+    static GameObject named(Component root, string name) =>
+        root.GetComponentsInChildren<RectTransform>().First(r => r.GameObject.Name == name && r.GameObject.ActiveInHierarchy).GameObject;
+
+    static void reload()
+    {
+        User.resetInstance();
+        using var serializer = new UserDataSerializer();
+        serializer.readAllData();
+        User.instance.initialize();
+        User.instance.deserialize(serializer, false);
+    }
+
+    [Fact]
+    public void The_net_sells_by_taps_and_the_shop_sells_and_equips_the_cheapest_item_and_a_restart_keeps_both()
+    {
+        enterPlayIdle();
+        var user = User.instance;
+        foreach (int fish in new[] { 1, 2, 4 }) user.userCarry.addFish(fish); // the kept catches (12 + 15 + 30)
+        long start = user.userCurrency.gold;
+
+        tap(named(hud, "Fishnet"));
+        runUntil(() => GameUIManager.instance.isOpenedByPath(eWindow.CarryWindow), 60, "the net opened");
+        var net = GameUIManager.instance.getWindowByPath<UICarryWindow>(eWindow.CarryWindow)!;
+        Frames(30);
+        tap(net.btnSell!.GameObject);
+        Assert.Equal(start + 57, user.userCurrency.gold);
+        Assert.Equal(0, user.userCarry.count);
+        tap(named(net, "Close"));
+        runUntil(() => GameUIManager.instance.windowCount == 0, 60, "the net closed");
+        Frames(20);
+
+        tap(named(hud, "Shop"));
+        runUntil(() => GameUIManager.instance.isOpenedByPath(eWindow.ShopWindow), 60, "the shop opened");
+        var shop = GameUIManager.instance.getWindowByPath<UIShopWindow>(eWindow.ShopWindow)!;
+        Frames(40);
+        var cheapest = shop.uiOptionItemLayoutGroup!.getItemByTableId(eAbilityType.BaitGrade, 3)!;
+        tap(named(cheapest, "Buy"));
+        runUntil(() => GameUIManager.instance.isOpenedByPath(eWindow.MessageWindow), 60, "the replace question");
+        var ask = GameUIManager.instance.getWindowByPath<UIMessageWindow>(eWindow.MessageWindow)!;
+        Frames(30);
+        tap(named(ask, "Yes"));
+        Frames(30);
+        Assert.Equal(start + 57 - 80, user.userCurrency.gold);
+        Assert.True(user.userOptionItem.isEquip(3));
+
+        reload();
+        Assert.Equal(start + 57 - 80, User.instance.userCurrency.gold);
+        Assert.Equal(0, User.instance.userCarry.count);
+        Assert.True(User.instance.userOptionItem.isEquip(3));
+    }
+}
