@@ -5,8 +5,8 @@ namespace Harbor.Engine;
 /// <summary>Tweens on engine objects: the object is the tween's target, so <see cref="Tweens.Kill"/> finds them.</summary>
 public static partial class TweenExtensions
 {
-    [ThreadStatic] static System.Random? t_shakeRandom;
-    static System.Random ShakeRandom => t_shakeRandom ??= new System.Random(7919);
+    [ThreadStatic] static System.Random? s_shakeRandom;
+    static System.Random ShakeRandom => s_shakeRandom ??= new System.Random(7919);
 
     // ---- transform: position ----
 
