@@ -16,6 +16,7 @@ public static class FishingWindowTemplates
         GearWindowTemplates.register();
         BookWindowTemplates.register();
         ObserveWindowTemplates.register();
+        AquariumUITemplates.register();
         Resources.TryRegisterTemplate(UIFishLayoutGroupItem.TemplatePath, UIFishLayoutGroupItem.buildTemplate);
         add(eWindow.CarryWindow, UICarryWindow.buildTemplate);
         add(eWindow.SendAquariumWindow, UISendAquariumWindow.buildTemplate);

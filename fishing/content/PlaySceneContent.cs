@@ -83,9 +83,7 @@ public static class PlaySceneContent
         sprite(tank, "Glow", PlayArt.Sun, new Vector3(0f, 3.4f, 2f), new Vector3(4f, 1.2f, 1f), -70).Color = new Color(1f, 1f, 1f, 0.35f);
         var canvas = Ui.Canvas(eTag.RootCanvas, 0, UIGameWindowTemplate.Reference).Tagged(eTag.RootCanvas);
         var root = canvas.Node("UIAquariumScene").Stretch();
-        var ui = root.Add<Korvu.UIScene>();
-        root.Text("按返回键回到海上 · Press Esc to return to the sea", 22, new Color(0.9f, 0.96f, 1f, 1f), TextAnchor.MiddleCenter, "BackHint")
-            .At(UiAnchor.Bottom, 0, 30).Size(900, 40);
+        var ui = UIAquariumScene.build(root);
         var go = new GameObject("AquariumScene");
         go.SetActive(false);
         var scene = go.AddComponent<AquariumScene>();

@@ -97,7 +97,7 @@ public sealed class FishingGalleryDriver : MonoBehaviour
         Log.Message += onLog;
         foreach (var path in windowPaths.Distinct())
         {
-            if (!Resources.HasTemplate(path)) continue;
+            if (!Resources.HasTemplate(path) || path == eWindow.AquariumTipWindow) continue;
             if (!s_openers.TryGetValue(path, out var open))
             {
                 skipped.Add(path);
@@ -121,8 +121,32 @@ public sealed class FishingGalleryDriver : MonoBehaviour
             if (window) window!.onCloseImmediate();
             yield return frames(4);
         }
+        yield return aquarium();
         Log.Message -= onLog;
         Application.Quit();
+    }
+
+    /// <summary>The aquarium with two fish, one fed: its screen, then its tip window over it.</summary>
+    IEnumerator aquarium()
+    {
+        var user = User.instance;
+        int id = user.userInfo.curAquariumId;
+        user.userAquarium.addFish(id, 5);
+        user.userAquarium.addFish(id, 12);
+        user.userAquarium.increaseSafeGold(id, 1234);
+        yield return frames(5);
+        GameMsgManager.instance.addMsg(new MsgLoadScenePlayToAquarium());
+        var manager = GameSceneManager.instance;
+        for (int i = 0; i < 600 && (!manager.isCurrentScene(eScene.Aquarium) || manager.isLoading); i++) yield return null;
+        yield return frames(150);
+        yield return shot(null, "fishing-aquarium");
+        var ui = GameUIManager.instance;
+        ui.openAquariumTipWindow(new UIGameWindowCreateData());
+        var window = ui.getWindowByPath<UIGameWindow>(eWindow.AquariumTipWindow);
+        yield return frames(40);
+        yield return shot(window, "fishing-window-UIAquariumTipWindow");
+        if (window) window!.onCloseImmediate();
+        yield return frames(4);
     }
 
     IEnumerator shot(UIGameWindow? window, string name)

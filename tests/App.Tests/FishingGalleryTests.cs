@@ -23,7 +23,7 @@ public sealed class FishingGalleryTests : IDisposable
                 driver = go.AddComponent<FishingGalleryDriver>();
                 driver.folder = m_app.Dir;
             };
-        }, "--scene", eScene.Start, "--frames", "4000"));
+        }, "--scene", eScene.Start, "--frames", "5000"));
 
         Assert.NotNull(driver);
         Assert.NotEmpty(driver!.written);

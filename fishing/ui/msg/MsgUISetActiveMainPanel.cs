@@ -1,6 +1,6 @@
 namespace Harbor.Fishing;
 
-/// <summary>Shows or hides the whole play HUD (in the play scene); it acts while it is constructed.</summary>
+/// <summary>Shows or hides the whole play HUD (in the play scene) or the aquarium's panels; it acts while it is constructed.</summary>
 public class MsgUISetActiveMainPanel : Korvu.Msg
 {
     public MsgUISetActiveMainPanel(int priority, float delay) : base(priority, delay) { }
@@ -10,6 +10,11 @@ public class MsgUISetActiveMainPanel : Korvu.Msg
         if (GameSceneManager.instance.tryGetCurrentScene<PlayScene>(eScene.Play, out var play))
         {
             var ui = play!.getUI<UIPlayScene>();
+            if (ui) ui!.setActiveMainPanel(active, useFade);
+        }
+        else if (GameSceneManager.instance.tryGetCurrentScene<AquariumScene>(eScene.Aquarium, out var aquarium))
+        {
+            var ui = aquarium!.getUI<UIAquariumScene>();
             if (ui) ui!.setActiveMainPanel(active, useFade);
         }
     }

@@ -43,7 +43,7 @@ public static class UIGameWindowTemplate
     {
         var b = parent.Button(label, null, name).Size(200, 60).BindClick(target, method);
         b.Component.Image!.Color = color;
-        b.Component.GetComponentInChildren<Text>()!.Color = Ink;
+        b.Component.GetComponentInChildren<Text>(true)!.Color = Ink;
         return b;
     }
 

@@ -1,0 +1,89 @@
+using Harbor.Shell;
+
+namespace Harbor.Fishing;
+
+/// <summary>
+/// The aquarium's safe: its gold (every frame), the feeding's time left or the feed label, feeding (by a video,
+/// or at once without ads) and collecting.
+/// </summary>
+public class UIAquariumSafe : Korvu.UIPanel
+{
+    [SerializeField] protected Text? m_textGold;
+    [SerializeField] protected Text? m_textFeedTime;
+    [SerializeField] protected GameObject? m_objAdsFeedIcon;
+
+    public string goldText => m_textGold ? m_textGold!.Value : "";
+    public string feedTimeText => m_textFeedTime ? m_textFeedTime!.Value : "";
+    public bool isAdsIconShown => m_objAdsFeedIcon && m_objAdsFeedIcon!.ActiveSelf;
+    public Text? textFeedTime => m_textFeedTime;
+
+    public void setParts(Text gold, Text feedTime, GameObject adsIcon)
+    {
+        m_textGold = gold;
+        m_textFeedTime = feedTime;
+        m_objAdsFeedIcon = adsIcon;
+    }
+
+    static int aquariumId => User.instance.userInfo.curAquariumId;
+
+    static ScheduleWork? feedWork => GameSchedulerManager.instance.GetScheduleWork((int)eScheduler.AdsAquariumFeed, aquariumId);
+
+    public override void initialize()
+    {
+        base.initialize();
+        refresh();
+    }
+
+    public override void refresh()
+    {
+        bool noAds = User.instance.userInfo.isNoAds;
+        if (m_objAdsFeedIcon) m_objAdsFeedIcon!.SetActive(!noAds);
+        if (noAds && m_textFeedTime && m_textFeedTime!.Transform is RectTransform rect)
+            rect.AnchoredPosition = new Vector2(0f, rect.AnchoredPosition.Y);
+    }
+
+    protected override void Update()
+    {
+        if (m_textGold) m_textGold!.setText(User.instance.userAquarium.getSafeGold(aquariumId).longComma());
+        refreshFeedTime();
+    }
+
+    public void refreshFeedTime()
+    {
+        if (!m_textFeedTime) return;
+        var work = feedWork;
+        m_textFeedTime!.setText(work != null ? TimeHelper.timeSpan_MMSS(work.RemainingTime) : StringHelper.get(2172));
+    }
+
+    public void onAdsFeed()
+    {
+        if (feedWork != null) return;
+        if (User.instance.userAquarium.isFishEmpty(aquariumId))
+        {
+            GameUIManager.instance.openToastWindow(StringHelper.get(2115), null, 1f);
+            return;
+        }
+        if (User.instance.userInfo.isNoAds) feed();
+        else GameAdsManager.instance.showAds(eAdsSystem.AquariumFeed, ok => { if (ok) feed(); });
+    }
+
+    void feed()
+    {
+        User.instance.userAquarium.reviveScheduler(aquariumId);
+        var ui = GameSceneManager.instance.getCurrentUI<UIAquariumScene>();
+        if (ui && ui!.uiAquariumSlots && ui.uiAquariumSlots!.aquariumFishLayoutGroup) ui.uiAquariumSlots.aquariumFishLayoutGroup!.refresh();
+        UIRowPools.ensure(FeedEffectPath);
+        var effect = GamePoolManager.instance.pop<CommonEffect>(ePool.FeedEffect);
+        if (effect) effect!.initialize(Transform.Position, Vector3.Zero, Vector3.One);
+    }
+
+    public const string FeedEffectPath = "Effect/FeedEffect";
+
+    public void onCollect()
+    {
+        var aquarium = User.instance.userAquarium;
+        if (aquarium.getSafeGold(aquariumId) <= 0) return;
+        aquarium.collectGold(aquariumId);
+        GameUIManager.instance.openToastWindow(StringHelper.get(2128), null, 1f);
+    }
+}
