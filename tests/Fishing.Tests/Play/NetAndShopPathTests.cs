@@ -71,4 +71,25 @@ public class NetAndShopPathTests : PlayTest
         Assert.Equal(0, User.instance.userCarry.count);
         Assert.True(User.instance.userOptionItem.isEquip(3));
     }
+
+    [Theory]
+    // no-ads, cool-down running: the sell button or the video button, and the time left
+    [InlineData(false, true, false, true)]
+    [InlineData(false, false, true, false)]
+    [InlineData(true, true, true, false)]
+    public void In_play_a_running_sale_cool_down_swaps_sell_for_the_video_button_and_counts_down(bool noAds, bool coolDown, bool sell, bool video)
+    {
+        enterPlayIdle();
+        User.instance.userInfo.isNoAds = noAds;
+        User.instance.userCarry.addFish(1);
+        if (coolDown)
+            GameSchedulerManager.instance.CreateScheduler((int)eScheduler.AdsSellCarry, GameSchedulerManager.SellCarryKey, ScheduleTime.now,
+                TimeSpan.FromSeconds(150), null, false);
+        GameUIManager.instance.openCarryWindow(new UIGameWindowCreateData());
+        var net = GameUIManager.instance.getWindowByPath<UICarryWindow>(eWindow.CarryWindow)!;
+        Frames(5);
+        Assert.Equal(sell, net.btnSell!.GameObject.ActiveSelf);
+        Assert.Equal(video, net.btnAdsSell!.GameObject.ActiveSelf);
+        if (video) Assert.Matches(@"^2:(2|3)\d$", net.remainSell);
+    }
 }

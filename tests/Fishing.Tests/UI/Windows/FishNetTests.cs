@@ -54,6 +54,15 @@ public class FishNetTests : RewardWindowTest
         Assert.Equal(1, rows(w)[0].activeStarCount);
     }
 
+    [Fact]
+    public void A_full_net_fills_its_gauge()
+    {
+        for (int i = 0; i < 6; i++) net.addFish(1);
+        var w = openNet();
+        Assert.Equal("6/6", w.carryGauge);
+        Assert.Equal(6, w.fishLayoutGroup!.itemCount);
+    }
+
     [Theory]
     // crew, fish in the net, gold paid (price plus the truncated bonus), bonus text
     [InlineData(1, new[] { 1, 2 }, 27L, "")]
