@@ -19,6 +19,8 @@ public static class PlaySceneContent
         LayerMask.SetLayerName(GroundLayer, GroundLayerName);
         PlayArt.register();
         RigTemplates.register();
+        FishFieldContent.register();
+        MapContent.register();
         Resources.TryRegisterTemplate(ePool.WaterSplashEffect, buildSplash);
     }
 
@@ -28,6 +30,7 @@ public static class PlaySceneContent
         // The splash where the hook lands comes from its pool, made with the scene the first time.
         var pools = GamePoolManager.instance;
         if (!pools.existPool(ePool.WaterSplashEffect)) pools.createPool(ePool.WaterSplashEffect, 2, 6);
+        FishFieldContent.createPools();
         buildWorld();
         camera.Orthographic = true;
         camera.OrthographicSize = 6.5f;
@@ -53,6 +56,7 @@ public static class PlaySceneContent
         manager.castingEndPointDummy = end;
         manager.player = buildRig();
         scene.fishingMgr = manager;
+        scene.mapMgr = new GameObject("MapManager").AddComponent<MapManager>();
         scene.cameraController = controller;
         var title = new GameObject("TitleCameraDummy").Transform;
         title.Position = new Vector3(DefaultCameraOffset.X, 16f, 0f);

@@ -5,6 +5,10 @@ public enum eString
 {
     None = 0,
     Gold = 2005,
+    NeedBiggerBait = 2011,
+    Success = 2013,
+    ChestFull = 2014,
+    NeedMoreRodLevel = 2015,
     MsgFishnetFull = 2020,
     MsgAskSave = 2045,
     DailyReserveNotifyTitle = 2053,

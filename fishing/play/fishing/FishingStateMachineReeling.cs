@@ -57,7 +57,7 @@ public class FishingStateMachineReeling : FishingStateMachineCase
         if (button.isPointerDowned)
         {
             if (m_crew && m_crew!.animationName != eCrewAni.Reeling) m_crew.setAni(eCrewAni.Reeling);
-            hook.reeling(status.reelSpeed);
+            hook.reeling(hook.hangedFish ? status.hangedReelSpeed : status.reelSpeed);
         }
         if (button.isPointerUp)
         {

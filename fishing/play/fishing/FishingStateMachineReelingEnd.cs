@@ -45,7 +45,26 @@ public class FishingStateMachineReelingEnd : FishingStateMachineCase
         }
         if (m_crew) m_crew!.setAni(eCrewAni.Hook);
         GameMsgManager.instance.addMsg(new MsgSetCameraState((int)CameraController.eCamera.ReelingEnd, defaultCameraDummy, []));
-        openWindow();
+        var fish = m_fishHook ? m_fishHook!.hangedFish : null;
+        if (fish) openSuccess(fish!.tableId);
+        else openWindow();
+    }
+
+    /// <summary>With a fish: counted as a catch, and 1 s of game time later the success window, then Idle.</summary>
+    void openSuccess(int tableId)
+    {
+        var info = User.instance.userInfo;
+        info.fishingSuccessCount += 1;
+        info.addCaughtFishCount();
+        m_fishingMgr.StartCoroutine(coSuccess(tableId));
+    }
+
+    System.Collections.IEnumerator coSuccess(int tableId)
+    {
+        yield return new WaitForSeconds(1f);
+        GameMsgManager.instance.addMsg(new MsgUISetActiveByFishingPanel(true, true));
+        GameUIManager.instance.openSuccessWindow(new UISuccessWindowCreateData { tableId = tableId });
+        setCase(FishingStateMachine.eCase.Idle);
     }
 
     /// <summary>Without a fish: the upgrade offer after a failure for lack of power, the failed window after a lost bigger bait, then Idle.</summary>

@@ -42,6 +42,7 @@ public partial class FishHook : MonoBehaviour
     [NonSerialized] bool m_canSink, m_isHide;
     [NonSerialized] float m_distance;
     [NonSerialized] Coroutine? m_flyRoutine, m_hideRoutine;
+    [NonSerialized] Fish? m_hangedFish;
 
     public GameObject? objBaitGuard { get => m_objBaitGuard; set => m_objBaitGuard = value; }
     public ParticleSystem? waterTrailParticle { get => m_waterTrailParticle; set => m_waterTrailParticle = value; }
@@ -65,6 +66,8 @@ public partial class FishHook : MonoBehaviour
     public float totalFlyTime => m_totalFlyTime;
     public IReadOnlyList<Vector3>? flyPoints => m_flyPoints;
     public bool isHide => m_isHide;
+    /// <summary>The fish hanging on the hook, from its bite until the catch result sends it back.</summary>
+    public Fish? hangedFish { get => m_hangedFish; set => m_hangedFish = value; }
     public bool canSink => m_canSink;
     public float distance => m_distance;
     public float hookSpeed => m_hookSpeed;
@@ -156,6 +159,23 @@ public partial class FishHook : MonoBehaviour
     }
 
     public void fixedUpdate() { }
+
+    /// <summary>Hangs a caught fish by its head on the hanging dummy; its swing follows the rotation dummy.</summary>
+    public void hang(Fish? fish)
+    {
+        if (!fish || !m_hangedDummy || !m_hangedRotDummy) return;
+        var ft = fish!.cachedTransform;
+        var rotBody = m_hangedRotDummy!.GetComponent<Rigidbody>();
+        var p = ft.Position + ft.Right * 5f;
+        if (rotBody) rotBody!.Position = p;
+        float c = MathF.Atan2(ft.Position.Y - p.Y, ft.Position.X - p.X) * (180f / MathF.PI);
+        m_hangedDummy!.EulerAngles = new Vector3(0f, 0f, c + 90f);
+        var towardHead = fish.getHeadPosition() - p;
+        float length = towardHead.Length();
+        m_hangedRotDummy.Position = m_hangedDummy.Position + (length > 1e-6f ? towardHead / length : Vector3.Zero) * 1.5f;
+        ft.Position += m_hangedDummy.Position - fish.getHeadPosition();
+        ft.SetParent(m_hangedDummy, true);
+    }
 
     public void hooking()
     {

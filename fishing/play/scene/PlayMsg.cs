@@ -13,5 +13,9 @@ public static class PlayMsg
     public static void uiShowAreaTitle() => Korvu.Console.trace("AreaTitle");
 
     /// <summary>Runs a tutorial step unless it was completed.</summary>
+    /// <summary>A taken chest joins the HUD's chest list and flies there from where it lay.</summary>
+    public static void addChestNotificatorItem(int uid, int tableId, int prefabIndex, Vector3 from) =>
+        Korvu.Console.trace("ChestNotificator : " + uid + " " + tableId + " " + prefabIndex);
+
     public static void runTutorial(int id) => Korvu.Console.trace("Tutorial : " + id);
 }

@@ -12,11 +12,13 @@ public class PlayScene : GameScene
     [SerializeField] FishingManager? m_fishingMgr;
     [SerializeField] CameraController? m_cameraController;
     [SerializeField] Transform? m_titleCameraDummy;
+    [SerializeField] MapManager? m_mapMgr;
     [NonSerialized] readonly PlayStateMachine m_playStateMachine = new();
 
     public FishingManager? fishingMgr { get => m_fishingMgr; set => m_fishingMgr = value; }
     public CameraController? cameraController { get => m_cameraController; set => m_cameraController = value; }
     public Transform? titleCameraDummy { get => m_titleCameraDummy; set => m_titleCameraDummy = value; }
+    public MapManager? mapMgr { get => m_mapMgr; set => m_mapMgr = value; }
     public PlayStateMachine playStateMachine => m_playStateMachine;
 
     /// <summary>Set while the camera shows a summoned fish; the summon's timer stands still meanwhile.</summary>
@@ -29,6 +31,7 @@ public class PlayScene : GameScene
         Korvu.Console.assert(m_fishingMgr, "m_fishingMgr is null");
         Korvu.Console.assert(m_cameraController, "m_cameraController is null");
         Korvu.Console.assert(m_titleCameraDummy, "m_titleCameraDummy is null");
+        Korvu.Console.assert(m_mapMgr, "m_mapMgr is null");
     }
 
     public override void initialize()
@@ -39,8 +42,13 @@ public class PlayScene : GameScene
         GameUIManager.instance.initialize(eTag.RootCanvas);
         if (m_cameraController) m_cameraController!.initialize();
         if (m_fishingMgr) m_fishingMgr!.initialize();
-        m_playStateMachine.addCases(this);
         var user = User.instance;
+        if (m_mapMgr)
+        {
+            m_mapMgr!.initialize();
+            m_mapMgr.setMap(user.userMap.curMapId);
+        }
+        m_playStateMachine.addCases(this);
         var row = GameTableManager.instance.getRow<MapRow>(eTable.Map, user.userMap.curMapId);
         string prev = scenes.prevSceneName;
         if (prev == eScene.Aquarium)
@@ -65,6 +73,7 @@ public class PlayScene : GameScene
         base.update();
         m_playStateMachine.update();
         if (m_fishingMgr) m_fishingMgr!.update();
+        if (m_mapMgr) m_mapMgr!.update();
         updateEscapeButton();
         updateCheckSummon();
     }
@@ -77,6 +86,7 @@ public class PlayScene : GameScene
     protected override void LateUpdate()
     {
         if (m_cameraController) m_cameraController!.lateUpdate();
+        if (m_mapMgr) m_mapMgr!.lateUpdate();
     }
 
     protected override void OnApplicationPause(bool pause) => openPauseWindow(pause);
