@@ -42,6 +42,18 @@ public abstract class PlayTest : FishingTest
         runUntil(() => GameSceneManager.instance.isCurrentScene(eScene.Play) && !GameSceneManager.instance.isLoading
             && play.getCurStateCase() == PlayStateMachine.eCase.Idle && fishingState == FishingStateMachine.eCase.Idle
             && idleCase.isDoneUIWorks && GameUIManager.instance.windowCount == 0, 1200, "fishing Idle with its works done");
+        if (quietSea) emptySea();
+    }
+
+    /// <summary>Whether <see cref="enterPlayIdle"/> sends the field's fish away, so no fish takes the bait by chance.</summary>
+    protected virtual bool quietSea => true;
+
+    /// <summary>Every fish of the field waits for a respawn, hidden.</summary>
+    protected static void emptySea()
+    {
+        var field = play.mapMgr ? play.mapMgr!.getFieldMap<FishingFieldMap>() : null;
+        if (!field) return;
+        foreach (var fish in field!.fishes) fish.reset();
     }
 
     protected static FishingStateMachineIdle idleCase => (FishingStateMachineIdle)caseOf(FishingStateMachine.eCase.Idle);
