@@ -36,6 +36,9 @@ if (args.Length > 0 && args[0] == "--quick")
     PhysicsBench.Build(sleep: false);
     ok &= Measure($"physics step, {PhysicsBench.Bodies} bodies and {PhysicsBench.Statics} static colliders (every body awake)", n, static () => Physics.Simulate(0.02f));
 
+    AquariumBench.Build();
+    Measure("fishing Aquarium frame, three fed fish (headless)", n, static () => EngineRuntime.Step());
+
     PlayBench.Build();
     // Reported, not required: the depth display makes a new text whenever the hook's whole depth changes.
     Measure("fishing Play frame in Reeling, the hook out (headless)", n, static () => EngineRuntime.Step());

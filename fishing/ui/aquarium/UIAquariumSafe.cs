@@ -42,9 +42,18 @@ public class UIAquariumSafe : Korvu.UIPanel
             rect.AnchoredPosition = new Vector2(0f, rect.AnchoredPosition.Y);
     }
 
+    // The texts change only when what they show changes, so a steady frame makes no new strings.
+    long m_shownGold = -1;
+    long m_shownFeedSeconds = long.MinValue;
+
     protected override void Update()
     {
-        if (m_textGold) m_textGold!.setText(User.instance.userAquarium.getSafeGold(aquariumId).longComma());
+        long gold = User.instance.userAquarium.getSafeGold(aquariumId);
+        if (m_textGold && gold != m_shownGold)
+        {
+            m_shownGold = gold;
+            m_textGold!.setText(gold.longComma());
+        }
         refreshFeedTime();
     }
 
@@ -52,6 +61,9 @@ public class UIAquariumSafe : Korvu.UIPanel
     {
         if (!m_textFeedTime) return;
         var work = feedWork;
+        long seconds = work != null ? (long)work.RemainingTime.TotalSeconds : -1;
+        if (seconds == m_shownFeedSeconds) return;
+        m_shownFeedSeconds = seconds;
         m_textFeedTime!.setText(work != null ? TimeHelper.timeSpan_MMSS(work.RemainingTime) : StringHelper.get(2172));
     }
 
