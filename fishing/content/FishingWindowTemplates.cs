@@ -30,6 +30,9 @@ public static class FishingWindowTemplates
         add(eWindow.OptionWindow, UIOptionWindow.buildTemplate);
         add(eWindow.PauseWindow, UIPauseWindow.buildTemplate);
         add(eWindow.MoreGameWindow, UIMoreGameWindow.buildTemplate);
+        add(eWindow.SuccessWindow, UISuccessWindow.buildTemplate);
+        add(eWindow.FailedlWindow, UIFailedWindow.buildTemplate);
+        add(eWindow.BaitTipWindow, UIBaitTipWindow.buildTemplate);
     }
 
     static void add(string path, Func<GameObject> build)

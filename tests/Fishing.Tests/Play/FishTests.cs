@@ -180,4 +180,33 @@ public class FishTests : PlayTest
         Assert.Equal(1, User.instance.userStatus.curBaitHp);
         Assert.Equal(first, hook.hangedFish);
     }
+
+    [Fact]
+    public void A_hooked_fish_is_reeled_in_kept_from_the_success_window_and_sent_to_respawn()
+    {
+        var fish = fishAtHook(SmallFish);
+        var user = User.instance;
+        user.userStatus.cheatPower = 100f;
+        wearBaitTo(1);
+        fish.setStateCase(Fish.eState.Follow);
+        stepFish(2);
+        Assert.Equal(fish, hook.hangedFish);
+        press(FishingButton);
+        runUntil(() => fishingState == FishingStateMachine.eCase.ReelingEnd || fishingState == FishingStateMachine.eCase.Idle, 1200, "the fish is reeled in");
+        release(FishingButton);
+        runUntil(() => GameUIManager.instance.isOpenedByPath(eWindow.SuccessWindow), 200, "the success window opens");
+        var window = GameUIManager.instance.getWindowByPath<UISuccessWindow>(eWindow.SuccessWindow)!;
+        Assert.Equal(SmallFish, window.tableId);
+        Assert.True(user.userCatalog.containFish(SmallFish), "the catch is in the book");
+        Assert.Equal(FishingStateMachine.eCase.Idle, fishingState);
+        Frames(30);
+        window.onCarray();
+        runUntil(() => !GameUIManager.instance.isOpenedByPath(eWindow.SuccessWindow), 200, "the window closes");
+        Frames(2);
+        Assert.Contains(user.userCarry.getEnumerator(), c => c.fishTableId == SmallFish);
+        Assert.False(hook.hangedFish, "the hook lets go");
+        Assert.False(fish.GameObject.ActiveSelf, "the fish waits hidden for its respawn");
+        Assert.Equal(Fish.eState.None, fish.getCurStateCase());
+        Assert.NotNull(GameSchedulerManager.instance.GetScheduleWork((int)eScheduler.RespawnFish, fish.uid));
+    }
 }
