@@ -33,6 +33,7 @@ public sealed class FishingGalleryTests : IDisposable
             AppRun.KeepArtifact(file, Path.GetFileName(file));
         }
         Assert.Empty(driver.spilled);
+        Assert.Empty(driver.skipped); // a new window template needs its opener in the driver
         Assert.Empty(driver.missing);
     }
 }
