@@ -24,6 +24,7 @@ public class PlayBench
         var user = User.instance;
         foreach (int step in new[] { 1, 2, 5, 200, 300 }) user.userTutorial.complete(step);
         user.userInfo.isShowCartoon = true;
+        user.userDailyReserve.reserve(); // today's gift already reserved: no gift window stands in front of the fishing button
         var loading = new GameSceneLoadingContainer();
         loading.add(new GameLoadingItemLoadScene(eScene.Play, new PlayLoadSceneData()));
         loading.start();
