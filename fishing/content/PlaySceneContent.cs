@@ -21,6 +21,7 @@ public static class PlaySceneContent
         RigTemplates.register();
         FishFieldContent.register();
         MapContent.register();
+        Resources.TryRegisterTemplate(UICartoon.TemplatePath, UICartoon.buildTemplate);
         Resources.TryRegisterTemplate(ePool.WaterSplashEffect, buildSplash);
     }
 
