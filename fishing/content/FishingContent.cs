@@ -31,6 +31,7 @@ public static class FishingContent
         GearArt.register();
         FishingWindowTemplates.register();
         PlaySceneContent.register();
+        TutorialTemplates.register();
     }
 
     /// <summary>A camera, the root canvas with the scene's UI root, and the scene object (set up by <paramref name="setUp"/> before it wakes).</summary>

@@ -106,7 +106,7 @@ public static class PlayHudContent
         bottom.shopMarker = windowButton(buttons, bottom, "Shop", "商店", "Shop", nameof(UIPlayBottom.onOpenShopWindow));
         bottom.aquariumMarker = windowButton(buttons, bottom, "Aquarium", "鱼缸", "Tank", nameof(UIPlayBottom.onOpenAquarium));
 
-        var fishing = bar.Node("FishingButton").At(UiAnchor.BottomRight, -130, 100).Size(190, 190);
+        var fishing = bar.Node("FishingButton").At(UiAnchor.BottomRight, -130, 100).Size(190, 190).Tagged(eTag.FishingButton);
         fishing.Image(PlayHudArt.disc, Color.Clear, "HitArea").Stretch().Raycast(true);
         var button = fishing.Add<UIPlayFishingButton>();
         var effect = fishing.Image(PlayHudArt.ring, new Color(1f, 0.9f, 0.5f, 0.8f), "Effect").Stretch(-10f).Raycast(false);

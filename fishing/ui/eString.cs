@@ -21,6 +21,7 @@ public enum eString
     MsgAcquire = 2113,
     AskGoToShop = 2136,
     MsgFishnetEmpty = 2139,
+    MsgSkipTutorial = 2522,
     NoAds = 9006,
 
     // Labels of the window templates.
@@ -73,4 +74,9 @@ public enum eString
     ChestReward = 2746,
     Boat = 2035,
     Crew = 2036,
+
+    // Labels of the tutorial steps.
+    TutorialTapToContinue = 3913,
+    TutorialSkip = 3914,
+    TutorialGotIt = 3915,
 }

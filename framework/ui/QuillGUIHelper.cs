@@ -76,6 +76,8 @@ public static class QuillGUIHelper
         Console.assert(canvas, "canvas is null");
         var mouse = Input.MousePosition;
         if (!canvas) return mouse;
+        // An overlay canvas's world space is the screen's pixels.
+        if (canvas!.RenderMode == RenderMode.ScreenSpaceOverlay) return mouse;
         var camera = canvas!.WorldCamera;
         if (!camera) camera = Camera.Main;
         if (!camera) return mouse;

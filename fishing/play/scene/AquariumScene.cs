@@ -34,7 +34,7 @@ public class AquariumScene : GameScene
     {
         if (!Input.GetKeyUp(KeyCode.Escape)) return;
         var scenes = GameSceneManager.instance;
-        if (scenes.isLoading || scenes.isUILoading) return;
+        if (scenes.isLoading || scenes.isUILoading || TutorialManager.instance.isRunning) return;
         var window = GameUIManager.instance.getLastWindow<UIGameWindow>();
         if (window)
         {

@@ -2,7 +2,7 @@ namespace Harbor.Fishing;
 
 /// <summary>
 /// The play's notices that the HUD notices and the tutorials answer: the rising "can't go further" text, the area
-/// title and the tutorial steps. Until those parts are in the scene each leaves a trace line.
+/// title and the tutorial steps. Until the notices are in the scene, the first two leave a trace line.
 /// </summary>
 public static class PlayMsg
 {
@@ -12,10 +12,10 @@ public static class PlayMsg
     /// <summary>The area title of where the boat is (port or sea).</summary>
     public static void uiShowAreaTitle() => Korvu.Console.trace("AreaTitle");
 
-    /// <summary>Runs a tutorial step unless it was completed.</summary>
     /// <summary>A taken chest joins the HUD's chest list and flies there from where it lay.</summary>
     public static void addChestNotificatorItem(int uid, int tableId, int prefabIndex, Vector3 from) =>
         Korvu.Console.trace("ChestNotificator : " + uid + " " + tableId + " " + prefabIndex);
 
-    public static void runTutorial(int id) => Korvu.Console.trace("Tutorial : " + id);
+    /// <summary>Runs a tutorial step unless it was completed.</summary>
+    public static void runTutorial(int id) => TutorialManager.instance.runTutorial(id, false);
 }

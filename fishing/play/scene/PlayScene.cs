@@ -103,7 +103,7 @@ public class PlayScene : GameScene
     {
         if (!Input.GetKeyUp(KeyCode.Escape)) return;
         var scenes = GameSceneManager.instance;
-        if (scenes.isLoading || scenes.isUILoading) return;
+        if (scenes.isLoading || scenes.isUILoading || TutorialManager.instance.isRunning) return;
         var window = GameUIManager.instance.getLastWindow<UIGameWindow>();
         if (window)
         {

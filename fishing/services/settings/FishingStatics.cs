@@ -20,6 +20,7 @@ public static class FishingStatics
         BuildSettings.resetInstance();
         GameTableManager.resetInstance();
         User.resetInstance();
+        TutorialManager.resetInstance();
         UserMessages.s_onPost = null;
         FontManager.resetInstance();
         GameSounds.reset();

@@ -6,4 +6,6 @@ public static class eTag
     public const string RootCanvas = "RootCanvas";
     public const string Hook = "Hook";
     public const string Boat = "Boat";
+    /// <summary>The HUD's fishing button, which the fishing tutorial step circles.</summary>
+    public const string FishingButton = "FishingButton";
 }

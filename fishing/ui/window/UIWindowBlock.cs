@@ -1,7 +1,7 @@
 namespace Harbor.Fishing;
 
 /// <summary>A window's full-screen backdrop: a pointer released over it runs its callback.</summary>
-public class UIWindowBlock : MonoBehaviour, IPointerUpHandler
+public class UIWindowBlock : MonoBehaviour, IPointerDownHandler, IPointerUpHandler
 {
     Action? m_callback;
 
@@ -12,6 +12,9 @@ public class UIWindowBlock : MonoBehaviour, IPointerUpHandler
     }
 
     public void setOnClick(Action? callback) => m_callback = callback;
+
+    // Taking the press is what makes the release come here.
+    public void OnPointerDown(PointerEventData eventData) { }
 
     public void OnPointerUp(PointerEventData eventData) => m_callback?.Invoke();
 }

@@ -28,7 +28,8 @@ public abstract class PlayTest : FishingTest
     /// <summary>Start → Logo → Play, the tutorial steps done and the cartoon seen, Play again, the intro over.</summary>
     protected void enterPlayIdle(params int[] steps)
     {
-        if (steps.Length == 0) steps = [1, 2, 5, 200, 300];
+        // Every step but the upgrade one, whose completion gates the upgrade offer after a power failure.
+        if (steps.Length == 0) steps = [1, 2, 5, 200, 300, 302, 500, 600, 700, 800, 900];
         Scenes.Load(eScene.Start);
         runUntil(() => GameSceneManager.instance.isCurrentScene(eScene.Play) && !GameSceneManager.instance.isLoading, 600, "reached Play");
         var user = User.instance;
