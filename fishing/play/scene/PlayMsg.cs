@@ -2,12 +2,14 @@ namespace Harbor.Fishing;
 
 /// <summary>
 /// The play's notices that the HUD notices and the tutorials answer: the rising "can't go further" text, the area
-/// title and the tutorial steps. Until the notices are in the scene, the first two leave a trace line.
+/// title and the tutorial steps. The rising text goes through its command; the area title and the chest list leave a
+/// trace line until they are in the scene.
 /// </summary>
 public static class PlayMsg
 {
     /// <summary>A fixed HUD text (the boat or the sea ends here).</summary>
-    public static void uiPopDontMoveText(int stringId) => Korvu.Console.trace("DontMove : " + StringHelper.get(stringId));
+    public static void uiPopDontMoveText(int stringId) =>
+        GameMsgManager.instance.addMsg(new MsgUIPopDontMoveTriggerTextEffect(StringHelper.get(stringId)));
 
     /// <summary>The area title of where the boat is (port or sea).</summary>
     public static void uiShowAreaTitle() => Korvu.Console.trace("AreaTitle");
