@@ -18,7 +18,7 @@ public partial class UISuccessWindow
         window.m_textName = panel.Text("", 34, UIGameWindowTemplate.Ink, TextAnchor.MiddleCenter, "Name").At(UiAnchor.Center, 0, -10).Size(560, 46)
             .Style(FontStyle.Bold).Component;
         var price = panel.Node("Price").At(UiAnchor.Center, 0, -62).Size(420, 44);
-        price.Text("售价 Price", 22, UIGameWindowTemplate.Slate, TextAnchor.MiddleRight, "PriceLabel").At(UiAnchor.Left, 60, 0).Size(120, 40);
+        price.Text("售价 Price", 22, UIGameWindowTemplate.Slate, TextAnchor.MiddleRight, "PriceLabel").At(UiAnchor.Left, 40, 0).Size(120, 40);
         price.Image(Art.Get(FishingUIArt.Coin), null, "Coin").At(UiAnchor.Center, -20, 0).Size(36, 36).PreserveAspect();
         window.m_textPrice = price.Text("", 30, UIGameWindowTemplate.Ink, TextAnchor.MiddleLeft, "PriceValue").At(UiAnchor.Center, 60, 0).Size(120, 40).Component;
         window.m_textBonusPrice = price.Text("", 24, new Color(0.2f, 0.6f, 0.25f, 1f), TextAnchor.MiddleLeft, "BonusPrice").At(UiAnchor.Right, -50, 0).Size(100, 40).Component;
