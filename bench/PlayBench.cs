@@ -55,6 +55,21 @@ public class PlayBench
         if (!done()) throw new InvalidOperationException("the Play scene did not reach the state the bench needs");
     }
 
+    /// <summary>Every fish of the field shown and patrolling, as if the camera saw the whole field; the number of fish.</summary>
+    public static int ShowWholeField()
+    {
+        var play = GameSceneManager.instance.getCurrentScene<PlayScene>();
+        var field = play && play!.mapMgr ? play.mapMgr!.getFieldMap<FishingFieldMap>() : null;
+        if (!field) return 0;
+        foreach (var fish in field!.fishes)
+        {
+            fish.GameObject.SetActive(true);
+            if (fish.getCurStateCase() == Fish.eState.None) fish.setStateCase(Fish.eState.Patrol);
+        }
+        EngineRuntime.RunFrames(60);
+        return field.fishCount;
+    }
+
     [Benchmark]
     public void ReelingFrame() => EngineRuntime.Step();
 }

@@ -42,6 +42,8 @@ if (args.Length > 0 && args[0] == "--quick")
     PlayBench.Build();
     // Reported, not required: the depth display makes a new text whenever the hook's whole depth changes.
     Measure("fishing Play frame in Reeling, the hook out (headless)", n, static () => EngineRuntime.Step());
+    int fishes = PlayBench.ShowWholeField();
+    Measure($"fishing Play frame in Reeling, a full field of {fishes} fish all shown (headless)", n, static () => EngineRuntime.Step());
     System.Console.WriteLine($"still reeling after the measured frames: {PlayBench.Reeling}");
 
     UiBench.Build();
