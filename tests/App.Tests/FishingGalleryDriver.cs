@@ -58,9 +58,6 @@ public sealed class FishingGalleryDriver : MonoBehaviour
         [eWindow.OptionWindow] = ui => ui.openOptionWindow(new UIOptionWindowCreateData()),
         [eWindow.PauseWindow] = ui => ui.openPauseWindow(new UIGameWindowCreateData()),
         [eWindow.MoreGameWindow] = ui => ui.openMoreGameWindow(new UIGameWindowCreateData()),
-        [eWindow.SuccessWindow] = ui => ui.openSuccessWindow(new UISuccessWindowCreateData { tableId = 12 }),
-        [eWindow.FailedlWindow] = ui => ui.openFailedWindow(new UIGameWindowCreateData()),
-        [eWindow.BaitTipWindow] = ui => ui.openBaitTipWindow(new UIBaitTipWindowCreateData { fishTableId = 12 }),
     };
 
     /// <summary>Further pictures of a window after its first one: a name suffix and what to do before it.</summary>
