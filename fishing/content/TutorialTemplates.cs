@@ -17,9 +17,9 @@ public static class TutorialTemplates
     public const string ClickUpgradeRod = "ClickTutorialUpgradeRod";
     public const string ObserveFish = "ObserveFishTutorial";
 
-    /// <summary>The HUD's fishing button, as the play HUD lays it out (bottom-right corner, 190 square).</summary>
-    static readonly Vector2 FishingButtonPos = new(-130f, 100f);
+    /// <summary>The centre of the HUD's fishing button from the screen's bottom-right corner (a 190 square whose corner sits at -130, 100).</summary>
     const float FishingButtonSize = 190f;
+    static readonly Vector2 FishingButtonCentre = new(-130f - FishingButtonSize / 2f, 100f + FishingButtonSize / 2f);
     /// <summary>How far the shade around the focus circle reaches, in circle sizes.</summary>
     const float ShadeReach = 60f;
 
@@ -40,7 +40,7 @@ public static class TutorialTemplates
         add(FocusTapFishingButton, () => buildTap<FocusTapTutorial>(FocusTapFishingButton, focus: true, new Vector2(-150, 60), step =>
         {
             step.tapEvent.AddPersistentListener(step, nameof(Tutorial.onEventActiveFishingButton));
-            pointingHand(Ui.Wrap(step.GameObject), FishingButtonPos + new Vector2(-150f, 110f), -35f);
+            pointingHand(Ui.Wrap(step.GameObject), FishingButtonCentre + new Vector2(-55f, 15f), -35f);
         }));
         add(Move, buildMove);
         add(Reeling, buildReeling);
@@ -98,7 +98,7 @@ public static class TutorialTemplates
         root.Image(UiSprites.White, new Color(0f, 0f, 0f, 0.35f), "Block").Stretch().Raycast(true);
         var circle = focusCircle(root, blocks: true);
         circle.AnchorMin = circle.AnchorMax = new Vector2(1f, 0f);
-        circle.AnchoredPosition = FishingButtonPos;
+        circle.AnchoredPosition = FishingButtonCentre;
         circle.LocalScale = new Vector3(FishingButtonSize * 1.5f, FishingButtonSize * 1.5f, 1f);
         step.blockCircle = circle;
         var bubble = speechBubble(root, new Vector2(-120, 90), 760f, 190f);
@@ -109,7 +109,7 @@ public static class TutorialTemplates
         okText.Color = Color.White;
         okText.GameObject.AddComponent<UIStringTableApplyer>().stringId = (int)eString.TutorialGotIt;
         step.btnOk = ok.Component;
-        step.objSkeleton = pointingHand(root, FishingButtonPos + new Vector2(-20f, -30f), -20f, press: true).GameObject;
+        step.objSkeleton = pointingHand(root, FishingButtonCentre + new Vector2(10f, -25f), -20f, press: true).GameObject;
         return root.GameObject;
     }
 
@@ -183,11 +183,8 @@ public static class TutorialTemplates
     {
         var n = root.Image(UiSprites.Circle, new Color(0.05f, 0.12f, 0.2f, 0.7f), name).At(anchor, x, -20).Size(130, 130).Raycast(false);
         n.Image(PlayHudArt.glyph(glyph), new Color(1f, 0.85f, 0.3f, 1f), "Glyph").Stretch(22f).Raycast(false);
-        var player = n.Add<ClipPlayer>();
-        player.Unscaled = true;
-        player.Add(MotionClip.Create("nudge").On("Glyph").Position(0f, Vector2.Zero, Ease.InOutQuad).Position(0.5f, new Vector2(18f * direction, 0f), Ease.InOutQuad)
-            .Position(1f, Vector2.Zero).Loop());
-        player.AutoPlay = "nudge";
+        var glyphMotion = n.Find("Glyph")!.Add<TutorialMotion>();
+        glyphMotion.offset = new Vector2(18f * direction, 0f);
         if (direction < 0f) n.Active(false);
         return n.GameObject;
     }
@@ -203,15 +200,18 @@ public static class TutorialTemplates
             hand.Rect.AnchoredPosition = at;
         }
         hand.Rotate(angle);
-        var start = hand.Rect.AnchoredPosition;
-        var player = hand.Add<ClipPlayer>();
-        player.Unscaled = true;
-        var clip = MotionClip.Create("point");
-        if (swipe) clip.Position(0f, start).Position(0.9f, start + new Vector2(160f, 0f), Ease.InOutQuad).Position(1.3f, start + new Vector2(160f, 0f)).Alpha(0f, 1f).Alpha(1.1f, 1f).Alpha(1.3f, 0f);
-        else if (press) clip.Scale(0f, 1f).Scale(0.35f, 0.85f, Ease.OutQuad).Scale(0.9f, 0.85f).Scale(1.2f, 1f);
-        else clip.Position(0f, start).Position(0.45f, start + new Vector2(14f, -14f), Ease.InOutQuad).Position(0.9f, start);
-        player.Add(clip.Loop());
-        player.AutoPlay = "point";
+        var motion = hand.Add<TutorialMotion>();
+        if (swipe)
+        {
+            motion.offset = new Vector2(160f, 0f);
+            motion.period = 0.9f;
+        }
+        else if (press)
+        {
+            motion.scaleTo = 0.85f;
+            motion.period = 0.4f;
+        }
+        else motion.offset = new Vector2(14f, -14f);
         return hand;
     }
 
@@ -224,10 +224,10 @@ public static class TutorialTemplates
         var ripple = root.Image(TutorialArt.ripple, Color.White, "Ripple").Stretch().Raycast(false).Group();
         effect.m_effect = ripple.GameObject;
         effect.m_duration = 0.5f;
-        var player = ripple.Add<ClipPlayer>();
-        player.Unscaled = true;
-        player.Add(MotionClip.Create("tap").Scale(0f, 0.4f).Scale(0.45f, 1.5f, Ease.OutQuad).Alpha(0f, 1f).Alpha(0.45f, 0f).Once());
-        player.AutoPlay = "tap";
+        var motion = ripple.Add<TutorialMotion>();
+        motion.scaleTo = 1.5f;
+        motion.period = 0.45f;
+        motion.fadeOnce = true;
         return root.GameObject;
     }
 }

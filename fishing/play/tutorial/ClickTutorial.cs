@@ -50,7 +50,10 @@ public class ClickTutorial : Tutorial
     {
         if (!m_button)
         {
+            // Nothing to click: the step goes uncompleted rather than hold the screen.
+            Log.Error($"ClickTutorial {tableId}: no button tagged '{(m_tutorialRow == null ? "" : m_tutorialRow.tagName)}'; the step closes");
             if (m_blockCircle) m_blockCircle!.GameObject.SetActive(false);
+            close();
             return;
         }
         var rect = m_button!.GetComponent<RectTransform>();

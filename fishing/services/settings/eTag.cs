@@ -8,4 +8,7 @@ public static class eTag
     public const string Boat = "Boat";
     /// <summary>The HUD's fishing button, which the fishing tutorial step circles.</summary>
     public const string FishingButton = "FishingButton";
+    /// <summary>The catch window's keep and use-as-bait buttons, which the catch tutorial steps point at.</summary>
+    public const string SuccessKeepButton = "SuccessKeepButton";
+    public const string UseBaitButton = "UseBaitButton";
 }

@@ -26,9 +26,9 @@ public partial class UISuccessWindow
         tip.Component.Image!.Color = UIGameWindowTemplate.Sea;
         tip.Component.GetComponentInChildren<Text>()!.Color = Color.White;
         var carry = UIGameWindowTemplate.button(panel, "放进渔网 Keep", window, nameof(onCarray), UIGameWindowTemplate.Gold, "CarryButton")
-            .At(UiAnchor.Bottom, -130, 36).Size(230, 64);
+            .At(UiAnchor.Bottom, -130, 36).Size(230, 64).Tagged(eTag.SuccessKeepButton);
         var bait = UIGameWindowTemplate.button(panel, "当作鱼饵 Use as bait", window, nameof(onUseBait), UIGameWindowTemplate.Slate, "UseBaitButton")
-            .At(UiAnchor.Bottom, 130, 36).Size(230, 64);
+            .At(UiAnchor.Bottom, 130, 36).Size(230, 64).Tagged(eTag.UseBaitButton);
         window.m_rectCarryButton = carry.Rect;
         window.m_rectUseBaitButton = bait.Rect;
         return UIGameWindowTemplate.finish(panel, window);
