@@ -15,10 +15,7 @@ public class AquariumBench
 
     public static void Build()
     {
-        FishingDataBench.FreshRuntime();
-        FishingContent.registerScenes();
-        Scenes.Load(eScene.Start);
-        runUntil(() => GameSceneManager.instance.isCurrentScene(eScene.Play) && !GameSceneManager.instance.isLoading, 600);
+        PlayBench.EnterPlayIdle();
         var user = User.instance;
         int id = user.userInfo.curAquariumId;
         foreach (int fish in new[] { 5, 12, 20 }) user.userAquarium.addFish(id, fish);
@@ -33,7 +30,7 @@ public class AquariumBench
     static void runUntil(Func<bool> done, int maxFrames)
     {
         for (int i = 0; i < maxFrames && !done(); i++) EngineRuntime.Step();
-        if (!done()) throw new InvalidOperationException("the Aquarium scene did not come up");
+        if (!done()) throw new InvalidOperationException("the Aquarium scene did not come up: " + Scenes.ActiveScene.Name + " loading=" + GameSceneManager.instance.isLoading);
     }
 
     [Benchmark]

@@ -17,12 +17,25 @@ public class PlayBench
 
     public static void Build()
     {
+        EnterPlayIdle();
+        Input.Inject.MouseMove(FishingButton);
+        Input.Inject.MouseButton(0, true);
+        EngineRuntime.RunFrames(60);
+        Input.Inject.MouseButton(0, false);
+        runUntil(() => fishingState() == FishingStateMachine.eCase.Reeling, 600);
+        // The measured frames are Reeling with the hook out: sinking on its arc, then resting on the seabed.
+        EngineRuntime.RunFrames(120);
+    }
+
+    /// <summary>A new player's Play scene in Idle with the first tutorials done and today's gift reserved.</summary>
+    public static void EnterPlayIdle()
+    {
         FishingDataBench.FreshRuntime();
         FishingContent.registerScenes();
         Scenes.Load(eScene.Start);
         runUntil(() => GameSceneManager.instance.isCurrentScene(eScene.Play) && !GameSceneManager.instance.isLoading, 600);
         var user = User.instance;
-        foreach (int step in new[] { 1, 2, 5, 200, 300 }) user.userTutorial.complete(step);
+        foreach (int step in new[] { 1, 2, 5, 200, 300, 600 }) user.userTutorial.complete(step);
         user.userInfo.isShowCartoon = true;
         user.userDailyReserve.reserve(); // today's gift already reserved: no gift window stands in front of the fishing button
         var loading = new GameSceneLoadingContainer();
@@ -31,13 +44,6 @@ public class PlayBench
         EngineRuntime.RunFrames(2);
         runUntil(() => fishingState() == FishingStateMachine.eCase.Idle && GameSceneManager.instance.getCurrentScene<PlayScene>()!.getCurStateCase() == PlayStateMachine.eCase.Idle, 1200);
         EngineRuntime.RunFrames(30);
-        Input.Inject.MouseMove(FishingButton);
-        Input.Inject.MouseButton(0, true);
-        EngineRuntime.RunFrames(60);
-        Input.Inject.MouseButton(0, false);
-        runUntil(() => fishingState() == FishingStateMachine.eCase.Reeling, 600);
-        // The measured frames are Reeling with the hook out: sinking on its arc, then resting on the seabed.
-        EngineRuntime.RunFrames(120);
     }
 
     /// <summary>Whether the cast is still being reeled (the measured frames all belong to Reeling).</summary>
