@@ -94,6 +94,16 @@ public sealed class FishingGalleryDriver : MonoBehaviour
     {
         var manager = GameSceneManager.instance;
         while (!manager.isCurrentScene(eScene.Play) || manager.isLoading) yield return null;
+        // The windows are pictured as a player who has done the tutorials meets them: no cartoon, no step over them.
+        var user = User.instance;
+        user.userTutorial.completeAll();
+        user.userInfo.isShowCartoon = true;
+        user.userDailyReserve.reserve();
+        var loading = new GameSceneLoadingContainer();
+        loading.add(new GameLoadingItemLoadScene(eScene.Play, new PlayLoadSceneData()));
+        loading.start();
+        yield return frames(2);
+        while (!manager.isCurrentScene(eScene.Play) || manager.isLoading) yield return null;
         yield return frames(20);
         User.instance.userCurrency.increaseGold(2000);
         var ui = GameUIManager.instance;
