@@ -108,17 +108,9 @@ public class UIBoatLayoutGroupItem : UILayoutGroupItem
     {
         var boat = row;
         if (boat == null) return;
-        var currency = User.instance.userCurrency;
-        if (currency.canDecreaseGold(boat.price))
-        {
-            currency.decreaseGold(boat.price);
-            User.instance.userBoat.acquire(m_tableId);
-            GameUIManager.instance.openToastWindow(StringHelper.get(2113, StringHelper.get(2035)), null, 1f);
-        }
-        else
-        {
-            GameUIManager.instance.openNotEnoughGoldWindow(GearText.missing(boat.price, currency.gold));
-        }
+        if (!GearPurchase.pay(boat.price)) return;
+        User.instance.userBoat.acquire(m_tableId);
+        GameUIManager.instance.openToastWindow(StringHelper.get(2113, StringHelper.get(2035)), null, 1f);
     }
 
     /// <summary>A tall card: the boat, its name, three gauges on a value panel, and Buy or Equip.</summary>

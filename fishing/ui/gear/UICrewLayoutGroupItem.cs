@@ -85,17 +85,9 @@ public class UICrewLayoutGroupItem : UILayoutGroupItem
     {
         var crew = row;
         if (crew == null) return;
-        var currency = User.instance.userCurrency;
-        if (currency.canDecreaseGold(crew.price))
-        {
-            currency.decreaseGold(crew.price);
-            User.instance.userCrew.acquire(m_tableId);
-            GameUIManager.instance.openToastWindow(StringHelper.get(2113, StringHelper.get(2036)), null, 1f);
-        }
-        else
-        {
-            GameUIManager.instance.openNotEnoughGoldWindow(GearText.missing(crew.price, currency.gold));
-        }
+        if (!GearPurchase.pay(crew.price)) return;
+        User.instance.userCrew.acquire(m_tableId);
+        GameUIManager.instance.openToastWindow(StringHelper.get(2113, StringHelper.get(2036)), null, 1f);
     }
 
     /// <summary>A card: the angler, the name, the gold bonus on its coloured strip, and Buy or Equip.</summary>

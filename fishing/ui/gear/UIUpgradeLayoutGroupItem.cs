@@ -160,19 +160,10 @@ public partial class UIUpgradeLayoutGroupItem : UILayoutGroupItem
     {
         Constant.instance.changeState(5);
         var gear = chain;
-        if (gear is not null && !gear.isMaxLevel)
+        if (gear is not null && !gear.isMaxLevel && GearPurchase.pay(gear.upgradePrice))
         {
-            var currency = User.instance.userCurrency;
-            if (currency.canDecreaseGold(gear.upgradePrice))
-            {
-                currency.decreaseGold(gear.upgradePrice);
-                gear.upgrade();
-                onUpgraded();
-            }
-            else
-            {
-                GameUIManager.instance.openNotEnoughGoldWindow(GearText.missing(gear.upgradePrice, currency.gold));
-            }
+            gear.upgrade();
+            onUpgraded();
         }
     }
 

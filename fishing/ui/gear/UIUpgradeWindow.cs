@@ -67,14 +67,8 @@ public class UIUpgradeWindow : UIGameWindow
     {
         var rod = User.instance.userRod;
         if (rod.isMaxLevel()) return;
-        var currency = User.instance.userCurrency;
-        if (!currency.canDecreaseGold(rod.upgradePrice))
-        {
-            GameUIManager.instance.openNotEnoughGoldWindow(GearText.missing(rod.upgradePrice, currency.gold));
-            return;
-        }
+        if (!GearPurchase.pay(rod.upgradePrice)) return;
         if (m_objUpgradeEffect) m_objUpgradeEffect!.SetActive(true);
-        currency.decreaseGold(rod.upgradePrice);
         rod.upgrade();
         onUpgraded();
     }
