@@ -123,6 +123,7 @@ public partial class UIUpgradeLayoutGroupItem : UILayoutGroupItem
         if (m_textLevel) m_textLevel!.setText(GearText.level(gear.level));
 
         long gold = user.userCurrency.gold;
+        if (m_btnAdsUpgrade) m_btnAdsUpgrade!.Interactable = true;
         if (gear.isMaxLevel)
         {
             if (m_btnUpgrade) m_btnUpgrade!.Interactable = false;
@@ -165,6 +166,18 @@ public partial class UIUpgradeLayoutGroupItem : UILayoutGroupItem
             gear.upgrade();
             onUpgraded();
         }
+        lockDuringClickTutorial();
+    }
+
+    /// <summary>
+    /// A tutorial click step takes one press: both buttons of the row stay locked until the list is built or
+    /// refreshed again, so a second press cannot pay again while the step moves on.
+    /// </summary>
+    void lockDuringClickTutorial()
+    {
+        if (TutorialManager.instance.current is not ClickTutorial step || !step) return;
+        if (m_btnUpgrade) m_btnUpgrade!.Interactable = false;
+        if (m_btnAdsUpgrade) m_btnAdsUpgrade!.Interactable = false;
     }
 
     public void onAdsUpgrade()

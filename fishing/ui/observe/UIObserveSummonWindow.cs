@@ -25,6 +25,8 @@ public partial class UIObserveSummonWindow : UIGameWindow
     public IEnumerator coDelay(int summonTableId)
     {
         if (!GameSceneManager.instance.isCurrentScene(eScene.Play)) yield break;
+        var field = MapManager.currentFishingField();
+        if (field) field!.setActiveSummon(summonTableId, true, false);
         SoundManager.instance.play(eResource.SeAppear, SoundType.SE);
         yield return new WaitForSeconds(ShowTime);
         m_coDelay = null;

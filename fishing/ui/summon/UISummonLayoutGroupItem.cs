@@ -164,10 +164,29 @@ public partial class UISummonLayoutGroupItem : UILayoutGroupItem
         summons.summon(m_tableId);
         var book = GameUIManager.instance.getWindowByPath<UIBookWindow>(eWindow.BookWindow);
         if (!book) return;
-        bool inPlay = GameSceneManager.instance.tryGetCurrentScene<PlayScene>(eScene.Play, out var play);
-        if (inPlay) play!.isPauseSummonTime = true;
+        if (GameSceneManager.instance.tryGetCurrentScene<PlayScene>(eScene.Play, out var play))
+        {
+            pointCameraAtSummonedFish(play!);
+            play!.isPauseSummonTime = true;
+        }
         book!.useBlockEscapeKey = false;
         book.onClose(openObserveSummon, 0f);
+    }
+
+    /// <summary>The camera jumps to the summoned fish of the field and follows it while it patrols.</summary>
+    void pointCameraAtSummonedFish(PlayScene play)
+    {
+        var row = GameTableManager.instance.getRow<SummonRow>(eTable.Summon, m_tableId);
+        var field = play.mapMgr ? play.mapMgr!.getFieldMap<FishingFieldMap>() : null;
+        if (row == null || !field) return;
+        var fish = field!.getSummonFish(m_tableId, row.summonFishId);
+        if (!fish) return;
+        if (play.cameraController)
+        {
+            play.cameraController!.setForceCameraPosition(fish!.cachedTransform.Position);
+            play.cameraController.setStateCase(CameraController.eCamera.Follow, fish.cachedTransform);
+        }
+        fish!.setStateCase(Fish.eState.Patrol);
     }
 
     /// <summary>

@@ -138,4 +138,29 @@ public class GearWindowTests : WindowTest
         Assert.False(w.btnAdsUpgrade!.GameObject.ActiveSelf);
         Assert.Equal(0f, ((RectTransform)w.btnUpgrade!.Transform).AnchoredPosition.X);
     }
+
+    [Theory]
+    [InlineData(true, 1000L)]
+    [InlineData(true, 0L)]
+    [InlineData(false, 1000L)]
+    public void During_the_upgrade_click_step_one_press_locks_both_buttons_of_the_row_until_the_list_refreshes(bool tutorial, long gold)
+    {
+        setGold(gold);
+        // A new player's box menu starts the upgrade step itself; a player past it gets none.
+        if (!tutorial) user.userTutorial.complete((int)eTutorial.Upgrade);
+        var box = openBoxMenu();
+        var rod = row(box, UIUpgradeLayoutGroupItem.eUpgradeType.Rod);
+        if (tutorial) Assert.IsType<ClickTutorial>(TutorialManager.instance.current);
+        else Assert.False(TutorialManager.instance.isRunning);
+        int level = user.userRod.level;
+        rod.onUpgrade();
+        Assert.Equal(gold > 0 ? level + 1 : level, user.userRod.level);
+        Assert.Equal(!tutorial, rod.btnUpgrade!.Interactable);
+        Assert.Equal(!tutorial, rod.btnAdsUpgrade!.Interactable);
+        Assert.True(row(box, UIUpgradeLayoutGroupItem.eUpgradeType.Reel).btnUpgrade!.Interactable, "the other rows stay open");
+
+        box.uiUpgradeLayoutGroup!.refresh();
+        Assert.True(rod.btnUpgrade!.Interactable, "a refresh unlocks the row");
+        Assert.True(rod.btnAdsUpgrade!.Interactable);
+    }
 }

@@ -73,6 +73,25 @@ public class ObserveWindowTests : PlayTest
         Assert.False(ui.isOpenedByPath(eWindow.BookWindow));
         Assert.True(ui.isOpenedByPath(eWindow.ObserveSummonWindow));
         Assert.True(play.isPauseSummonTime);
+
+        // The camera is on the summoned fish and follows it while the fish patrols.
+        var field = play.mapMgr!.getFieldMap<FishingFieldMap>()!;
+        var fish = field.getSummonFish(1, 9)!;
+        Assert.True(fish);
+        Assert.Null(field.getSummonFish(1, 1));
+        Assert.Equal((int)CameraController.eCamera.Follow, cameraController.curState);
+        Assert.Same(fish.cachedTransform, cameraController.target);
+        Assert.Equal(Fish.eState.Patrol, fish.getCurStateCase());
+
+        // Once the window has faded in, every fish of the summon appears, fading in over a second.
+        runUntil(() => fish.isSummoned, 60 * 3, "the summoned fish appeared");
+        Frames(20);
+        float rising = fish.skeleton!.Color.A;
+        Assert.True(fish.GameObject.ActiveSelf);
+        Assert.InRange(rising, 0.05f, 0.95f);
+        Frames(60);
+        Assert.Equal(1f, fish.skeleton!.Color.A, 3);
+
         runUntil(() => !ui.isOpenedByPath(eWindow.ObserveSummonWindow), 60 * 10, "the observe window closed by itself");
         Assert.False(play.isPauseSummonTime);
     }
