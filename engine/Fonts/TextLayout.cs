@@ -176,7 +176,7 @@ public sealed class TextLayout
     {
         int lineStart = 0;
         float x = 0;
-        int lastBreak = -1; // glyph index after which the line may break
+        int lastBreak = -1; // the latest glyph index after which the line may break
         for (int i = 0; i < GlyphCount; i++)
         {
             ref var g = ref m_glyphs[i];
@@ -191,8 +191,8 @@ public sealed class TextLayout
             bool isSpace = g.Codepoint == ' ' || g.Codepoint == 0x3000;
             if (wrap && !isSpace && x + g.Advance > maxWidth + 0.01f && i > lineStart)
             {
+                // A word or a run without any allowed break is cut where it overflows.
                 int breakAfter = lastBreak >= lineStart ? lastBreak : i - 1;
-                if (IsBreakAnywhere(g.Codepoint)) breakAfter = i - 1;
                 AddLine(lineStart, breakAfter - lineStart + 1);
                 lineStart = breakAfter + 1;
                 lastBreak = -1;
@@ -200,11 +200,40 @@ public sealed class TextLayout
                 for (int k = lineStart; k < i; k++) x += m_glyphs[k].Advance;
             }
             x += g.Advance;
-            if (isSpace || IsBreakAnywhere(g.Codepoint)) lastBreak = i;
-            else if (i + 1 < GlyphCount && IsBreakAnywhere(m_glyphs[i + 1].Codepoint)) lastBreak = i;
+            if (i + 1 < GlyphCount && CanBreakBetween(g.Codepoint, m_glyphs[i + 1].Codepoint)) lastBreak = i;
         }
         AddLine(lineStart, GlyphCount - lineStart);
     }
+
+    /// <summary>Whether a wrapped line may end after <paramref name="before"/> and the next start with <paramref name="after"/>:
+    /// after a space or around a Chinese, Japanese or Korean character, but never so that a line starts with closing
+    /// punctuation or ends with opening punctuation.</summary>
+    public static bool CanBreakBetween(int before, int after)
+    {
+        if (IsClosingPunctuation(after) || IsOpeningPunctuation(before)) return false;
+        return before == ' ' || before == 0x3000 || IsBreakAnywhere(before) || IsBreakAnywhere(after);
+    }
+
+    /// <summary>Punctuation that must not start a line (full stops, commas, closing brackets and quotes, ...).</summary>
+    public static bool IsClosingPunctuation(int cp) => cp switch
+    {
+        '!' or ')' or ',' or '.' or ':' or ';' or '?' or ']' or '}' => true,
+        0x3001 or 0x3002 => true, // 、 。
+        0xFF01 or 0xFF09 or 0xFF0C or 0xFF0E or 0xFF1A or 0xFF1B or 0xFF1F or 0xFF3D or 0xFF5D => true, // ！），．：；？］｝
+        0x3009 or 0x300B or 0x300D or 0x300F or 0x3011 or 0x3015 or 0x3017 or 0x3019 or 0x301B => true, // 〉》」』】〕〗〙〛
+        0x2019 or 0x201D or 0x2026 or 0x2025 or 0x00B7 or 0x30FB or 0xFF05 => true, // ’ ” … ‥ · ・ ％
+        _ => false,
+    };
+
+    /// <summary>Punctuation that must not end a line (opening brackets and quotes).</summary>
+    public static bool IsOpeningPunctuation(int cp) => cp switch
+    {
+        '(' or '[' or '{' => true,
+        0xFF08 or 0xFF3B or 0xFF5B => true, // （［｛
+        0x3008 or 0x300A or 0x300C or 0x300E or 0x3010 or 0x3014 or 0x3016 or 0x3018 or 0x301A => true, // 〈《「『【〔〖〘〚
+        0x2018 or 0x201C => true, // ‘ “
+        _ => false,
+    };
 
     void Place(Font font, float baseSize, in TextSettings s, Rect rect, bool forMeasure)
     {

@@ -61,6 +61,39 @@ public sealed class TextTests : UiTest
         Assert.Equal(1, noWrap.LineCount);
     }
 
+    // The box is as wide as `fits`; lines are joined with '|'.
+    [Theory]
+    [InlineData("一二三四五", "一二三", "一二三|四五")]
+    [InlineData("一二三四。", "一二三四", "一二三|四。")]
+    [InlineData("一二三，四", "一二三", "一二|三，四")]
+    [InlineData("一二三！", "一二三", "一二|三！")]
+    [InlineData("一二三。」", "一二三", "一二|三。」")]
+    [InlineData("一二「三」", "一二「", "一二|「三」")]
+    [InlineData("（一二三）", "（一二三", "（一二|三）")]
+    [InlineData("一二《三》", "一二《", "一二|《三》")]
+    [InlineData("买鱼竿!", "买鱼竿", "买鱼|竿!")]
+    [InlineData("Buy the rod!", "Buy the", "Buy the |rod!")]
+    [InlineData("。。。。", "。。", "。。|。。")]
+    public void Wrapped_lines_never_start_with_closing_or_end_with_opening_punctuation(string text, string fits, string expected)
+    {
+        var settings = new TextSettings { Font = Font.Default, Size = 24, HorizontalOverflow = HorizontalWrapMode.Wrap };
+        var measure = new TextLayout();
+        measure.Layout(fits, settings, new Rect(0, 0, 0, 100), forMeasure: true);
+        float width = measure.Width + 0.5f;
+
+        var layout = new TextLayout();
+        layout.Layout(text, settings, new Rect(0, 0, width, 400));
+        var lines = new List<string>();
+        foreach (var line in layout.Lines)
+        {
+            var sb = new System.Text.StringBuilder();
+            foreach (var g in layout.Glyphs.Slice(line.FirstGlyph, line.GlyphCount)) sb.Append(char.ConvertFromUtf32(g.Codepoint));
+            lines.Add(sb.ToString());
+            Assert.True(line.Width <= width, $"line \"{sb}\" of {line.Width} in {width}");
+        }
+        Assert.Equal(expected, string.Join("|", lines));
+    }
+
     [Fact]
     public void Truncation_keeps_the_lines_that_fit()
     {
