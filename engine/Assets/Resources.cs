@@ -161,8 +161,14 @@ public static class Resources
         if (s_state.Templates.TryGetValue(path, out var t) && !t.m_destroyed) return t;
         if (!s_state.TemplateBuilders.TryGetValue(path, out var build))
         {
-            if (s_state.MissLogged.Add((path, typeof(GameObject)))) Log.Warning($"Resources.Load: no template at '{path}'");
-            return null;
+            // A model file at that path is a template too.
+            var model = FindFile(path, [ModelImporter.Extension]);
+            if (model is null)
+            {
+                if (s_state.MissLogged.Add((path, typeof(GameObject)))) Log.Warning($"Resources.Load: no template at '{path}'");
+                return null;
+            }
+            build = () => ModelImporter.ImportFile(model, path + ModelImporter.Extension);
         }
         GameObject? go = null;
         try { go = BuildTemplate(build); }
