@@ -80,6 +80,7 @@ public sealed class GameObject : EngineObject
         var c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         c.m_gameObject = this;
         m_components.Add(c);
+        UiChanges.Of(this);
         Lifecycle.ComponentAdded(c);
         return c;
     }
@@ -92,6 +93,7 @@ public sealed class GameObject : EngineObject
         m_components[0] = rt;
         m_transform = rt;
         old.m_destroyed = true;
+        UiChanges.Layout++;
         return rt;
     }
 

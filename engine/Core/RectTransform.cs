@@ -14,11 +14,24 @@ public class RectTransform : Transform
     /// <summary>Bumped whenever a layout value changes, so layout code can skip unchanged trees.</summary>
     [NonSerialized] internal int m_version;
 
-    public Vector2 AnchorMin { get => m_anchorMin; set { m_anchorMin = value; m_version++; } }
-    public Vector2 AnchorMax { get => m_anchorMax; set { m_anchorMax = value; m_version++; } }
-    public Vector2 Pivot { get => m_pivot; set { m_pivot = value; m_version++; } }
-    public Vector2 AnchoredPosition { get => m_anchoredPosition; set { m_anchoredPosition = value; m_version++; } }
-    public Vector2 SizeDelta { get => m_sizeDelta; set { m_sizeDelta = value; m_version++; } }
+    public Vector2 AnchorMin { get => m_anchorMin; set => Set(ref m_anchorMin, value); }
+    public Vector2 AnchorMax { get => m_anchorMax; set => Set(ref m_anchorMax, value); }
+    public Vector2 Pivot { get => m_pivot; set => Set(ref m_pivot, value); }
+    public Vector2 AnchoredPosition { get => m_anchoredPosition; set => Set(ref m_anchoredPosition, value); }
+    public Vector2 SizeDelta { get => m_sizeDelta; set => Set(ref m_sizeDelta, value); }
+
+    void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        Changed();
+    }
+
+    void Changed()
+    {
+        m_version++;
+        UiChanges.Layout++;
+    }
 
     /// <summary>The parent's rectangle in the parent's local space (zero when the parent is not a rect).</summary>
     public Rect ParentRect => m_parent is RectTransform p ? p.Rect : new Rect(0, 0, 0, 0);
@@ -63,9 +76,11 @@ public class RectTransform : Transform
         set
         {
             var r = AnchorReference;
-            m_anchoredPosition = new Vector2(value.X - r.X, value.Y - r.Y);
+            var ap = new Vector2(value.X - r.X, value.Y - r.Y);
+            if (ap == m_anchoredPosition && m_localPosition == new Vector3(0, 0, value.Z)) return;
+            m_anchoredPosition = ap;
             m_localPosition = new Vector3(0, 0, value.Z);
-            m_version++;
+            Changed();
         }
     }
 
@@ -75,9 +90,10 @@ public class RectTransform : Transform
         set
         {
             var d = value - OffsetMin;
+            if (d == Vector2.Zero) return;
             m_sizeDelta -= d;
             m_anchoredPosition += d * (Vector2.One - m_pivot);
-            m_version++;
+            Changed();
         }
     }
 
@@ -87,9 +103,10 @@ public class RectTransform : Transform
         set
         {
             var d = value - OffsetMax;
+            if (d == Vector2.Zero) return;
             m_sizeDelta += d;
             m_anchoredPosition += d * m_pivot;
-            m_version++;
+            Changed();
         }
     }
 
@@ -100,7 +117,7 @@ public class RectTransform : Transform
         m_anchorMax = Vector2.One;
         m_sizeDelta = Vector2.Zero;
         m_anchoredPosition = Vector2.Zero;
-        m_version++;
+        Changed();
     }
 
     public enum Axis { Horizontal, Vertical }
@@ -109,9 +126,10 @@ public class RectTransform : Transform
     public void SetSizeWithCurrentAnchors(Axis axis, float size)
     {
         var pr = ParentRect;
-        if (axis == Axis.Horizontal) m_sizeDelta.X = size - pr.Width * (m_anchorMax.X - m_anchorMin.X);
-        else m_sizeDelta.Y = size - pr.Height * (m_anchorMax.Y - m_anchorMin.Y);
-        m_version++;
+        var sd = m_sizeDelta;
+        if (axis == Axis.Horizontal) sd.X = size - pr.Width * (m_anchorMax.X - m_anchorMin.X);
+        else sd.Y = size - pr.Height * (m_anchorMax.Y - m_anchorMin.Y);
+        Set(ref m_sizeDelta, sd);
     }
 
     /// <summary>The four corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
@@ -133,5 +151,5 @@ public class RectTransform : Transform
         corners[3] = new Vector3(r.XMax, r.YMin, 0);
     }
 
-    internal override void OnParentChanged() => m_version++;
+    internal override void OnParentChanged() => Changed();
 }

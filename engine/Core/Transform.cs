@@ -54,19 +54,37 @@ public partial class Transform : Component
     public Quaternion LocalRotation
     {
         get => m_localRotation;
-        set => m_localRotation = Quaternion.Normalize(value);
+        set => SetLocalRotation(Quaternion.Normalize(value));
     }
 
     public Vector3 LocalScale
     {
         get => m_localScale;
-        set => m_localScale = value;
+        set
+        {
+            if (m_localScale == value) return;
+            m_localScale = value;
+            UiTouched();
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => VectorMath.ToEuler(m_localRotation);
-        set => m_localRotation = VectorMath.Euler(value);
+        set => SetLocalRotation(VectorMath.Euler(value));
+    }
+
+    void SetLocalRotation(Quaternion q)
+    {
+        if (m_localRotation == q) return;
+        m_localRotation = q;
+        UiTouched();
+    }
+
+    /// <summary>A rect transform's change is a change of the UI it belongs to.</summary>
+    internal void UiTouched()
+    {
+        if (this is RectTransform) UiChanges.Layout++;
     }
 
     // ---- world values ----
@@ -80,9 +98,9 @@ public partial class Transform : Component
     public Quaternion Rotation
     {
         get => m_parent is null ? m_localRotation : Quaternion.Normalize(m_parent.Rotation * m_localRotation);
-        set => m_localRotation = m_parent is null
+        set => SetLocalRotation(m_parent is null
             ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(m_parent.Rotation) * value);
+            : Quaternion.Normalize(Quaternion.Inverse(m_parent.Rotation) * value));
     }
 
     public Vector3 EulerAngles
@@ -225,6 +243,7 @@ public partial class Transform : Component
             var ps = parent is null ? Vector3.One : parent.LossyScale;
             m_localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
+        UiTouched();
         OnParentChanged();
         Lifecycle.RefreshActive(GameObject);
     }
@@ -298,6 +317,7 @@ public partial class Transform : Component
         var list = m_parent.m_children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        UiTouched();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

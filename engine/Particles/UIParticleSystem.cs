@@ -46,12 +46,21 @@ public sealed class UIParticleSystem : MaskableGraphic
     public float PlayTime => Sim.PlayTime;
 
     public void Play() => Sim.Play();
-    public void Stop(bool clear = false) => Sim.Stop(clear);
+    public void Stop(bool clear = false)
+    {
+        Sim.Stop(clear);
+        UiChanges.MarkDraw();
+    }
     public void Pause() => Sim.Pause();
-    public void Clear() => Sim.Clear();
+    public void Clear()
+    {
+        Sim.Clear();
+        UiChanges.MarkDraw();
+    }
 
     public void Emit(int count)
     {
+        UiChanges.MarkDraw();
         Sim.Emit(count, Matrix4x4.Identity);
         if (!Sim.IsPlaying) { Sim.Play(); Sim.Stop(false); }
     }
@@ -77,7 +86,10 @@ public sealed class UIParticleSystem : MaskableGraphic
     protected override void Update()
     {
         float dt = Main.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        bool had = Sim.Count > 0;
         Sim.Step(dt, Matrix4x4.Identity);
+        // Moving particles are drawn anew each frame, and once more when the last one is gone.
+        if (had || Sim.Count > 0) UiChanges.MarkDraw();
     }
 
     protected internal override void OnPopulate(UiDrawContext ctx)

@@ -62,6 +62,7 @@ internal static class Lifecycle
         bool want = WantsActive(go);
         if (want == go.m_activeInHierarchy) return;
         go.m_activeInHierarchy = want;
+        UiChanges.Of(go);
         var comps = go.m_components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -84,6 +85,7 @@ internal static class Lifecycle
     internal static void SetActiveFlags(GameObject go)
     {
         go.m_activeInHierarchy = WantsActive(go);
+        UiChanges.Of(go);
         var children = go.m_transform.m_children;
         for (int i = 0; i < children.Count; i++) SetActiveFlags(children[i].GameObject);
     }
@@ -125,6 +127,7 @@ internal static class Lifecycle
         bool want = b.m_awoken && !b.m_destroyed && b.Enabled && b.m_gameObject.m_activeInHierarchy;
         if (want == b.m_live) return;
         b.m_live = want;
+        UiChanges.Of(b.m_gameObject);
         if (want)
         {
             EngineRuntime.Register(b);
@@ -172,6 +175,7 @@ internal static class Lifecycle
         }
         (c as IEngineManaged)?.OnRemoved();
         c.m_gameObject.m_components.Remove(c);
+        UiChanges.Of(c.m_gameObject);
         c.m_destroyed = true;
     }
 
@@ -185,6 +189,7 @@ internal static class Lifecycle
         var tr = go.m_transform;
         if (tr.m_parent is not null) tr.m_parent.m_children.Remove(tr);
         else SceneRegistry.RemoveRoot(go);
+        UiChanges.Of(go);
         MarkDestroyed(go);
     }
 

@@ -14,16 +14,17 @@ public sealed class Canvas : Behaviour
     [SerializeField] RenderMode m_renderMode;
     [SerializeField] int m_sortingOrder;
     [SerializeField] float m_scaleFactor = 1f;
-    public Camera? WorldCamera;
+    [SerializeField] Camera? m_worldCamera;
     public float PlaneDistance = 100f;
-    /// <summary>A nested canvas draws by its own sort order instead of in its parent's hierarchy order.</summary>
-    public bool OverrideSorting;
+    [SerializeField] bool m_overrideSorting;
     public bool PixelPerfect;
     public string SortingLayerName = "Default";
     public float ReferencePixelsPerUnit = 100f;
     [NonSerialized] internal int m_enableSerial;
     [NonSerialized] internal float m_appliedScale = 1f;
     [NonSerialized] internal Rect m_pixelRect;
+    [NonSerialized] bool m_placedOnCamera;
+    [NonSerialized] float m_placedDepth;
     static bool s_warnedWorld;
 
     public RenderMode RenderMode
@@ -31,7 +32,7 @@ public sealed class Canvas : Behaviour
         get => m_renderMode;
         set
         {
-            m_renderMode = value;
+            UiChanges.SetLayout(ref m_renderMode, value);
             if (value == RenderMode.WorldSpace && !s_warnedWorld)
             {
                 s_warnedWorld = true;
@@ -40,7 +41,12 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    public int SortingOrder { get => m_sortingOrder; set => m_sortingOrder = value; }
+    public int SortingOrder { get => m_sortingOrder; set => UiChanges.SetLayout(ref m_sortingOrder, value); }
+
+    public Camera? WorldCamera { get => m_worldCamera; set => UiChanges.SetLayout(ref m_worldCamera, value); }
+
+    /// <summary>A nested canvas draws by its own sort order instead of in its parent's hierarchy order.</summary>
+    public bool OverrideSorting { get => m_overrideSorting; set => UiChanges.SetLayout(ref m_overrideSorting, value); }
 
     /// <summary>The scale applied to the canvas (set by a <see cref="CanvasScaler"/>, or by hand without one).</summary>
     public float ScaleFactor
@@ -102,18 +108,32 @@ public sealed class Canvas : Behaviour
     /// <summary>Lays out every canvas now (layout groups and fitters), as the frame would before drawing.</summary>
     public static void ForceUpdateCanvases() => UiSystem.Update();
 
-    /// <summary>Places the root rectangle over the screen for the scale factor (called by the UI system every frame).</summary>
+    /// <summary>
+    /// Places the root rectangle over the screen for the scale factor (called by the UI system every frame); a new
+    /// screen rectangle, scale, camera or camera depth counts as a change of the UI.
+    /// </summary>
     internal void ApplyRoot(float scale)
     {
-        m_appliedScale = scale;
         var pr = ComputePixelRect();
-        m_pixelRect = pr;
+        bool usesCamera = UsesCamera;
+        float depth = usesCamera ? WorldCamera!.Depth : 0f;
+        if (m_appliedScale != scale || m_pixelRect != pr || usesCamera != m_placedOnCamera || depth != m_placedDepth)
+        {
+            m_appliedScale = scale;
+            m_pixelRect = pr;
+            m_placedOnCamera = usesCamera;
+            m_placedDepth = depth;
+            UiChanges.MarkLayout();
+        }
         var rt = RectTransform;
         var size = new Vector2(pr.Width / scale, pr.Height / scale);
         if (rt.AnchorMin != Vector2.Zero) rt.AnchorMin = Vector2.Zero;
         if (rt.AnchorMax != Vector2.Zero) rt.AnchorMax = Vector2.Zero;
         if (rt.Pivot != new Vector2(0.5f, 0.5f)) rt.Pivot = new Vector2(0.5f, 0.5f);
         if (rt.SizeDelta != size) rt.SizeDelta = size;
+        // Where the root sits in the world does not change what it draws (that goes from its rectangle to the
+        // screen), so following a moving camera is no change of the UI.
+        int seen = UiChanges.Layout;
         if (UsesCamera)
         {
             var cam = WorldCamera!;
@@ -124,6 +144,7 @@ public sealed class Canvas : Behaviour
             Place(rt, centre, cam.Transform.Rotation, perPixel * scale);
         }
         else Place(rt, new Vector3(pr.X + pr.Width * 0.5f, pr.Y + pr.Height * 0.5f, 0f), Quaternion.Identity, scale);
+        UiChanges.Layout = seen;
     }
 
     /// <summary>Puts the root in the world (under any parent): an overlay's world space is screen pixels.</summary>

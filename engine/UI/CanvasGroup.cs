@@ -5,13 +5,17 @@ public sealed class CanvasGroup : Behaviour
 {
     [SerializeField] float m_alpha = 1f;
     public bool Interactable = true;
-    public bool BlocksRaycasts = true;
+    [SerializeField] bool m_blocksRaycasts = true;
+    [SerializeField] bool m_ignoreParentGroups;
+
+    public bool BlocksRaycasts { get => m_blocksRaycasts; set => UiChanges.SetLayout(ref m_blocksRaycasts, value); }
+
     /// <summary>This group's values replace those of the groups above it instead of combining with them.</summary>
-    public bool IgnoreParentGroups;
+    public bool IgnoreParentGroups { get => m_ignoreParentGroups; set => UiChanges.SetLayout(ref m_ignoreParentGroups, value); }
 
     public float Alpha
     {
         get => m_alpha;
-        set { if (UiMath.Finite(value, "CanvasGroup.Alpha")) m_alpha = Mathf.Clamp01(value); }
+        set { if (UiMath.Finite(value, "CanvasGroup.Alpha")) UiChanges.SetLayout(ref m_alpha, Mathf.Clamp01(value)); }
     }
 }

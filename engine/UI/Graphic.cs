@@ -19,14 +19,14 @@ public abstract class Graphic : Behaviour
     public virtual Color Color
     {
         get => m_color;
-        set => m_color = value;
+        set => UiChanges.SetDraw(ref m_color, value);
     }
 
     /// <summary>
     /// Draws the graphic in grey: colours blend toward their grey by the amount; textures are swapped for a grey copy
     /// from an amount of one half.
     /// </summary>
-    public float GrayscaleAmount { get => m_grayscale; set => m_grayscale = Mathf.Clamp01(value); }
+    public float GrayscaleAmount { get => m_grayscale; set => UiChanges.SetDraw(ref m_grayscale, Mathf.Clamp01(value)); }
 
     public RectTransform RectTransform
     {
@@ -63,6 +63,8 @@ public abstract class Graphic : Behaviour
         m_tintUnscaled = ignoreTimeScale;
         m_tintStart = ignoreTimeScale ? Time.UnscaledElapsed : Time.ElapsedAsDouble;
         m_tintDuration = duration > 0f ? duration : 0f;
+        UiChanges.MarkDraw();
+        if (m_tintDuration > 0f) UiSystem.RedrawFor(m_tintDuration, ignoreTimeScale);
     }
 
     public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale)
@@ -71,10 +73,13 @@ public abstract class Graphic : Behaviour
     /// <summary>Sizes the rectangle to the content's natural size (sprite pixels, texture size).</summary>
     public virtual void SetNativeSize() { }
 
-    /// <summary>Kept for game code that marks graphics for rebuild; drawing is rebuilt every frame anyway.</summary>
-    public void SetAllDirty() { }
-    public void SetVerticesDirty() { }
-    public void SetLayoutDirty() { }
+    /// <summary>
+    /// For graphics whose look depends on state the UI cannot see: the next frame lays out (<see cref="SetLayoutDirty"/>,
+    /// <see cref="SetAllDirty"/>) or redraws (<see cref="SetVerticesDirty"/>) even when nothing else changed.
+    /// </summary>
+    public void SetAllDirty() => UiChanges.MarkLayout();
+    public void SetVerticesDirty() => UiChanges.MarkDraw();
+    public void SetLayoutDirty() => UiChanges.MarkLayout();
 
     /// <summary>Whether a point of the local space counts as a hit (inside the rectangle by default).</summary>
     public virtual bool IsRaycastLocationValid(Vector2 local) => true;

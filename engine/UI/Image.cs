@@ -15,26 +15,37 @@ public sealed class Image : MaskableGraphic, ILayoutElement
 
     [SerializeField] Sprite? m_sprite;
     [NonSerialized] Sprite? m_overrideSprite;
-    public ImageType Type = ImageType.Simple;
-    public bool PreserveAspect;
-    public bool FillCenter = true;
-    public FillMethodKind FillMethod = FillMethodKind.Radial360;
+    [SerializeField] ImageType m_type = ImageType.Simple;
+    [SerializeField] bool m_preserveAspect;
+    [SerializeField] bool m_fillCenter = true;
+    [SerializeField] FillMethodKind m_fillMethod = FillMethodKind.Radial360;
     [SerializeField] float m_fillAmount = 1f;
-    public bool FillClockwise = true;
-    /// <summary>Where filling starts: an <see cref="OriginHorizontal"/>, <see cref="OriginVertical"/>, <see cref="Origin90"/>, <see cref="Origin180"/> or <see cref="Origin360"/> value by method.</summary>
-    public int FillOrigin;
-    /// <summary>Divides the sprite's borders (sliced) and tile size (tiled): 2 draws them at half size.</summary>
-    public float PixelsPerUnitMultiplier = 1f;
+    [SerializeField] bool m_fillClockwise = true;
+    [SerializeField] int m_fillOrigin;
+    [SerializeField] float m_pixelsPerUnitMultiplier = 1f;
 
-    public Sprite? Sprite { get => m_sprite; set => m_sprite = value; }
+    // The type, the sprite and the multiplier change the preferred size (layout); the rest only the look.
+    public ImageType Type { get => m_type; set => UiChanges.SetLayout(ref m_type, value); }
+    public bool PreserveAspect { get => m_preserveAspect; set => UiChanges.SetDraw(ref m_preserveAspect, value); }
+    public bool FillCenter { get => m_fillCenter; set => UiChanges.SetDraw(ref m_fillCenter, value); }
+    public FillMethodKind FillMethod { get => m_fillMethod; set => UiChanges.SetDraw(ref m_fillMethod, value); }
+    public bool FillClockwise { get => m_fillClockwise; set => UiChanges.SetDraw(ref m_fillClockwise, value); }
+
+    /// <summary>Where filling starts: an <see cref="OriginHorizontal"/>, <see cref="OriginVertical"/>, <see cref="Origin90"/>, <see cref="Origin180"/> or <see cref="Origin360"/> value by method.</summary>
+    public int FillOrigin { get => m_fillOrigin; set => UiChanges.SetDraw(ref m_fillOrigin, value); }
+
+    /// <summary>Divides the sprite's borders (sliced) and tile size (tiled): 2 draws them at half size.</summary>
+    public float PixelsPerUnitMultiplier { get => m_pixelsPerUnitMultiplier; set => UiChanges.SetLayout(ref m_pixelsPerUnitMultiplier, value); }
+
+    public Sprite? Sprite { get => m_sprite; set => UiChanges.SetLayout(ref m_sprite, value); }
 
     /// <summary>Drawn in place of <see cref="Sprite"/> when set (button sprite swaps).</summary>
-    public Sprite? OverrideSprite { get => m_overrideSprite ? m_overrideSprite : m_sprite; set => m_overrideSprite = value; }
+    public Sprite? OverrideSprite { get => m_overrideSprite ? m_overrideSprite : m_sprite; set => UiChanges.SetLayout(ref m_overrideSprite, value); }
 
     public float FillAmount
     {
         get => m_fillAmount;
-        set { if (UiMath.Finite(value, "Image.FillAmount")) m_fillAmount = Mathf.Clamp01(value); }
+        set { if (UiMath.Finite(value, "Image.FillAmount")) UiChanges.SetDraw(ref m_fillAmount, Mathf.Clamp01(value)); }
     }
 
     public bool HasBorder

@@ -161,6 +161,13 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         base.OnDisable();
     }
 
+    protected override void Update()
+    {
+        base.Update();
+        // The caret blinks and moves without other changes: redraw while editing.
+        if (m_focused) UiChanges.MarkDraw();
+    }
+
     /// <summary>Starts editing (caret at the end).</summary>
     public void ActivateInputField()
     {
@@ -182,6 +189,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     {
         if (!m_focused) return;
         m_focused = false;
+        UiChanges.MarkDraw();
         m_repeatKey = KeyCode.None;
         if (cancelled && m_text != m_original) SetText(m_original, true);
         UpdateLabel();

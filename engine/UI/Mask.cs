@@ -4,5 +4,7 @@ namespace Harbor.Engine;
 [RequireComponent(typeof(RectTransform))]
 public sealed class Mask : Behaviour
 {
-    public bool ShowMaskGraphic = true;
+    [SerializeField] bool m_showMaskGraphic = true;
+
+    public bool ShowMaskGraphic { get => m_showMaskGraphic; set => UiChanges.SetLayout(ref m_showMaskGraphic, value); }
 }

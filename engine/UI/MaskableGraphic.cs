@@ -3,5 +3,7 @@ namespace Harbor.Engine;
 /// <summary>A graphic that masks (rect masks, masks) clip.</summary>
 public abstract class MaskableGraphic : Graphic
 {
-    public bool Maskable = true;
+    [SerializeField] bool m_maskable = true;
+
+    public bool Maskable { get => m_maskable; set => UiChanges.SetLayout(ref m_maskable, value); }
 }

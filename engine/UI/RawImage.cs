@@ -3,9 +3,13 @@ namespace Harbor.Engine;
 /// <summary>Draws a texture (or plain colour) over its rectangle, through a rectangle of texture coordinates.</summary>
 public sealed class RawImage : MaskableGraphic
 {
-    public Texture? Texture;
+    [SerializeField] Texture? m_texture;
+    [SerializeField] Rect m_uvRect = new(0, 0, 1, 1);
+
+    public Texture? Texture { get => m_texture; set => UiChanges.SetDraw(ref m_texture, value); }
+
     /// <summary>Normalised texture rectangle (v up); (0, 0, 1, 1) is the whole texture.</summary>
-    public Rect UvRect = new(0, 0, 1, 1);
+    public Rect UvRect { get => m_uvRect; set => UiChanges.SetDraw(ref m_uvRect, value); }
 
     public override void SetNativeSize()
     {

@@ -44,7 +44,7 @@ public sealed class Text : MaskableGraphic, ILayoutElement
     public Font Font
     {
         get => m_font ? m_font! : Font.Default;
-        set { if (!ReferenceEquals(m_font, value)) { m_font = value; m_version++; } }
+        set { if (!ReferenceEquals(m_font, value)) { m_font = value; m_version++; UiChanges.MarkLayout(); } }
     }
 
     public int FontSize { get => m_fontSize; set => Set(ref m_fontSize, Math.Max(1, value)); }
@@ -70,6 +70,7 @@ public sealed class Text : MaskableGraphic, ILayoutElement
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         m_version++;
+        UiChanges.MarkLayout();
     }
 
     TextSettings Settings(float size) => new()

@@ -4,7 +4,9 @@ namespace Harbor.Engine;
 
 /// <summary>
 /// Lays out every canvas, lists what they draw in order (the ray test walks that list backwards, topmost first)
-/// and builds the frame's draw list. Runs at the start of every frame for pointer events and again when the frame is drawn.
+/// and builds the frame's draw list. Asked at the start of every frame for pointer events and again when the frame
+/// is drawn, it lays out and lists again only when something changed since (see <see cref="UiChanges"/>), and
+/// rebuilds the draw list only when the layout, a look or a running fade changed.
 /// </summary>
 public static class UiSystem
 {
@@ -38,6 +40,14 @@ public static class UiSystem
         public int ClipCount;
         public int Serial;
         public bool Updating;
+        /// <summary>Nothing laid out yet: the first update always runs.</summary>
+        public bool Fresh = true;
+        /// <summary>The last layout moved something itself: the next update lays out once more to see it settled.</summary>
+        public bool Settling;
+        public int LaidOutAt, Listed, DrawnListed = -1, DrawnAt;
+        public int LayoutPasses, DrawListBuilds;
+        public double RedrawUntilScaled = double.NegativeInfinity, RedrawUntilUnscaled = double.NegativeInfinity;
+        public bool DrewFade;
         public readonly UiDrawList DrawList = new();
         public readonly HashSet<Type> FailedPopulate = new();
     }
@@ -82,23 +92,47 @@ public static class UiSystem
         if (s_state.Canvases.Contains(c)) return;
         c.m_enableSerial = ++s_state.Serial;
         s_state.Canvases.Add(c);
+        UiChanges.MarkLayout();
     }
 
-    internal static void RemoveCanvas(Canvas c) => s_state.Canvases.Remove(c);
+    internal static void RemoveCanvas(Canvas c)
+    {
+        if (s_state.Canvases.Remove(c)) UiChanges.MarkLayout();
+    }
+
+    /// <summary>Layout passes run since the last reset (a frame where nothing changed adds none).</summary>
+    internal static int LayoutPasses => s_state.LayoutPasses;
+
+    /// <summary>Draw lists built since the last reset.</summary>
+    internal static int DrawListBuilds => s_state.DrawListBuilds;
+
+    /// <summary>Keeps rebuilding the draw list for that long (a tint fading over time).</summary>
+    internal static void RedrawFor(float seconds, bool unscaled)
+    {
+        if (unscaled) s_state.RedrawUntilUnscaled = Math.Max(s_state.RedrawUntilUnscaled, Time.UnscaledElapsed + seconds);
+        else s_state.RedrawUntilScaled = Math.Max(s_state.RedrawUntilScaled, Time.ElapsedAsDouble + seconds);
+    }
+
+    static bool Fading => Time.UnscaledElapsed <= s_state.RedrawUntilUnscaled || Time.ElapsedAsDouble <= s_state.RedrawUntilScaled;
 
     /// <summary>Enabled canvases, in the order they were enabled.</summary>
     public static IReadOnlyList<Canvas> Canvases => s_state.Canvases;
 
-    /// <summary>Applies the scalers, lays out every canvas and lists the graphics in draw order.</summary>
+    /// <summary>
+    /// Applies the scalers, then, when anything changed since the last time, lays out every canvas and lists the
+    /// graphics in draw order.
+    /// </summary>
     public static void Update()
     {
-        if (s_state.Updating) return;
-        s_state.Updating = true;
+        var st = s_state;
+        if (st.Updating) return;
+        st.Updating = true;
         try
         {
-            for (int i = 0; i < s_state.Canvases.Count; i++)
+            // Screen size, scale and camera are read every time; a root that moved on them marks a change.
+            for (int i = 0; i < st.Canvases.Count; i++)
             {
-                var c = s_state.Canvases[i];
+                var c = st.Canvases[i];
                 if (!c.IsRootCanvas) continue;
                 var scaler = c.GetComponent<CanvasScaler>();
                 float scale;
@@ -110,14 +144,23 @@ public static class UiSystem
                 else scale = c.ManualScale;
                 c.ApplyRoot(scale);
             }
-            for (int i = 0; i < s_state.Canvases.Count; i++)
-                if (s_state.Canvases[i].IsRootCanvas) LayoutRebuilder.LayoutTree(s_state.Canvases[i].Transform);
+            if (!st.Fresh && !st.Settling && UiChanges.Layout == st.LaidOutAt) return;
+            int before = UiChanges.Layout;
+            for (int i = 0; i < st.Canvases.Count; i++)
+                if (st.Canvases[i].IsRootCanvas) LayoutRebuilder.LayoutTree(st.Canvases[i].Transform);
+            st.LayoutPasses++;
+            // A pass that moved something (a fitter growing to a new text) is checked by one more pass; a settled
+            // layout moves nothing, so a change costs at most the two passes a frame that every frame used to run.
+            st.Settling = UiChanges.Layout != before;
             CollectRoots();
-            s_state.ElementCount = 0;
-            s_state.ClipCount = 0;
-            for (int r = 0; r < s_state.Roots.Count; r++) WalkRoot(r);
+            st.ElementCount = 0;
+            st.ClipCount = 0;
+            for (int r = 0; r < st.Roots.Count; r++) WalkRoot(r);
+            st.LaidOutAt = UiChanges.Layout;
+            st.Fresh = false;
+            st.Listed++;
         }
-        finally { s_state.Updating = false; }
+        finally { st.Updating = false; }
     }
 
     static int GroupOf(Canvas root) => root.UsesCamera ? 0 : 1;
@@ -238,7 +281,7 @@ public static class UiSystem
                 ToScreen = m2,
                 Clip = graphic is MaskableGraphic { Maskable: false } ? -1 : st.Clip,
                 Alpha = st.Alpha,
-                Raycast = graphic.RaycastTarget && st.Blocks && st.Raycaster,
+                Raycast = st.Blocks && st.Raycaster,
                 Visible = showMaskGraphic,
                 Root = root,
             };
@@ -321,7 +364,7 @@ public static class UiSystem
     static bool Hits(int i, Vector2 p)
     {
         ref var e = ref s_state.Elements[i];
-        if (!e.Raycast || !e.Graphic.IsActiveAndEnabled) return false;
+        if (!e.Raycast || !e.Graphic.RaycastTarget || !e.Graphic.IsActiveAndEnabled) return false;
         var root = s_state.Roots[e.Root].RootCanvas;
         if (root.UsesCamera && !root.m_pixelRect.Contains(p)) return false;
         if (e.Clip >= 0 && !s_state.Clips[e.Clip].Contains(p)) return false;
@@ -339,11 +382,28 @@ public static class UiSystem
 
     // ---- drawing ----
 
-    /// <summary>Lays out, then builds the frame's draw list (the same buffers every frame).</summary>
+    /// <summary>
+    /// Lays out, then builds the frame's draw list (the same buffers every frame). When neither the layout, nor a
+    /// look, nor a running fade changed since the last build, the last list is still right and is given again.
+    /// </summary>
     public static UiDrawList BuildDrawList()
     {
         Update();
-        var list = s_state.DrawList;
+        var st = s_state;
+        var list = st.DrawList;
+        bool fading = Fading;
+        if (st.DrawnListed == st.Listed && st.DrawnAt == UiChanges.Draw && !fading && !st.DrewFade) return list;
+        // A fade that just ended is drawn once more, at its end colour.
+        st.DrewFade = fading;
+        st.DrawListBuilds++;
+        Populate(list);
+        st.DrawnListed = st.Listed;
+        st.DrawnAt = UiChanges.Draw;
+        return list;
+    }
+
+    static void Populate(UiDrawList list)
+    {
         list.Clear();
         for (int i = 0; i < s_state.ClipCount; i++) list.AddClip(s_state.Clips[i]);
         var ctx = s_ctx;
@@ -387,6 +447,5 @@ public static class UiSystem
                 if (s_state.FailedPopulate.Add(g.GetType())) Log.Exception($"UI: drawing {g.GetType().Name} on '{g.Name}' failed", ex);
             }
         }
-        return list;
     }
 }

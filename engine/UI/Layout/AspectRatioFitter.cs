@@ -8,8 +8,10 @@ public sealed class AspectRatioFitter : Behaviour, ILayoutSelfController
 {
     public enum AspectMode { None, WidthControlsHeight, HeightControlsWidth, FitInParent, EnvelopeParent }
 
-    public AspectMode Mode = AspectMode.None;
-    public float AspectRatio = 1f;
+    public AspectMode Mode { get => m_mode; set => UiChanges.SetLayout(ref m_mode, value); }
+    [SerializeField] AspectMode m_mode = AspectMode.None;
+    public float AspectRatio { get => m_aspectRatio; set => UiChanges.SetLayout(ref m_aspectRatio, value); }
+    [SerializeField] float m_aspectRatio = 1f;
 
     public void SetLayoutHorizontal()
     {

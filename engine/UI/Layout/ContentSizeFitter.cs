@@ -6,8 +6,10 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutSelfController
 {
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
-    public FitMode HorizontalFit = FitMode.Unconstrained;
-    public FitMode VerticalFit = FitMode.Unconstrained;
+    public FitMode HorizontalFit { get => m_horizontalFit; set => UiChanges.SetLayout(ref m_horizontalFit, value); }
+    [SerializeField] FitMode m_horizontalFit = FitMode.Unconstrained;
+    public FitMode VerticalFit { get => m_verticalFit; set => UiChanges.SetLayout(ref m_verticalFit, value); }
+    [SerializeField] FitMode m_verticalFit = FitMode.Unconstrained;
 
     public void SetLayoutHorizontal() => Fit(0, HorizontalFit);
     public void SetLayoutVertical() => Fit(1, VerticalFit);

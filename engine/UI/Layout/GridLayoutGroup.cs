@@ -9,14 +9,19 @@ public sealed class GridLayoutGroup : LayoutGroup
     public enum Axis { Horizontal, Vertical }
     public enum ConstraintKind { Flexible, FixedColumnCount, FixedRowCount }
 
-    public Corner StartCorner = Corner.UpperLeft;
-    public Axis StartAxis = Axis.Horizontal;
-    public Vector2 CellSize = new(100, 100);
-    public Vector2 Spacing;
-    public ConstraintKind Constraint = ConstraintKind.Flexible;
+    public Corner StartCorner { get => m_startCorner; set => UiChanges.SetLayout(ref m_startCorner, value); }
+    [SerializeField] Corner m_startCorner = Corner.UpperLeft;
+    public Axis StartAxis { get => m_startAxis; set => UiChanges.SetLayout(ref m_startAxis, value); }
+    [SerializeField] Axis m_startAxis = Axis.Horizontal;
+    public Vector2 CellSize { get => m_cellSize; set => UiChanges.SetLayout(ref m_cellSize, value); }
+    [SerializeField] Vector2 m_cellSize = new(100, 100);
+    public Vector2 Spacing { get => m_spacing; set => UiChanges.SetLayout(ref m_spacing, value); }
+    [SerializeField] Vector2 m_spacing;
+    public ConstraintKind Constraint { get => m_constraint; set => UiChanges.SetLayout(ref m_constraint, value); }
+    [SerializeField] ConstraintKind m_constraint = ConstraintKind.Flexible;
     [SerializeField] int m_constraintCount = 2;
 
-    public int ConstraintCount { get => m_constraintCount; set => m_constraintCount = Math.Max(1, value); }
+    public int ConstraintCount { get => m_constraintCount; set => UiChanges.SetLayout(ref m_constraintCount, Math.Max(1, value)); }
 
     public override void CalculateLayoutInputHorizontal()
     {

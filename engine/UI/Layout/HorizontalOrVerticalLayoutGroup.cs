@@ -3,15 +3,23 @@ namespace Harbor.Engine;
 /// <summary>Shared code of the horizontal and vertical groups.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float Spacing;
-    public bool ChildForceExpandWidth = true;
-    public bool ChildForceExpandHeight = true;
-    public bool ChildControlWidth = true;
-    public bool ChildControlHeight = true;
-    public bool ChildScaleWidth;
-    public bool ChildScaleHeight;
+    public float Spacing { get => m_spacing; set => UiChanges.SetLayout(ref m_spacing, value); }
+    [SerializeField] float m_spacing;
+    public bool ChildForceExpandWidth { get => m_childForceExpandWidth; set => UiChanges.SetLayout(ref m_childForceExpandWidth, value); }
+    [SerializeField] bool m_childForceExpandWidth = true;
+    public bool ChildForceExpandHeight { get => m_childForceExpandHeight; set => UiChanges.SetLayout(ref m_childForceExpandHeight, value); }
+    [SerializeField] bool m_childForceExpandHeight = true;
+    public bool ChildControlWidth { get => m_childControlWidth; set => UiChanges.SetLayout(ref m_childControlWidth, value); }
+    [SerializeField] bool m_childControlWidth = true;
+    public bool ChildControlHeight { get => m_childControlHeight; set => UiChanges.SetLayout(ref m_childControlHeight, value); }
+    [SerializeField] bool m_childControlHeight = true;
+    public bool ChildScaleWidth { get => m_childScaleWidth; set => UiChanges.SetLayout(ref m_childScaleWidth, value); }
+    [SerializeField] bool m_childScaleWidth;
+    public bool ChildScaleHeight { get => m_childScaleHeight; set => UiChanges.SetLayout(ref m_childScaleHeight, value); }
+    [SerializeField] bool m_childScaleHeight;
     /// <summary>Places the last child first.</summary>
-    public bool ReverseArrangement;
+    public bool ReverseArrangement { get => m_reverseArrangement; set => UiChanges.SetLayout(ref m_reverseArrangement, value); }
+    [SerializeField] bool m_reverseArrangement;
 
     void GetChildSizes(RectTransform child, int axis, bool controlSize, bool forceExpand, out float min, out float preferred, out float flexible)
     {

@@ -14,8 +14,8 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     [NonSerialized] readonly List<RectTransform> m_rectChildren = new();
     [NonSerialized] readonly float[] m_totalMin = new float[2], m_totalPreferred = new float[2], m_totalFlexible = new float[2];
 
-    public RectOffset Padding { get => m_padding; set => m_padding = value ?? new RectOffset(); }
-    public TextAnchor ChildAlignment { get => m_childAlignment; set => m_childAlignment = value; }
+    public RectOffset Padding { get => m_padding; set => UiChanges.SetLayout(ref m_padding, value ?? new RectOffset()); }
+    public TextAnchor ChildAlignment { get => m_childAlignment; set => UiChanges.SetLayout(ref m_childAlignment, value); }
 
     /// <summary>The children placed by the last layout pass.</summary>
     protected List<RectTransform> RectChildren => m_rectChildren;
