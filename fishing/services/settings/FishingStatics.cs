@@ -24,5 +24,6 @@ public static class FishingStatics
         UserMessages.s_onPost = null;
         FontManager.resetInstance();
         GameSounds.reset();
+        StringHelper.reset();
     }
 }

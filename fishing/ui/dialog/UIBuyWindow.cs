@@ -56,16 +56,16 @@ public class UIBuyWindow : UIGameWindow
     public static GameObject buildTemplate()
     {
         var panel = UIGameWindowTemplate.begin<UIBuyWindow>("UIBuyWindow", 600, 380, 0.55f, out var window);
-        UIGameWindowTemplate.title(panel, "购买 Buy", 56);
+        UIWindowLabel.title(panel, eString.Buy, 56);
         window.m_desc = panel.Text("", 26, UIGameWindowTemplate.Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(36, 36, 72, 170).Component;
         var priceRow = panel.Node("Price").At(UiAnchor.Center, 0, -30).Size(320, 56);
         priceRow.Image(Art.Get(FishingUIArt.Coin), null, "CoinIcon").At(UiAnchor.Left, 40, 0).Size(48, 48).PreserveAspect();
         window.m_price = priceRow.Text("", 34, UIGameWindowTemplate.Ink, TextAnchor.MiddleLeft, "PriceText").Stretch(104, 0, 0, 0).Style(FontStyle.Bold).Component;
 
         var row = panel.Node("Buttons").At(UiAnchor.Bottom, 0, 28).Size(560, 64).HorizontalLayout(28, 0, TextAnchor.MiddleCenter);
-        window.m_btnAds = UIGameWindowTemplate.button(row, "看视频 Watch", window, nameof(onAds), UIGameWindowTemplate.Gold, "Ads").Size(240, 60).Component;
-        window.m_btnYes = UIGameWindowTemplate.button(row, "是 Yes", window, nameof(onYes), UIGameWindowTemplate.Gold, "Yes").Component;
-        window.m_btnNo = UIGameWindowTemplate.button(row, "否 No", window, nameof(onClose), UIGameWindowTemplate.Slate, "No").Component;
+        window.m_btnAds = UIWindowLabel.button(row, eString.Watch, window, nameof(onAds), UIGameWindowTemplate.Gold, "Ads").Size(240, 60).Component;
+        window.m_btnYes = UIWindowLabel.button(row, eString.Yes, window, nameof(onYes), UIGameWindowTemplate.Gold, "Yes").Component;
+        window.m_btnNo = UIWindowLabel.button(row, eString.No, window, nameof(onClose), UIGameWindowTemplate.Slate, "No").Component;
         var adsIcon = Ui.Wrap(window.m_btnAds.GameObject).Image(Art.Get(FishingUIArt.AdsBadge), null, "AdsIcon").At(UiAnchor.Left, 10, 0).Size(40, 40).PreserveAspect();
         adsIcon.Component.RaycastTarget = false;
         var label = (RectTransform)window.m_btnAds.GameObject.Transform.Find("Text")!;

@@ -6,7 +6,7 @@ public partial class UISuccessWindow
     public static GameObject buildTemplate()
     {
         var panel = UIGameWindowTemplate.begin<UISuccessWindow>("UISuccessWindow", 620, 470, 0.55f, out var window);
-        UIGameWindowTemplate.title(panel, "钓到了！ Caught!", 64);
+        UIWindowLabel.title(panel, eString.Caught, 64);
         var template = Resources.Load<GameObject>(UIFishLayoutGroupItem.TemplatePath);
         if (template != null)
         {
@@ -17,17 +17,19 @@ public partial class UISuccessWindow
         }
         window.m_textName = panel.Text("", 34, UIGameWindowTemplate.Ink, TextAnchor.MiddleCenter, "Name").At(UiAnchor.Center, 0, -10).Size(560, 46)
             .Style(FontStyle.Bold).Component;
-        var price = panel.Node("Price").At(UiAnchor.Center, 0, -62).Size(420, 44);
-        price.Text("售价 Price", 22, UIGameWindowTemplate.Slate, TextAnchor.MiddleRight, "PriceLabel").At(UiAnchor.Left, 40, 0).Size(120, 40);
-        price.Image(Art.Get(FishingUIArt.Coin), null, "Coin").At(UiAnchor.Center, -20, 0).Size(36, 36).PreserveAspect();
-        window.m_textPrice = price.Text("", 30, UIGameWindowTemplate.Ink, TextAnchor.MiddleLeft, "PriceValue").At(UiAnchor.Center, 60, 0).Size(120, 40).Component;
-        window.m_textBonusPrice = price.Text("", 24, new Color(0.2f, 0.6f, 0.25f, 1f), TextAnchor.MiddleLeft, "BonusPrice").At(UiAnchor.Right, -50, 0).Size(100, 40).Component;
+        // Label, coin, price and bonus side by side, centred as a group whatever the price's length.
+        var price = panel.Node("Price").At(UiAnchor.Center, 0, -62).Size(560, 44)
+            .HorizontalLayout(10, 0, TextAnchor.MiddleCenter, controlWidth: true, controlHeight: true, expandWidth: false, expandHeight: true);
+        UIWindowLabel.text(price, eString.Price, 22, UIGameWindowTemplate.Slate, TextAnchor.MiddleRight, "PriceLabel");
+        price.Image(Art.Get(FishingUIArt.Coin), null, "Coin").LayoutSize(preferredWidth: 36, preferredHeight: 36).PreserveAspect();
+        window.m_textPrice = price.Text("", 30, UIGameWindowTemplate.Ink, TextAnchor.MiddleLeft, "PriceValue").Component;
+        window.m_textBonusPrice = price.Text("", 24, new Color(0.2f, 0.6f, 0.25f, 1f), TextAnchor.MiddleLeft, "BonusPrice").Component;
         var tip = panel.Button("?", null, "BaitTip").At(UiAnchor.TopRight, -36, -100).Size(48, 48).BindClick(window, nameof(onOpenBaitTipWindow));
         tip.Component.Image!.Color = UIGameWindowTemplate.Sea;
         tip.Component.GetComponentInChildren<Text>()!.Color = Color.White;
-        var carry = UIGameWindowTemplate.button(panel, "放进渔网 Keep", window, nameof(onCarray), UIGameWindowTemplate.Gold, "CarryButton")
+        var carry = UIWindowLabel.button(panel, eString.Keep, window, nameof(onCarray), UIGameWindowTemplate.Gold, "CarryButton")
             .At(UiAnchor.Bottom, -130, 36).Size(230, 64).Tagged(eTag.SuccessKeepButton);
-        var bait = UIGameWindowTemplate.button(panel, "当作鱼饵 Use as bait", window, nameof(onUseBait), UIGameWindowTemplate.Slate, "UseBaitButton")
+        var bait = UIWindowLabel.button(panel, eString.UseAsBait, window, nameof(onUseBait), UIGameWindowTemplate.Slate, "UseBaitButton")
             .At(UiAnchor.Bottom, 130, 36).Size(230, 64).Tagged(eTag.UseBaitButton);
         window.m_rectCarryButton = carry.Rect;
         window.m_rectUseBaitButton = bait.Rect;

@@ -62,6 +62,8 @@ public class GameDataTests : FishingTest
     {
         load();
         foreach (int id in CodeStringIds) Assert.False(string.IsNullOrWhiteSpace(row<StringRow>(eTable.String, id).text), "string " + id);
+        foreach (eString id in Enum.GetValues<eString>())
+            if (id != eString.None) Assert.False(string.IsNullOrWhiteSpace(row<StringRow>(eTable.String, (int)id).text), "string " + id);
         foreach (int id in CodeResourceIds) Assert.NotEmpty(row<ResourceRow>(eTable.Resource, id).fullPath);
         foreach (int id in CodeTutorialIds) row<TutorialRow>(eTable.Tutorial, id);
         foreach (eCommon id in Enum.GetValues<eCommon>())

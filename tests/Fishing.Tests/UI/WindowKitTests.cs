@@ -192,4 +192,42 @@ public class WindowKitTests : FishingTest
         Assert.Equal(0, m_ui.windowCount);
         Assert.Equal(errors, Errors.Count);
     }
+
+    // Dialog titles and buttons read the String table in the player's language.
+    static string label(Component window, string path) =>
+        window.Transform.Find(path)!.GameObject.GetComponentInChildren<Text>()!.Value;
+
+    [Theory]
+    [InlineData(eLanguage.Cn, UIMessageWindow.eType.YesNo, "提示", "Yes", "是")]
+    [InlineData(eLanguage.Cn, UIMessageWindow.eType.YesNo, "提示", "No", "否")]
+    [InlineData(eLanguage.En, UIMessageWindow.eType.YesNo, "Notice", "No", "No")]
+    [InlineData(eLanguage.Cn, UIMessageWindow.eType.Ok, "提示", "Ok", "确定")]
+    [InlineData(eLanguage.En, UIMessageWindow.eType.Ok, "Notice", "Ok", "OK")]
+    [InlineData(eLanguage.En, UIMessageWindow.eType.None, "Notice", "Close", "Close")]
+    public void Message_window_labels_come_from_the_table(eLanguage language, UIMessageWindow.eType type, string title, string button, string expected)
+    {
+        GameSettings.instance.app.language = language;
+        GameTableManager.instance.load();
+        m_ui.openMessageWindow(new UIMessageWindowCreateData { messageType = type, desc = "?" });
+        var window = m_ui.getWindowByPath<UIMessageWindow>(eWindow.MessageWindow)!;
+        Frames(1);
+        Assert.Equal(title, label(window, "Panel/TitleBand/Title"));
+        Assert.Equal(expected, label(window, "Panel/Buttons/" + button));
+    }
+
+    [Theory]
+    [InlineData(eLanguage.Cn, false, "Yes", "是")]
+    [InlineData(eLanguage.En, false, "No", "No")]
+    [InlineData(eLanguage.Cn, true, "Ads", "看视频")]
+    [InlineData(eLanguage.En, true, "Ads", "Watch")]
+    public void Buy_window_labels_come_from_the_table(eLanguage language, bool ads, string button, string expected)
+    {
+        GameSettings.instance.app.language = language;
+        GameTableManager.instance.load();
+        m_ui.openBuyWindow(new UIBuyWindowCreateData { price = 100, desc = "?", adsCallback = ads ? _ => { } : null });
+        var window = m_ui.getWindowByPath<UIBuyWindow>(eWindow.BuyWindow)!;
+        Frames(1);
+        Assert.Equal(language == eLanguage.Cn ? "购买" : "Buy", label(window, "Panel/TitleBand/Title"));
+        Assert.Equal(expected, label(window, "Panel/Buttons/" + button));
+    }
 }
