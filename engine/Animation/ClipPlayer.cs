@@ -28,7 +28,7 @@ public sealed class ClipPlayer : Behaviour
     /// <summary>Multiplies the clip's speed.</summary>
     public float Speed = 1f;
 
-    /// <summary>The clip played when the object becomes active (by name), or none.</summary>
+    /// <summary>The clip played from its start each time the object becomes active (by name), or none.</summary>
     public string? AutoPlay;
 
     /// <summary>Raised for every named event passed, with its name.</summary>
@@ -125,7 +125,7 @@ public sealed class ClipPlayer : Behaviour
 
     protected override void OnEnable()
     {
-        if (!string.IsNullOrEmpty(AutoPlay) && !m_playing) Play(AutoPlay);
+        if (!string.IsNullOrEmpty(AutoPlay)) Play(AutoPlay);
         if (m_playing) Track();
     }
 

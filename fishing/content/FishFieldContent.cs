@@ -35,6 +35,7 @@ public static class FishFieldContent
         Resources.TryRegisterTemplate(ePool.QuestionEffect, () => buildMark(ePool.QuestionEffect, FishFieldArt.Question));
         Resources.TryRegisterTemplate(ePool.ChestGetEffect, () => buildMark(ePool.ChestGetEffect, FishFieldArt.Sparkle));
         Resources.TryRegisterTemplate(ePool.UITriggerTextEffect, buildTriggerText);
+        Resources.TryRegisterTemplate(ePool.UITriggerDontMoveTextEffect, buildDontMoveText);
     }
 
     /// <summary>The pools the fish, the chests and the rising texts take from, made with the Play scene.</summary>
@@ -45,6 +46,7 @@ public static class FishFieldContent
         if (!pools.existPool(ePool.QuestionEffect)) pools.createPool(ePool.QuestionEffect, 2, 8);
         if (!pools.existPool(ePool.ChestGetEffect)) pools.createPool(ePool.ChestGetEffect, 1, 4);
         if (!pools.existPool(ePool.UITriggerTextEffect)) pools.createPool(ePool.UITriggerTextEffect, 4, 12, true);
+        if (!pools.existPool(ePool.UITriggerDontMoveTextEffect)) pools.createPool(ePool.UITriggerDontMoveTextEffect, 1, 3, true);
     }
 
     static FishRow? row(int tableId) => GameTableManager.instance.getRow<FishRow>(eTable.Fish, tableId);
@@ -230,6 +232,16 @@ public static class FishFieldContent
         var root = Ui.Root(ePool.UITriggerTextEffect, 600, 60);
         var effect = root.Add<UITriggerTextEffect>();
         effect.text = root.Text("", 34, Color.White, TextAnchor.MiddleCenter, "Text").Stretch().Shadow().Component;
+        return root.GameObject;
+    }
+
+    /// <summary>The "can't go further" notice: larger, outlined in dark red, over the boat.</summary>
+    static GameObject buildDontMoveText()
+    {
+        var root = Ui.Root(ePool.UITriggerDontMoveTextEffect, 900, 80);
+        var effect = root.Add<UITriggerTextEffect>();
+        effect.text = root.Text("", 36, Color.White, TextAnchor.MiddleCenter, "Text").Stretch().Style(FontStyle.Bold)
+            .Outline(new Color(0.45f, 0.05f, 0.05f, 1f), 2.5f).Shadow().Component;
         return root.GameObject;
     }
 }

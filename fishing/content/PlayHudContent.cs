@@ -9,6 +9,9 @@ public static class PlayHudContent
     static readonly Color Reel = new(0.2f, 0.66f, 0.35f, 1f);
     static readonly Color Gauge = new(1f, 0.78f, 0.2f, 1f);
     static readonly Color Marker = new(0.92f, 0.22f, 0.2f, 1f);
+    static readonly Color BubbleFace = new(1f, 0.98f, 0.92f, 0.96f);
+    static readonly Color BubbleEdge = new(0.55f, 0.42f, 0.22f, 1f);
+    static readonly Color BubbleInk = new(0.16f, 0.12f, 0.08f, 1f);
     const string TitleClip = "show";
 
     public static void build(UiNode root, UIPlayScene hud)
@@ -25,13 +28,8 @@ public static class PlayHudContent
         hud.uiPlayCastingPowerGauge = buildGauge(main);
         hud.uiWaterDepth = buildDepth(main);
 
-        var tip = main.Panel("TipWordBubble", Panel).At(UiAnchor.Top, 0, -28).Size(440, 44);
-        tip.Node().Stretch(8f).Text("按住右下的按钮蓄力抛竿 · Hold the button to cast", 18, Ink);
-        hud.uiTipWordBubble = tip.GameObject;
-
-        var area = main.Panel("AreaTitle", Panel).At(UiAnchor.Top, 0, -160).Size(360, 56);
-        area.Node().Stretch(6f).Text("港口 · Port", 28, Ink);
-        hud.uiAreaTitle = area.GameObject;
+        hud.uiTipWordBubble = buildTipBubble(main);
+        hud.uiAreaTitle = UIAreaTitle.build(main, UiAnchor.Top, 0, -150);
 
         hud.triggerTextHolder = main.Node("TriggerTextHolder").At(UiAnchor.Center, 0, 120).Size(10, 10).Rect;
         hud.gainItemHolder = main.Node("GainItemHolder").Stretch().Rect;
@@ -41,15 +39,35 @@ public static class PlayHudContent
         title.Text("Harbor Fishing", 40, new Color(0.85f, 0.93f, 1f, 1f), TextAnchor.MiddleCenter, "TitleEnglish").At(UiAnchor.Bottom, 0, 30).Size(900, 50).Shadow();
         title.Group(0f);
         // The title fades in as the intro starts and out as the camera reaches the boat.
+        var uiTitle = title.Add<UITitle>();
         var titleClip = title.Add<ClipPlayer>();
-        titleClip.Add(MotionClip.Create(TitleClip).Alpha(0f, 0f).Alpha(1.2f, 1f).Alpha(6.5f, 1f).Alpha(7.5f, 0f).Active(7.5f, false).Once());
+        titleClip.Add(MotionClip.Create(TitleClip).Alpha(0f, 0f).Alpha(1.2f, 1f).Alpha(6.5f, 1f).Alpha(7.5f, 0f)
+            .Event(7.5f, nameof(UITitle.onAnimationEndEvent)).Once());
         titleClip.AutoPlay = TitleClip;
+        uiTitle.animator = titleClip;
         title.Active(false);
-        hud.uiTitle = title.GameObject;
+        hud.uiTitle = uiTitle;
 
         var block = root.Image(null, Color.Clear, "ScreenBlock").Stretch().Raycast(true);
         block.Active(false);
         hud.objScreenBlock = block.GameObject;
+    }
+
+    /// <summary>The tips, in the order the bubble shows them.</summary>
+    public static readonly int[] TipStringIds = [2820, 2821, 2822, 2823, 2824, 2825, 2826, 2827];
+
+    static UITipWordBubble buildTipBubble(UiNode main)
+    {
+        // Above the boat, which the idle camera keeps left of the screen's middle.
+        var node = main.Node("TipWordBubble").At(UiAnchor.Center, -150, 175).Size(500, 84).Active(false);
+        var bubble = node.Add<UITipWordBubble>();
+        node.Image(PlayHudArt.bubbleTail, BubbleFace, "Tail").At(UiAnchor.Bottom, -150, -20).Size(32, 24).Raycast(false);
+        var face = node.Image(UiSprites.RoundedRect, BubbleFace, "Face").Sliced().Stretch().Raycast(false).Outline(BubbleEdge, 2f);
+        face.Image(PlayHudArt.bulb, Gauge, "Bulb").At(UiAnchor.Left, 14, 0).Size(36, 48).Raycast(false);
+        bubble.text = face.Text("", 20, BubbleInk, TextAnchor.MiddleLeft, "Text").Stretch(62, 16, 6, 6).Wrap(true).Raycast(false).Component;
+        bubble.tipStringIds.AddRange(TipStringIds);
+        node.Active(true);
+        return bubble;
     }
 
     static UIMoveGuide buildMoveGuide(UiNode main)

@@ -56,6 +56,8 @@ public static class PlaySceneContent
         manager.castingStartPointDummy = start;
         manager.castingEndPointDummy = end;
         manager.player = buildRig();
+        manager.portAreaTrigger = buildAreaTrigger<PortAreaTrigger>(fishing.Transform, "PortAreaTrigger");
+        buildAreaTrigger<StartAreaTrigger>(fishing.Transform, "StartAreaTrigger");
         scene.fishingMgr = manager;
         scene.mapMgr = new GameObject("MapManager").AddComponent<MapManager>();
         scene.cameraController = controller;
@@ -130,7 +132,7 @@ public static class PlaySceneContent
     {
         var rig = inactive("Player");
         var player = rig.AddComponent<Player>();
-        var boatObject = new GameObject("Boat");
+        var boatObject = new GameObject("Boat") { Tag = eTag.Boat };
         boatObject.Transform.SetParent(rig.Transform, false);
         var boat = boatObject.AddComponent<Boat>();
         var box = boatObject.AddComponent<BoxCollider>();
@@ -156,6 +158,24 @@ public static class PlaySceneContent
         player.fishLine = lineObject.AddComponent<FishLine>();
         player.fishHook = buildHook();
         return player;
+    }
+
+    /// <summary>The harbour's water from the world's left edge to its mouth at x 7.</summary>
+    public const float HarbourMouthX = 7f;
+
+    /// <summary>A trigger box over the harbour; its kinematic body lets it meet the boat's box, which has none.</summary>
+    static T buildAreaTrigger<T>(Transform parent, string name) where T : StartAreaTrigger, new()
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.Position = new Vector3((WorldLeft + HarbourMouthX) / 2f, 0f, 0f);
+        go.AddComponent<Rigidbody>().IsKinematic = true;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(HarbourMouthX - WorldLeft, 6f, 4f);
+        box.IsTrigger = true;
+        var trigger = go.AddComponent<T>();
+        trigger.boxCollider = box;
+        return trigger;
     }
 
     static FishHook buildHook()

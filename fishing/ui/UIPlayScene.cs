@@ -19,9 +19,9 @@ public class UIPlayScene : Korvu.UIScene
     [SerializeField] UIPlayCastingPowerGauge? m_uiPlayCastingPowerGauge;
     [SerializeField] UITouchPanel? m_uiMoveTouchPanel;
     [SerializeField] UIWaterDepth? m_uiWaterDepth;
-    [SerializeField] GameObject? m_uiTitle;
-    [SerializeField] GameObject? m_uiAreaTitle;
-    [SerializeField] GameObject? m_uiTipWordBubble;
+    [SerializeField] UITitle? m_uiTitle;
+    [SerializeField] UIAreaTitle? m_uiAreaTitle;
+    [SerializeField] UITipWordBubble? m_uiTipWordBubble;
     [SerializeField] UIMoveGuide? m_uiMoveGuide;
 
     public CanvasGroup? mainCanvasGroup { get => m_mainCanvasGroup; set => m_mainCanvasGroup = value; }
@@ -33,9 +33,9 @@ public class UIPlayScene : Korvu.UIScene
     public UIPlayCastingPowerGauge? uiPlayCastingPowerGauge { get => m_uiPlayCastingPowerGauge; set => m_uiPlayCastingPowerGauge = value; }
     public UITouchPanel? uiMoveTouchPanel { get => m_uiMoveTouchPanel; set => m_uiMoveTouchPanel = value; }
     public UIWaterDepth? uiWaterDepth { get => m_uiWaterDepth; set => m_uiWaterDepth = value; }
-    public GameObject? uiTitle { get => m_uiTitle; set => m_uiTitle = value; }
-    public GameObject? uiAreaTitle { get => m_uiAreaTitle; set => m_uiAreaTitle = value; }
-    public GameObject? uiTipWordBubble { get => m_uiTipWordBubble; set => m_uiTipWordBubble = value; }
+    public UITitle? uiTitle { get => m_uiTitle; set => m_uiTitle = value; }
+    public UIAreaTitle? uiAreaTitle { get => m_uiAreaTitle; set => m_uiAreaTitle = value; }
+    public UITipWordBubble? uiTipWordBubble { get => m_uiTipWordBubble; set => m_uiTipWordBubble = value; }
     public UIMoveGuide? uiMoveGuide { get => m_uiMoveGuide; set => m_uiMoveGuide = value; }
 
     static bool carryDone => User.instance.userTutorial.isCompleted(TutorialCarry);
@@ -54,7 +54,7 @@ public class UIPlayScene : Korvu.UIScene
         if (m_uiPlayBottom) m_uiPlayBottom!.initialize();
         setActiveMainPanel(false, false);
         if (m_uiWaterDepth) m_uiWaterDepth!.setActive(false);
-        if (m_uiAreaTitle) m_uiAreaTitle!.SetActive(false);
+        if (m_uiAreaTitle) m_uiAreaTitle!.setActive(false);
         if (m_uiPlayCastingPowerGauge) m_uiPlayCastingPowerGauge!.GameObject.SetActive(false);
         gateMoveGuide();
     }
@@ -85,7 +85,7 @@ public class UIPlayScene : Korvu.UIScene
     {
         if (m_uiPlayBottom) m_uiPlayBottom!.setActivePanelByFishing(active, isFade, FadeDuration);
         if (m_uiPlayTop) m_uiPlayTop!.setActivePanelByFishing(active, isFade, FadeDuration);
-        if (m_uiTipWordBubble) m_uiTipWordBubble!.SetActive(active);
+        if (m_uiTipWordBubble) m_uiTipWordBubble!.GameObject.SetActive(active);
         if (m_uiMoveGuide) m_uiMoveGuide!.GameObject.SetActive(active);
         gateMoveGuide();
     }

@@ -20,7 +20,9 @@ public enum eString
     MsgAquariumFull = 2107,
     MsgAcquire = 2113,
     AskGoToShop = 2136,
+    Port = 2134,
     MsgFishnetEmpty = 2139,
+    Aquarium = 2179,
     MsgSkipTutorial = 2522,
     NoAds = 9006,
 
@@ -85,6 +87,10 @@ public enum eString
     BaitTip = 2757,
     Boat = 2035,
     Crew = 2036,
+
+    // The HUD's summaries.
+    QuestMiniTitle = 2830,
+    SummonMiniTitle = 2831,
 
     // Labels of the tutorial steps.
     TutorialTapToContinue = 3913,

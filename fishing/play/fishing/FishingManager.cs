@@ -9,18 +9,25 @@ public class FishingManager : MonoBehaviour
     [SerializeField] Player? m_player;
     [SerializeField] Transform? m_castingStartPointDummy;
     [SerializeField] Transform? m_castingEndPointDummy;
+    [SerializeField] PortAreaTrigger? m_portAreaTrigger;
     [NonSerialized] readonly FishingStateMachine m_stateMachine = new();
 
     public Player? player { get => m_player; set => m_player = value; }
     public Transform? castingStartPointDummy { get => m_castingStartPointDummy; set => m_castingStartPointDummy = value; }
     public Transform? castingEndPointDummy { get => m_castingEndPointDummy; set => m_castingEndPointDummy = value; }
+    public PortAreaTrigger? portAreaTrigger { get => m_portAreaTrigger; set => m_portAreaTrigger = value; }
     public FishingStateMachine stateMachine => m_stateMachine;
+
+    /// <summary>Port when the boat's bounds meet the port trigger's, else Sea (also without a trigger).</summary>
+    public eAreaType boatAreaType =>
+        m_portAreaTrigger && m_player ? m_portAreaTrigger!.areaTypeOf(m_player!.boat) : eAreaType.Sea;
 
     protected override void Awake()
     {
         Korvu.Console.assert(m_player, "m_player is null");
         Korvu.Console.assert(m_castingStartPointDummy, "m_castingStartPointDummy is null");
         Korvu.Console.assert(m_castingEndPointDummy, "m_castingEndPointDummy is null");
+        Korvu.Console.assert(m_portAreaTrigger, "m_portAreaTrigger is null");
     }
 
     public void initialize()

@@ -12,7 +12,7 @@ public static class PlayMsg
         GameMsgManager.instance.addMsg(new MsgUIPopDontMoveTriggerTextEffect(StringHelper.get(stringId)));
 
     /// <summary>The area title of where the boat is (port or sea).</summary>
-    public static void uiShowAreaTitle() => Korvu.Console.trace("AreaTitle");
+    public static void uiShowAreaTitle() => GameMsgManager.instance.addMsg(new MsgUIShowAreaTitleByPortAreaTrigger());
 
     /// <summary>A taken chest joins the HUD's chest list and flies there from where it lay.</summary>
     public static void addChestNotificatorItem(int uid, int tableId, int prefabIndex, Vector3 from) =>

@@ -23,7 +23,7 @@ public class PlayStateMachineIntro : PlayStateMachineCase
         var ui = m_playScene.getUI<UIPlayScene>();
         if (ui)
         {
-            if (ui!.uiTitle) ui.uiTitle!.SetActive(true);
+            if (ui!.uiTitle) ui.uiTitle!.GameObject.SetActive(true);
             if (ui.objScreenBlock) ui.objScreenBlock!.SetActive(true);
         }
         var dummy = fishing && fishing!.player ? fishing.player!.defaultCameraDummy : null;

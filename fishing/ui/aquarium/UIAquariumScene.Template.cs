@@ -49,10 +49,7 @@ public partial class UIAquariumScene
         slots.setParts(panel.Rect, expand.GameObject, max.GameObject, fish, triangle.Rect);
         ui.m_uiAquariumSlots = slots;
 
-        var title = root.Image(UiSprites.RoundedRect, UIGameWindowTemplate.ToastBack, "AreaTitle").Sliced().At(UiAnchor.Center, 0, 120).Size(420, 90).Group();
-        title.Text("", 40, Color.White, TextAnchor.MiddleCenter, "Title").Stretch(10).Style(FontStyle.Bold);
-        title.GameObject.SetActive(false);
-        ui.m_uiAreaTitle = title.GameObject;
+        ui.m_uiAreaTitle = UIAreaTitle.build(root, UiAnchor.Center, 0, 120);
         return ui;
     }
 }

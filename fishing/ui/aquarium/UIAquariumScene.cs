@@ -11,12 +11,13 @@ public partial class UIAquariumScene : Korvu.UIScene
     [SerializeField] protected Canvas? m_mainCanvas;
     [SerializeField] protected UIAquariumSlots? m_uiAquariumSlots;
     [SerializeField] protected UIAquariumTop? m_uiAquariumTop;
-    [SerializeField] protected GameObject? m_uiAreaTitle;
+    [SerializeField] protected UIAreaTitle? m_uiAreaTitle;
     bool m_isExiting;
 
     public UIAquariumTop? uiAquariumTop => m_uiAquariumTop;
     public UIAquariumSlots? uiAquariumSlots => m_uiAquariumSlots;
     public Canvas? mainCanvas => m_mainCanvas;
+    public UIAreaTitle? uiAreaTitle => m_uiAreaTitle;
 
     public override void initialize()
     {
@@ -27,19 +28,7 @@ public partial class UIAquariumScene : Korvu.UIScene
         Korvu.Console.assert(m_uiAreaTitle, "m_uiAreaTitle is null");
         if (m_uiAquariumSlots) m_uiAquariumSlots!.initialize();
         if (m_uiAquariumTop) m_uiAquariumTop!.initialize();
-        showAreaTitle();
-    }
-
-    /// <summary>The "Aquarium" banner: fades in, stays a moment, fades out.</summary>
-    void showAreaTitle()
-    {
-        if (!m_uiAreaTitle) return;
-        var title = m_uiAreaTitle!;
-        title.SetActive(true);
-        var text = title.GetComponentInChildren<Text>();
-        if (text) text!.setText(StringHelper.get(2179));
-        TweenHelper.fadeCanvasGroup(title, 0f, 1f, 0.4f, true, Ease.Linear, null,
-            () => TweenHelper.fadeCanvasGroup(title, 1f, 0f, 0.4f, true, Ease.Linear, null, () => title.SetActive(false), 1.5f));
+        if (m_uiAreaTitle) m_uiAreaTitle!.run(eAreaType.Aquarium);
     }
 
     public void setActiveMainPanel(bool active, bool isFade)

@@ -144,9 +144,19 @@ public partial class UICarryWindow : UIGameWindow
 
     static bool inPlayScene => GameSceneManager.instance.currentSceneName == eScene.Play;
 
+    /// <summary>In the play scene with the boat's bounds meeting the port trigger's.</summary>
+    static bool isBoatInPort
+    {
+        get
+        {
+            var play = GameMsgTargets.playScene;
+            return play && play!.fishingMgr && play.fishingMgr!.boatAreaType == eAreaType.Port;
+        }
+    }
+
     /// <summary>
     /// Sell or sell-by-video: with no-ads always the plain sale; in the play scene the video while the sale's
-    /// cool-down runs. Elsewhere the buttons stay as they are.
+    /// cool-down runs, unless the boat is in port. Elsewhere the buttons stay as they are.
     /// </summary>
     public void refreshSellMode()
     {
@@ -157,7 +167,7 @@ public partial class UICarryWindow : UIGameWindow
         }
         if (!inPlayScene) return;
         var work = sellCoolDown();
-        setSellButtons(work == null || work.IsEnd);
+        setSellButtons(isBoatInPort || work == null || work.IsEnd);
     }
 
     void setSellButtons(bool plainSale)
@@ -192,6 +202,8 @@ public partial class UICarryWindow : UIGameWindow
         if (User.instance.userCarry.count == 0) return;
         sell();
         if (User.instance.userInfo.isNoAds || sellCoolDown() != null) return;
+        // A sale in port is free and starts no cool-down.
+        if (isBoatInPort) return;
         var row = GameTableManager.instance.getRow<AdsSystemRow>(eTable.AdsSystem, (int)eAdsSystem.SellCarryFish);
         if (row != null)
         {

@@ -104,4 +104,27 @@ public sealed class ClipPlayerTests : EngineTestScope
         Frames(1, Q);
         Assert.Equal(1f, go.Transform.LocalPosition.X, 4);
     }
+
+    [Fact]
+    public void An_auto_played_clip_starts_again_from_its_start_each_time_its_object_is_shown()
+    {
+        var go = new GameObject("banner");
+        go.SetActive(false);
+        var player = go.AddComponent<ClipPlayer>();
+        player.Add(MotionClip.Create("show").Position(0f, Vector3.Zero).Position(1f, new Vector3(4, 0, 0)).Once());
+        player.AutoPlay = "show";
+        go.SetActive(true);
+        Frames(2, Q);
+        Assert.Equal(2f, go.Transform.LocalPosition.X, 4);
+        go.SetActive(false);
+        go.SetActive(true);
+        Assert.Equal(0f, go.Transform.LocalPosition.X, 4);
+        Assert.Equal(0f, player.Time);
+        Frames(5, Q);
+        Assert.False(player.IsPlaying);
+        go.SetActive(false);
+        go.SetActive(true);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(0f, go.Transform.LocalPosition.X, 4);
+    }
 }

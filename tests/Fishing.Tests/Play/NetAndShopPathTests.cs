@@ -73,13 +73,16 @@ public class NetAndShopPathTests : PlayTest
     }
 
     [Theory]
-    // no-ads, cool-down running: the sell button or the video button, and the time left
-    [InlineData(false, true, false, true)]
-    [InlineData(false, false, true, false)]
-    [InlineData(true, true, true, false)]
-    public void In_play_a_running_sale_cool_down_swaps_sell_for_the_video_button_and_counts_down(bool noAds, bool coolDown, bool sell, bool video)
+    // no-ads, cool-down running, boat in port: the sell button or the video button, and the time left
+    [InlineData(false, true, false, false, true)]
+    [InlineData(false, false, false, true, false)]
+    [InlineData(true, true, false, true, false)]
+    [InlineData(false, true, true, true, false)]
+    public void In_play_a_running_sale_cool_down_swaps_sell_for_the_video_button_and_counts_down_except_in_port(bool noAds, bool coolDown, bool inPort, bool sell, bool video)
     {
         enterPlayIdle();
+        // The boat starts in the harbour; at sea it stands well past the harbour's mouth.
+        if (!inPort) rig.position = new Vector3(20f, rig.position.Y, 0f);
         User.instance.userInfo.isNoAds = noAds;
         User.instance.userCarry.addFish(1);
         if (coolDown)

@@ -31,6 +31,8 @@ public class PlaySceneTests : PlayTest
         runUntil(() => GameSceneManager.instance.isCurrentScene(eScene.Aquarium) && !GameSceneManager.instance.isLoading, 600, "in the aquarium");
         var aquarium = GameSceneManager.instance.getCurrentScene<AquariumScene>()!;
         Assert.Equal(4.2f, aquarium.cameraController!.mainCamera!.OrthographicSize);
+        var banner = GameSceneManager.instance.getCurrentUI<UIAquariumScene>()!.uiAreaTitle!;
+        Assert.Equal(StringHelper.get((int)eString.Aquarium), banner.text!.Value);
         tapKey(KeyCode.Escape);
         tapKey(KeyCode.Escape);
         Assert.True(aquarium.isSceneLoading);
