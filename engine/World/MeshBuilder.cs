@@ -17,6 +17,9 @@ public sealed class MeshBuilder
 
     public int VertexCount => m_vertices.Count;
 
+    /// <summary>Where vertex <paramref name="index"/> lies.</summary>
+    public Vector3 Position(int index) => m_vertices[index];
+
     /// <summary>Triangles added from now on go to this sub-mesh (created as needed).</summary>
     public MeshBuilder SubMesh(int index)
     {

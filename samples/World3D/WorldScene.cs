@@ -11,6 +11,9 @@ public static class WorldScene
 
     public const float StartHour = 10f;
 
+    /// <summary>The rowing boat's model file (samples/resources/Models/RowingBoat.gltf, written by the tools' write-models).</summary>
+    public const string BoatModel = "Models/RowingBoat";
+
     public static void Register()
     {
         if (!Scenes.Exists(Name)) Scenes.Register(Name, Build);
@@ -141,6 +144,14 @@ public static class WorldScene
         point.AddComponent<NightOnly>().Sky = sky;
 
         Sailor.Build(raft.Transform, new Vector3(-0.1f, 0.18f, -0.4f));
+
+        // A rowing boat moored off the raft's side: a model file (a lofted hull is easier written once than built here).
+        var boatModel = Resources.Load<GameObject>(BoatModel);
+        if (boatModel)
+        {
+            var boat = EngineObject.Instantiate(boatModel!, new Vector3(-3.8f, 0.2f, 0.6f), Quaternion.CreateFromYawPitchRoll(-1.15f, 0f, 0.02f));
+            boat.Name = "Rowing boat";
+        }
 
         // A label over the barrel, a fishing line into the sea and smoke from the torch: drawn with the meshes' depth.
         var label = new GameObject("Barrel label");

@@ -124,6 +124,13 @@ public class TreeDumpTests : IDisposable
         Assert.Equal("Soft", sun.GetProperty("shadows").GetString());
         Assert.Equal("Point", Part("Raft/Torch/Flame/Torch light", "Light").GetProperty("light").GetString());
         Assert.Contains(Find(world, "Raft/Sailor/Torso").GetProperty("components").EnumerateArray(), c => c.GetProperty("type").GetString() == "SkinnedMeshRenderer");
+        // The rowing boat comes from its model file: the hull's sub-meshes with their materials, the oars sharing a mesh.
+        var hull = Part("Rowing boat/RowingBoat/Hull", "MeshFilter");
+        Assert.Equal("Hull", hull.GetProperty("mesh").GetString());
+        Assert.True(hull.GetProperty("triangles").GetInt32() > 500);
+        Assert.Equal(["Hull paint", "Boat wood", "Gunwale", "Iron"], Part("Rowing boat/RowingBoat/Hull", "MeshRenderer").GetProperty("materials").EnumerateArray().Select(m => m.GetProperty("name").GetString()));
+        Assert.Equal("Oar", Part("Rowing boat/RowingBoat/Oar port", "MeshFilter").GetProperty("mesh").GetString());
+        Assert.Equal("Oar", Part("Rowing boat/RowingBoat/Oar starboard", "MeshFilter").GetProperty("mesh").GetString());
     }
 
     [Fact]

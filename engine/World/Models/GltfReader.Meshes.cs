@@ -65,6 +65,9 @@ internal sealed partial class GltfReader
         public BoneWeight[]? Weights;
         public int[] Triangles = [];
         public Material Material = null!;
+        /// <summary>An earlier primitive with the very same attributes, whose vertices this one indexes.</summary>
+        public Part? Shares;
+        public int Start;
     }
 
     ModelMesh? BuildMesh(int index, int skin, int skinJoints)
@@ -75,31 +78,39 @@ internal sealed partial class GltfReader
         if (prims is not { ValueKind: JsonValueKind.Array } list || list.GetArrayLength() == 0) throw new GltfException("it has no primitives");
 
         var parts = new List<Part>();
+        var byAttributes = new Dictionary<string, Part>(StringComparer.Ordinal);
         int p = 0;
         foreach (var prim in list.EnumerateArray())
         {
-            try { parts.Add(ReadPrimitive(prim, skinJoints)); }
+            try { parts.Add(ReadPrimitive(prim, skinJoints, byAttributes)); }
             catch (GltfException ex) { Warn($"mesh '{name}' primitive {p}: {ex.Message}; left out"); }
             p++;
         }
         if (parts.Count == 0) throw new GltfException($"no primitive of mesh '{name}' could be read");
 
         int vertexCount = 0;
-        foreach (var part in parts) vertexCount += part.Positions.Length;
+        foreach (var part in parts) if (part.Shares is null) vertexCount += part.Positions.Length;
         var positions = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
         bool anyUv = parts.Exists(q => q.Uv is not null), anyColor = parts.Exists(q => q.Colors is not null);
         var uv = anyUv ? new Vector2[vertexCount] : [];
         var colors = anyColor ? new Color32[vertexCount] : [];
         var weights = skinJoints > 0 ? new BoneWeight[vertexCount] : [];
+        var needsNormal = new bool[vertexCount];
         var mesh = new Mesh { Name = name };
         int start = 0;
         foreach (var part in parts)
         {
+            if (part.Shares is { } earlier)
+            {
+                for (int i = 0; i < part.Triangles.Length; i++) part.Triangles[i] += earlier.Start;
+                continue;
+            }
+            part.Start = start;
             int n = part.Positions.Length;
             part.Positions.CopyTo(positions, start);
             if (part.Normals is not null) part.Normals.CopyTo(normals, start);
-            else FaceNormals(part.Positions, part.Triangles, normals.AsSpan(start, n));
+            else Array.Fill(needsNormal, true, start, n);
             if (anyUv) { if (part.Uv is not null) part.Uv.CopyTo(uv, start); }
             if (anyColor)
             {
@@ -110,6 +121,7 @@ internal sealed partial class GltfReader
             for (int i = 0; i < part.Triangles.Length; i++) part.Triangles[i] += start;
             start += n;
         }
+        FaceNormals(positions, parts, needsNormal, normals);
         mesh.Vertices = positions;
         mesh.Normals = normals;
         mesh.Uv = uv;
@@ -120,13 +132,23 @@ internal sealed partial class GltfReader
         return new ModelMesh(mesh, parts.ConvertAll(q => q.Material).ToArray());
     }
 
-    Part ReadPrimitive(JsonElement prim, int skinJoints)
+    Part ReadPrimitive(JsonElement prim, int skinJoints, Dictionary<string, Part> byAttributes)
     {
         int mode = Int(prim, "mode", Triangles);
         if (mode != Triangles) throw new GltfException($"mode {mode} is not triangles, which is all this reads");
         var attrs = Member(prim, "attributes") ?? throw new GltfException("it has no attributes");
         if (Member(attrs, "POSITION") is null) throw new GltfException("it has no POSITION");
         var part = new Part();
+        var key = attrs.GetRawText();
+        if (byAttributes.TryGetValue(key, out var earlier))
+        {
+            // Primitives over one vertex list: read it once and index into it.
+            part.Shares = earlier;
+            part.Positions = earlier.Positions;
+            part.Triangles = ReadTriangles(prim, earlier.Positions.Length);
+            part.Material = MaterialOf(Int(prim, "material", -1));
+            return part;
+        }
         var positions = ReadVec3(Int(attrs, "POSITION", -1), "POSITION");
         int n = positions.Length;
         for (int i = 0; i < n; i++) positions[i] = ToEngine(positions[i]);
@@ -160,7 +182,15 @@ internal sealed partial class GltfReader
             part.Colors = colors;
         }
         if (skinJoints > 0) part.Weights = ReadWeights(attrs, n, skinJoints);
+        part.Triangles = ReadTriangles(prim, n);
+        part.Material = MaterialOf(Int(prim, "material", -1));
+        byAttributes[key] = part;
+        return part;
+    }
 
+    /// <summary>The primitive's triangles over <paramref name="n"/> vertices, wound our way.</summary>
+    int[] ReadTriangles(JsonElement prim, int n)
+    {
         int[] tris;
         if (Member(prim, "indices") is not null) tris = ReadIndices(Int(prim, "indices", -1), "indices", n, s_scalar, s_indexTypes);
         else
@@ -170,9 +200,7 @@ internal sealed partial class GltfReader
         }
         if (tris.Length % 3 != 0) throw new GltfException($"{tris.Length} indices is not a whole number of triangles");
         for (int i = 0; i < tris.Length; i += 3) (tris[i + 1], tris[i + 2]) = (tris[i + 2], tris[i + 1]);
-        part.Triangles = tris;
-        part.Material = MaterialOf(Int(prim, "material", -1));
-        return part;
+        return tris;
     }
 
     BoneWeight[] ReadWeights(JsonElement attrs, int n, int skinJoints)
@@ -203,16 +231,22 @@ internal sealed partial class GltfReader
         if (count != vertices) throw new GltfException($"{what} has {count} elements for {vertices} positions");
     }
 
-    /// <summary>Flat-ish normals for a primitive that has none: each vertex gets the sum of its triangles' faces.</summary>
-    static void FaceNormals(Vector3[] positions, int[] tris, Span<Vector3> into)
+    /// <summary>Normals for the vertices of primitives that have none: each gets the sum of its triangles' faces.</summary>
+    static void FaceNormals(Vector3[] positions, List<Part> parts, bool[] needed, Vector3[] normals)
     {
-        into.Clear();
-        for (int i = 0; i + 2 < tris.Length; i += 3)
+        if (Array.IndexOf(needed, true) < 0) return;
+        foreach (var part in parts)
         {
-            int a = tris[i], b = tris[i + 1], c = tris[i + 2];
-            var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-            into[a] += face; into[b] += face; into[c] += face;
+            var tris = part.Triangles;
+            for (int i = 0; i + 2 < tris.Length; i += 3)
+            {
+                int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+                var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+                if (needed[a]) normals[a] += face;
+                if (needed[b]) normals[b] += face;
+                if (needed[c]) normals[c] += face;
+            }
         }
-        for (int i = 0; i < into.Length; i++) into[i] = VectorMath.NormalizedOrZero(into[i]);
+        for (int i = 0; i < normals.Length; i++) if (needed[i]) normals[i] = VectorMath.NormalizedOrZero(normals[i]);
     }
 }

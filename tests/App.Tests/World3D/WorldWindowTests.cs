@@ -46,7 +46,7 @@ public sealed class WorldWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void By_day_the_sky_is_blue_the_sea_below_it_and_the_raft_is_lit_wood()
+    public void By_day_the_sky_is_blue_the_sea_below_it_the_raft_is_lit_wood_and_the_boat_from_its_file_lies_beside_it()
     {
         var img = Shot("world-day.png");
         var sky = Mean(img, 500, 20, 300, 60);
@@ -55,6 +55,13 @@ public sealed class WorldWindowTests : IDisposable
         Assert.True(sky.B > 0.75f && sky.B > sky.R, $"sky {sky}");
         Assert.True(sea.B > sea.R + 0.2f && sea.B < sky.B, $"sea {sea}");
         Assert.True(planks.R > planks.B + 0.2f && planks.R > 0.5f, $"planks {planks}");
+        // The rowing boat (samples/resources/Models/RowingBoat.gltf) left of the raft: its painted hull darker than
+        // the sea beside it, the red blade of its oar.
+        var hull = Mean(img, 200, 382, 100, 12);
+        var seaBeside = Mean(img, 150, 490, 150, 30);
+        var blade = Mean(img, 88, 428, 20, 12);
+        Assert.True(hull.B > hull.R && hull.R + hull.G + hull.B < seaBeside.R + seaBeside.G + seaBeside.B - 0.3f, $"hull {hull} against the sea {seaBeside}");
+        Assert.True(blade.R > blade.B + 0.2f && blade.R > blade.G + 0.2f, $"oar blade {blade}");
     }
 
     [WindowFact]

@@ -86,6 +86,18 @@ public class ModelImportTests : EngineTestScope
     }
 
     [Fact]
+    public void Primitives_over_one_vertex_list_share_it_in_the_mesh()
+    {
+        var text = File.ReadAllText(Path.Combine(s_fixtures, "crate.gltf"));
+        var second = "\"POSITION\": 4,\n      \"COLOR_0\": 5\n     }";
+        Assert.Contains(second, text);
+        var root = ModelImporter.Import(text.Replace(second, "\"POSITION\": 0,\n      \"NORMAL\": 1,\n      \"TEXCOORD_0\": 2\n     },\n     \"indices\": 3"), "shared");
+        var mesh = root.Transform.Find("Crate")!.GetComponent<MeshFilter>()!.SharedMesh!;
+        Assert.Equal(4, mesh.VertexCount);
+        Assert.Equal(mesh.GetTriangles(0), mesh.GetTriangles(1));
+    }
+
+    [Fact]
     public void A_skinned_strip_bends_with_its_bones()
     {
         var root = EngineObject.Instantiate(Resources.Load<GameObject>("Models/strip")!);
