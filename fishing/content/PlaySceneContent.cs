@@ -1,8 +1,8 @@
 namespace Harbor.Fishing;
 
 /// <summary>
-/// The Play scene's objects: the first map's sky, sea, waves and seabed, the camera with its controller, the rig
-/// (boat, crew, line, hook) and the fishing manager with its casting dummies, and the play scene object.
+/// The Play scene's objects: the seabed's collider, the day cycle, the camera with its controller, the rig (boat,
+/// crew, line, hook) and the fishing manager with its casting dummies, and the play scene object.
 /// </summary>
 public static class PlaySceneContent
 {
@@ -60,6 +60,7 @@ public static class PlaySceneContent
         buildAreaTrigger<StartAreaTrigger>(fishing.Transform, "StartAreaTrigger");
         scene.fishingMgr = manager;
         scene.mapMgr = new GameObject("MapManager").AddComponent<MapManager>();
+        scene.dayController = buildDayController();
         scene.cameraController = controller;
         var title = new GameObject("TitleCameraDummy").Transform;
         title.Position = new Vector3(DefaultCameraOffset.X, 16f, 0f);
@@ -110,22 +111,27 @@ public static class PlaySceneContent
         return go;
     }
 
+    /// <summary>The seabed's collider; what the sea, the sky and the seabed look like comes with each map's background.</summary>
     static void buildWorld()
     {
-        var world = new GameObject("Map_1").Transform;
-        sprite(world, "Sky", PlayArt.Sky, new Vector3(WorldLeft + WorldWidth / 2, 0f, 5f), new Vector3(WorldWidth, 1.4f, 1f), -100);
-        sprite(world, "Sun", PlayArt.Sun, new Vector3(16f, 9f, 4f), new Vector3(2.5f, 2.5f, 1f), -95);
-        sprite(world, "Sea", PlayArt.Sea, new Vector3(WorldLeft + WorldWidth / 2, 0f, 4f), new Vector3(WorldWidth, 0.6f, 1f), -90);
-        var bed = sprite(world, "Seabed", PlayArt.Seabed, new Vector3(WorldLeft, SeabedY, 3f), Vector3.One, -80);
-        bed.DrawMode = SpriteDrawMode.Tiled;
-        bed.Size = new Vector2(WorldWidth, 6f);
+        var world = new GameObject("World").Transform;
         var ground = new GameObject("Ground") { Layer = GroundLayer };
         ground.Transform.SetParent(world, false);
         ground.Transform.Position = new Vector3(WorldLeft + WorldWidth / 2, SeabedY - 3f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(WorldWidth, 6f, 4f);
-        var wave = sprite(world, "WaterSurface", PlayArt.Wave, new Vector3(WorldLeft, 0.05f, -1f), Vector3.One, 40);
-        wave.DrawMode = SpriteDrawMode.Tiled;
-        wave.Size = new Vector2(WorldWidth, 24f / PlayArt.PixelsPerUnit);
+    }
+
+    /// <summary>The day cycle with the scene's sun light.</summary>
+    static DayController buildDayController()
+    {
+        var go = inactive("DayController");
+        var light = new GameObject("DirectionalLight").AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Transform.SetParent(go.Transform, false);
+        light.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
+        var controller = go.AddComponent<DayController>();
+        controller.dirLight = light;
+        return controller;
     }
 
     static Player buildRig()

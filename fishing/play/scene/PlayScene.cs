@@ -13,12 +13,14 @@ public class PlayScene : GameScene
     [SerializeField] CameraController? m_cameraController;
     [SerializeField] Transform? m_titleCameraDummy;
     [SerializeField] MapManager? m_mapMgr;
+    [SerializeField] DayController? m_daycontroller;
     [NonSerialized] readonly PlayStateMachine m_playStateMachine = new();
 
     public FishingManager? fishingMgr { get => m_fishingMgr; set => m_fishingMgr = value; }
     public CameraController? cameraController { get => m_cameraController; set => m_cameraController = value; }
     public Transform? titleCameraDummy { get => m_titleCameraDummy; set => m_titleCameraDummy = value; }
     public MapManager? mapMgr { get => m_mapMgr; set => m_mapMgr = value; }
+    public DayController? dayController { get => m_daycontroller; set => m_daycontroller = value; }
     public PlayStateMachine playStateMachine => m_playStateMachine;
 
     /// <summary>Set while the camera shows a summoned fish; the summon's timer stands still meanwhile.</summary>
@@ -32,6 +34,7 @@ public class PlayScene : GameScene
         Korvu.Console.assert(m_cameraController, "m_cameraController is null");
         Korvu.Console.assert(m_titleCameraDummy, "m_titleCameraDummy is null");
         Korvu.Console.assert(m_mapMgr, "m_mapMgr is null");
+        Korvu.Console.assert(m_daycontroller, "m_daycontroller is null");
     }
 
     public override void initialize()
@@ -48,24 +51,39 @@ public class PlayScene : GameScene
             m_mapMgr!.initialize();
             m_mapMgr.setMap(user.userMap.curMapId);
         }
+        if (m_daycontroller) m_daycontroller!.initialize(user.userMap.curMapId);
         m_playStateMachine.addCases(this);
         var row = GameTableManager.instance.getRow<MapRow>(eTable.Map, user.userMap.curMapId);
         string prev = scenes.prevSceneName;
         if (prev == eScene.Aquarium)
         {
+            setDayEvaluate(user.userInfo.curDayEvaluate);
             setStateCase(PlayStateMachine.eCase.Idle);
         }
         else if (prev == eScene.LoadMap || (loadData != null && loadData.isReLoad))
         {
-            if (row != null) user.userInfo.curDayEvaluate = row.dayEvaluate;
+            startMapDay(row);
             setStateCase(PlayStateMachine.eCase.Idle);
         }
         else
         {
-            if (row != null) user.userInfo.curDayEvaluate = row.dayEvaluate;
+            startMapDay(row);
             GameMsgManager.instance.addMsg(new MsgResetHookEffect());
             setStateCase(user.userInfo.isShowCartoon ? PlayStateMachine.eCase.Intro : PlayStateMachine.eCase.Cartoon);
         }
+    }
+
+    /// <summary>The day position at which play on the map starts, kept for a return from the aquarium.</summary>
+    void startMapDay(MapRow? row)
+    {
+        if (row == null) return;
+        setDayEvaluate(row.dayEvaluate);
+        User.instance.userInfo.curDayEvaluate = row.dayEvaluate;
+    }
+
+    void setDayEvaluate(float value)
+    {
+        if (m_daycontroller) m_daycontroller!.dayEvaluate = value;
     }
 
     public override void update()

@@ -10,6 +10,7 @@ public class PlayStateMachineCartoon : PlayStateMachineCase
     public override void begin(object?[] args)
     {
         trace("Cartoon");
+        setDayPause(true);
         SoundManager.instance.play(eResource.BgmCartoon, SoundType.Bgm, 0f, 0f, false);
         var ui = m_playScene.ui;
         var view = ResourceManager.instance.instantiate<Transform>(UICartoonResId, ui ? ui!.Transform : null);

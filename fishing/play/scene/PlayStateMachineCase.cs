@@ -10,5 +10,11 @@ public class PlayStateMachineCase : Korvu.StateMachineCase
         m_playScene = playScene;
     }
 
+    /// <summary>Stops or restarts the play scene's day.</summary>
+    protected void setDayPause(bool pause)
+    {
+        if (m_playScene.dayController) m_playScene.dayController!.pause = pause;
+    }
+
     protected static void trace(string name) => Korvu.Console.trace("PlayState : " + name);
 }

@@ -17,6 +17,7 @@ public class PlayStateMachineIntro : PlayStateMachineCase
         sound.play(eResource.SeSeaWave, SoundType.SE, 0f, 0f, true);
         var fishing = m_playScene.fishingMgr;
         if (fishing) fishing!.setStateCase(FishingStateMachine.eCase.Intro);
+        setDayPause(false);
         var camera = m_playScene.cameraController;
         if (!camera) return;
         camera!.setStateCase(CameraController.eCamera.None, m_playScene.titleCameraDummy);

@@ -25,5 +25,6 @@ public static class FishingStatics
         FontManager.resetInstance();
         GameSounds.reset();
         StringHelper.reset();
+        MapDayContent.reset();
     }
 }

@@ -1,7 +1,7 @@
 namespace Harbor.Fishing;
 
 /// <summary>
-/// Play scene: keeps the rig's x (the day position joins once the play scene has a day cycle), switches to the
+/// Play scene: keeps the rig's x and the day position, switches to the
 /// aquarium of the player's current aquarium behind the scene loading screen, and sets the play state MoveScene.
 /// </summary>
 public class MsgLoadScenePlayToAquarium : Korvu.Msg
@@ -14,6 +14,7 @@ public class MsgLoadScenePlayToAquarium : Korvu.Msg
         if (!play) return;
         var info = User.instance.userInfo;
         if (GameMsgTargets.player is { } player) info.curPlayerPosX = player.position.X;
+        if (play!.dayController) info.curDayEvaluate = play.dayController!.dayEvaluate;
         var loading = new GameSceneLoadingContainer();
         loading.add(new GameLoadingItemLoadScene(eScene.Aquarium, new AquariumLoadSceneData { aquariumId = info.curAquariumId }));
         loading.start();
