@@ -76,6 +76,18 @@ public class PlayBench
         return field.fishCount;
     }
 
+    /// <summary>The day put deep in the night (stars out, harbour and buoys lit, shooting stars running) and left to settle; the number of stars shown.</summary>
+    public static int NightFall()
+    {
+        var play = GameSceneManager.instance.getCurrentScene<PlayScene>();
+        if (!play || !play!.dayController) return 0;
+        play.dayController!.dayEvaluate = 0.78f;
+        EngineRuntime.RunFrames(480);
+        var bg = play.mapMgr ? play.mapMgr!.bgMap : null;
+        var star = bg ? bg!.GetComponentInChildren<Star>() : null;
+        return star && star!.partcle ? star.partcle!.ParticleCount : 0;
+    }
+
     [Benchmark]
     public void ReelingFrame() => EngineRuntime.Step();
 }

@@ -44,6 +44,8 @@ if (args.Length > 0 && args[0] == "--quick")
     Measure("fishing Play frame in Reeling, the hook out (headless)", n, static () => EngineRuntime.Step());
     int fishes = PlayBench.ShowWholeField();
     Measure($"fishing Play frame in Reeling, a full field of {fishes} fish all shown (headless)", n, static () => EngineRuntime.Step());
+    int stars = PlayBench.NightFall();
+    Measure($"fishing Play frame at night with that field: {stars} stars, lit harbour and buoys, shooting stars (headless)", n, static () => EngineRuntime.Step());
     System.Console.WriteLine($"still reeling after the measured frames: {PlayBench.Reeling}");
 
     UiBench.Build();
