@@ -14,8 +14,8 @@ public class AdsSystemRow : TableRow
 
     public AdsUnit.eUnit adsUnit => m_adsUnit;
     public int adsUnitIndex => m_adsUnitIndex;
-    /// <summary>The cell is read and kept, but the placements run without an interval: always 0.</summary>
-    public int intervalTime => 0;
+    /// <summary>The placement's cool-down in whole seconds (0: none).</summary>
+    public int intervalTime => m_intervalTime;
     public int rewardId => m_rewardId;
     public bool active => m_active;
     public bool isAffectNoAds => m_isAffectNoAds;

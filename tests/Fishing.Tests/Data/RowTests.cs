@@ -37,7 +37,7 @@ public class RowTests : FishingTest
         var ad = single<AdsSystemRow>(table<AdsSystemTable>($"1\t3\t0\t600\t2\t{flag}\t{flag}"));
         Assert.Equal(ads, ad.active);
         Assert.Equal(ads, ad.isAffectNoAds);
-        Assert.Equal(0, ad.intervalTime);
+        Assert.Equal(600, ad.intervalTime);
         Assert.Empty(Errors);
     }
 

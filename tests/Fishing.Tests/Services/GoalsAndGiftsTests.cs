@@ -230,15 +230,20 @@ public class GoalsAndGiftsTests : PlayerTest
         Assert.Equal("2,000", text.Value);
     }
 
-    [Fact]
-    public void A_saved_free_gold_start_loads_into_a_cool_down_that_is_over_at_once()
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(6, true)]
+    public void A_saved_free_gold_start_loads_into_the_placements_cool_down(int minutesAgo, bool over)
     {
-        store(eUserDataKey.ShopFreeGold, "{\"startTime\":\"" + ScheduleTime.toText(Time.Now.AddMinutes(-1)) + "\"}");
+        store(eUserDataKey.ShopFreeGold, "{\"startTime\":\"" + ScheduleTime.toText(Time.Now.AddMinutes(-minutesAgo)) + "\"}");
         restart();
         startUp();
         var work = GameSchedulerManager.instance.GetScheduleWork((int)eScheduler.AdsShop, 2)!;
-        Assert.True(work.IsEnd);
+        Assert.Equal(over, work.IsEnd);
         GameSchedulerManager.instance.saveShopScheduler();
-        Assert.Contains(ScheduleTime.toText(Time.Now.AddMinutes(-1)), json(eUserDataKey.ShopFreeGold), StringComparison.Ordinal);
+        Assert.Contains(ScheduleTime.toText(Time.Now.AddMinutes(-minutesAgo)), json(eUserDataKey.ShopFreeGold), StringComparison.Ordinal);
+        if (over) return;
+        work.Update(0.1f);
+        Assert.InRange(work.RemainingTime.TotalSeconds, 230, 241);
     }
 }

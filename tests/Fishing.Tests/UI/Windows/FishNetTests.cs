@@ -135,7 +135,8 @@ public class FishNetTests : RewardWindowTest
         net.addFish(1);
         var w = openNet();
         w.onSell();
-        Assert.NotNull(GameSchedulerManager.instance.GetScheduleWork((int)eScheduler.AdsSellCarry, GameSchedulerManager.SellCarryKey));
+        var coolDown = GameSchedulerManager.instance.GetScheduleWork((int)eScheduler.AdsSellCarry, GameSchedulerManager.SellCarryKey)!;
+        Assert.Equal(TimeSpan.FromSeconds(180), coolDown.IntervalTime);
 
         GameSchedulerManager.instance.RemoveScheduleWork((int)eScheduler.AdsSellCarry, GameSchedulerManager.SellCarryKey);
         User.instance.userInfo.isNoAds = true;

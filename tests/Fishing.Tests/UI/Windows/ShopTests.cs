@@ -106,18 +106,29 @@ public class ShopTests : RewardWindowTest
     }
 
     [Fact]
-    public void With_an_interval_of_0_the_free_gold_row_shows_get_and_every_watched_video_pays_with_no_stored_work()
+    public void A_watched_free_gold_video_starts_the_rows_cool_down_which_counts_down_pays_nothing_and_then_offers_gold_again()
     {
+        GameSchedulerManager.instance.Initialize();
         var w = open(3);
         var free = (UIShopAdsLayoutGroupItem)rows(w)[0];
         Assert.Equal(text(2078), free.remainTime);
         long before = gold;
         free.onClick();
-        free.onClick();
         long paid = gold - before;
-        Assert.InRange(paid, 200, 600);
+        Assert.InRange(paid, 100, 300);
+        var work = UIFreeGold.coolDown((int)eAdsSystem.ShopFreeGold)!;
+        Assert.Equal(TimeSpan.FromSeconds(300), work.IntervalTime);
+
+        free.onClick();
+        Frames(2);
+        Assert.Equal(before + paid, gold);
+        Assert.Matches(@"^[45]:\d\d$", free.remainTime);
+
+        Frames(1510, 0.2f);
         Assert.Null(UIFreeGold.coolDown((int)eAdsSystem.ShopFreeGold));
         Assert.Equal(text(2078), free.remainTime);
+        free.onClick();
+        Assert.True(gold > before + paid);
     }
 
     [Fact]
