@@ -24,6 +24,8 @@ public static class RawCompare
         void Build();
         void RawFrame();
         void Release();
+        /// <summary>What the case counts besides time, after the measured frames.</summary>
+        string Counts() => "";
     }
 
     /// <summary>Runs every case, or those whose class name contains <paramref name="only"/>.</summary>
@@ -58,6 +60,8 @@ public static class RawCompare
                 double em = engine.Average(), rm = raw.Average();
                 System.Console.WriteLine(FormattableString.Invariant(
                     $"{c.Name}: engine {em:F2} ms (median {engine[pairs / 2]:F2}), raw Raylib {rm:F2} ms (median {raw[pairs / 2]:F2}), ratio {em / rm:F2} (median {engine[pairs / 2] / raw[pairs / 2]:F2}); engine frames allocated {allocated} bytes over {pairs}"));
+                var counts = c.Counts();
+                if (counts.Length > 0) System.Console.WriteLine("  " + counts);
                 ok &= allocated == 0;
             }
             finally
@@ -313,6 +317,12 @@ public static class RawCompare
             }
             m_quads = quads.ToArray();
             m_glyphs = glyphs.ToArray();
+            // Raw Raylib binds each quad's texture, then its one font texture for every glyph.
+            m_rawSwitches = 0;
+            uint bound = uint.MaxValue;
+            foreach (var q in m_quads)
+                if (q.Item1 != bound) { bound = q.Item1; m_rawSwitches++; }
+            if (m_glyphs.Length > 0) m_rawSwitches++;
             var cps = codepoints.ToArray();
             unsafe
             {
@@ -324,6 +334,39 @@ public static class RawCompare
         }
 
         static Vector2 Flip(Vector2 p) => new(p.X, 720 - p.Y);
+
+        int m_rawSwitches;
+
+        /// <summary>Texture changes had every sprite its own texture and every font and size its own glyph texture.</summary>
+        static int SeparateTextures(ReadOnlySpan<UiDrawItem> items)
+        {
+            int n = 0;
+            object? bound = null;
+            int boundSize = 0;
+            foreach (ref readonly var it in items)
+            {
+                object key = it.Kind == UiDrawKind.Quad ? (object?)it.Texture ?? "white" : it.Font!;
+                int size = it.Kind == UiDrawKind.Glyph ? UiFontAtlas.BucketFor(it.Size) : 0;
+                if (!ReferenceEquals(key, bound) || size != boundSize) { n++; bound = key; boundSize = size; }
+            }
+            return n;
+        }
+
+        public string Counts()
+        {
+            EngineRuntime.Step();
+            int all = TextureSwitches.LastUiPass;
+            int separate = SeparateTextures(UiSystem.BuildDrawList().Items);
+            // One row of the list (a panel, an icon, a Latin and a Chinese text, a button) on a canvas of its own.
+            GameObject.Find("Sample Window Canvas")!.SetActive(false);
+            var canvas = Ui.Canvas("Row Canvas", referenceResolution: new Vector2(1280, 720));
+            UiSamples.BuildRow(canvas.Node("List").At(UiAnchor.Center).Size(852, 64), 0).Stretch();
+            EngineRuntime.Step();
+            int row = TextureSwitches.LastUiPass;
+            int rowSeparate = SeparateTextures(UiSystem.BuildDrawList().Items);
+            return $"texture switches per frame: engine {all} (with a texture per sprite and per font size {separate}), raw Raylib {m_rawSwitches}; "
+                + $"one row (panel, icon, a Latin and a Chinese text, a button) alone: engine {row} (with a texture per sprite and per font size {rowSeparate})";
+        }
 
         public void RawFrame()
         {

@@ -6,7 +6,8 @@ namespace Harbor.App.Rendering;
 
 /// <summary>
 /// Draws the UI canvases after the world: walks the engine's draw list (quads with textures, glyphs of the CJK
-/// font, clip rectangles as scissors) in order.
+/// font, clip rectangles as scissors) in order. Glyphs, plain colour and small textures come from the shared
+/// <see cref="AtlasPages"/>, so runs of them go out as one batch.
 /// </summary>
 public sealed class UiRenderPass : IRenderPass
 {
@@ -29,8 +30,10 @@ public sealed class UiRenderPass : IRenderPass
 
     public void Draw()
     {
-        UiFontAtlas.BeginFrame();
+        AtlasPages.BeginFrame();
+        TextureSwitches.Begin();
         Walk(UiSystem.BuildDrawList());
+        TextureSwitches.End();
     }
 
     internal static void Walk(UiDrawList list)
@@ -70,20 +73,43 @@ public sealed class UiRenderPass : IRenderPass
 
     static void DrawQuad(in UiDrawItem it, Raylib_cs.Color color, int height)
     {
-        uint tex = it.Texture == null ? Rlgl.GetTextureIdDefault() : TextureCache.Get(it.Texture!).Id;
-        if (tex == 0) tex = Rlgl.GetTextureIdDefault();
+        Vector2 uv0 = it.Uv0, uv1 = it.Uv1, uv2 = it.Uv2, uv3 = it.Uv3;
+        uint tex;
+        if (it.Texture == null)
+        {
+            if (AtlasPages.White(out int page, out var white))
+            {
+                tex = AtlasPages.TextureOf(page);
+                uv0 = uv1 = uv2 = uv3 = white;
+            }
+            else tex = Rlgl.GetTextureIdDefault();
+        }
+        else if (InUnitSquare(uv0) && InUnitSquare(uv1) && InUnitSquare(uv2) && InUnitSquare(uv3)
+            && UiTextureAtlas.TryGet(it.Texture!, out int page, out var origin, out var scale))
+        {
+            tex = AtlasPages.TextureOf(page);
+            uv0 = origin + uv0 * scale; uv1 = origin + uv1 * scale; uv2 = origin + uv2 * scale; uv3 = origin + uv3 * scale;
+        }
+        else
+        {
+            // Repeating coordinates and large or point-sampled textures stay on their own texture.
+            tex = TextureCache.Get(it.Texture!).Id;
+            if (tex == 0) tex = Rlgl.GetTextureIdDefault();
+        }
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(tex);
+        TextureSwitches.Use(tex);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         // Raylib's order: top-left, bottom-left, bottom-right, top-right.
-        Rlgl.TexCoord2f(it.Uv1.X, it.Uv1.Y); Rlgl.Vertex2f(it.P1.X, height - it.P1.Y);
-        Rlgl.TexCoord2f(it.Uv0.X, it.Uv0.Y); Rlgl.Vertex2f(it.P0.X, height - it.P0.Y);
-        Rlgl.TexCoord2f(it.Uv3.X, it.Uv3.Y); Rlgl.Vertex2f(it.P3.X, height - it.P3.Y);
-        Rlgl.TexCoord2f(it.Uv2.X, it.Uv2.Y); Rlgl.Vertex2f(it.P2.X, height - it.P2.Y);
+        Rlgl.TexCoord2f(uv1.X, uv1.Y); Rlgl.Vertex2f(it.P1.X, height - it.P1.Y);
+        Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(it.P0.X, height - it.P0.Y);
+        Rlgl.TexCoord2f(uv3.X, uv3.Y); Rlgl.Vertex2f(it.P3.X, height - it.P3.Y);
+        Rlgl.TexCoord2f(uv2.X, uv2.Y); Rlgl.Vertex2f(it.P2.X, height - it.P2.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    static bool InUnitSquare(Vector2 uv) => uv.X >= -0.0001f && uv.X <= 1.0001f && uv.Y >= -0.0001f && uv.Y <= 1.0001f;
 
     static void DrawGlyph(in UiDrawItem it, Raylib_cs.Color color, int height)
     {

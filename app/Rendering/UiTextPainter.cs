@@ -40,7 +40,7 @@ public sealed class UiTextPainter : ITextPainter
 
     public void Draw(string text, Vector2 position, Vector2 origin, float degrees, float pixelSize, Color32 color)
     {
-        UiFontAtlas.BeginFrame();
+        AtlasPages.BeginFrame();
         var font = Harbor.Engine.Font.Default;
         var size = Measure(text, pixelSize);
         // Lay out in a y-up box whose top-left is (0, 0), then map each pen position through the rotation.
@@ -67,7 +67,7 @@ public sealed class UiTextPainter : ITextPainter
 
     public void DrawAnchored(object owner, string text, Vector2 position, Vector2 anchor, float degrees, float pixelSize, Color32 color)
     {
-        UiFontAtlas.BeginFrame();
+        AtlasPages.BeginFrame();
         var font = Harbor.Engine.Font.Default;
         var c = m_cache.GetValue(owner, static _ => new Cached());
         if (!ReferenceEquals(c.Text, text) || c.Size != pixelSize || !ReferenceEquals(c.Font, font))

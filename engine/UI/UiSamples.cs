@@ -22,15 +22,22 @@ public static class UiSamples
         int row = 0;
         while (used < elements)
         {
-            var r = content.Panel("Row " + row, row % 2 == 0 ? Color.White : new Color(0.93f, 0.95f, 0.99f), UiSprites.RoundedRectSmall).Height(64);
-            r.Image(UiSprites.Circle, new Color(0.3f, 0.6f, 0.9f), "Icon").At(UiAnchor.Left, 12, 0).Size(44, 44);
-            r.Text($"Item {row}", 24, null, TextAnchor.MiddleLeft, "Name").Stretch(68, 260, 6, 30);
-            r.Text($"第 {row} 项 · {row * 37 % 1000} 金币", 20, null, TextAnchor.MiddleLeft, "Detail").Stretch(68, 260, 30, 6);
-            r.Button("Buy 购买", null).At(UiAnchor.Right, -12, 0).Size(140, 48);
+            BuildRow(content, row).Height(64);
             used += 6;
             row++;
         }
         return canvas;
+    }
+
+    /// <summary>One row of the sample list: a panel with an icon, a Latin name, a Chinese detail and a button.</summary>
+    public static UiNode<Image> BuildRow(UiNode parent, int row)
+    {
+        var r = parent.Panel("Row " + row, row % 2 == 0 ? Color.White : new Color(0.93f, 0.95f, 0.99f), UiSprites.RoundedRectSmall);
+        r.Image(UiSprites.Circle, new Color(0.3f, 0.6f, 0.9f), "Icon").At(UiAnchor.Left, 12, 0).Size(44, 44);
+        r.Text($"Item {row}", 24, null, TextAnchor.MiddleLeft, "Name").Stretch(68, 260, 6, 30);
+        r.Text($"第 {row} 项 · {row * 37 % 1000} 金币", 20, null, TextAnchor.MiddleLeft, "Detail").Stretch(68, 260, 30, 6);
+        r.Button("Buy 购买", null).At(UiAnchor.Right, -12, 0).Size(140, 48);
+        return r;
     }
 
     /// <summary>Lays out every canvas and builds the frame's draw list (what the renderer walks).</summary>
