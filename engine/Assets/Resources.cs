@@ -142,7 +142,8 @@ public static class Resources
         var list = new List<T>();
         foreach (var p in paths)
         {
-            if (!s_state.Factories.ContainsKey((p, typeof(T))) && typeof(T) != typeof(GameObject) && FindFile(p, ExtensionsFor(typeof(T))) is null) continue;
+            if (!s_state.Factories.ContainsKey((p, typeof(T))) && !(typeof(T) == typeof(GameObject) && s_state.TemplateBuilders.ContainsKey(p))
+                && FindFile(p, ExtensionsFor(typeof(T))) is null) continue;
             var r = Load<T>(p);
             if (r is not null) list.Add(r);
         }
@@ -217,6 +218,7 @@ public static class Resources
     static string[] ExtensionsFor(Type t)
         => t == typeof(TextAsset) ? s_textExtensions
          : t == typeof(Texture2D) || t == typeof(Sprite) || t == typeof(Texture) ? s_imageExtensions
+         : t == typeof(GameObject) ? [ModelImporter.Extension]
          : [".json"];
 
     static string? FindFile(string path, string[] extensions)

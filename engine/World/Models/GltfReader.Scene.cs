@@ -189,7 +189,7 @@ internal sealed partial class GltfReader
     Material BuildMaterial(int index)
     {
         var m = Item("materials", index);
-        bool unlit = Member(m, "extensions") is { } ext && Member(ext, "KHR_materials_unlit") is not null;
+        bool unlit = Member(m, "extensions") is { } ext && Member(ext, UnlitExtension) is not null;
         bool blend = Str(m, "alphaMode", "OPAQUE") == "BLEND";
         var mat = new Material(unlit ? Shader.Unlit : blend ? Shader.Transparent : Shader.Lit) { Name = NameOf(m, $"Material {index}") };
         var baseColor = Vector4.One;

@@ -21,6 +21,9 @@ internal sealed partial class GltfReader
     /// <summary>Elements an accessor may hold (ample for a prop; bounds what a damaged count makes us allocate).</summary>
     const int MaxElements = 4 << 20;
 
+    /// <summary>The one extension read: a material drawn without lighting.</summary>
+    const string UnlitExtension = "KHR_materials_unlit";
+
     readonly JsonElement m_root;
     readonly string m_name;
     readonly Func<string, byte[]?> m_readFile;
@@ -35,6 +38,8 @@ internal sealed partial class GltfReader
         var asset = Member(root, "asset") ?? throw new GltfException("there is no \"asset\" block");
         var version = Str(asset, "version", "");
         if (!version.StartsWith("2.", StringComparison.Ordinal)) throw new GltfException($"version \"{version}\" is not 2.x");
+        foreach (var ext in Member(root, "extensionsRequired") is { ValueKind: JsonValueKind.Array } required ? required.EnumerateArray() : default)
+            if (ext.ValueKind != JsonValueKind.String || ext.GetString() != UnlitExtension) throw new GltfException($"it needs the extension {ext}, which is not read");
         m_buffers = ReadBuffers();
     }
 

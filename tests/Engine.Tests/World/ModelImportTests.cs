@@ -98,6 +98,36 @@ public class ModelImportTests : EngineTestScope
     }
 
     [Fact]
+    public void A_base_colour_texture_becomes_the_main_texture_and_a_bad_picture_is_left_out()
+    {
+        var tex = new Texture2D(2, 2);
+        tex.SetPixel(0, 0, Color.Red);
+        var png = Convert.ToBase64String(tex.EncodeToPNG());
+        var text = File.ReadAllText(Path.Combine(s_fixtures, "crate.gltf"));
+        const string wood = "\"roughnessFactor\": 0.8";
+        const string iron = "\"roughnessFactor\": 0.3";
+        Assert.Contains(wood, text);
+        text = text.Replace(wood, wood + ", \"baseColorTexture\": {\"index\": 0}").Replace(iron, iron + ", \"baseColorTexture\": {\"index\": 1}")
+            .Replace("\"materials\": [", $"\"textures\": [{{\"source\": 0}}, {{\"source\": 1}}], \"images\": [{{\"name\": \"Planks\", \"uri\": \"data:image/png;base64,{png}\"}}, {{\"uri\": \"data:image/png;base64,AAAA\"}}],\n \"materials\": [");
+
+        var materials = ModelImporter.Import(text, "textured").Transform.Find("Crate")!.GetComponent<MeshRenderer>()!.SharedMaterials;
+
+        var main = Assert.IsType<Texture2D>(materials[0]!.MainTexture);
+        Assert.Equal(("Planks", 2, 2), (main.Name, main.Width, main.Height));
+        Assert.Equal(Color.Red, main.GetPixel(0, 0));
+        Assert.Null(materials[1]!.MainTexture);
+        Assert.Equal(1, CountLog(LogLevel.Warning, "Model 'textured': textures[1]: images[1] is not a PNG or JPEG picture; the material is drawn without it"));
+    }
+
+    [Fact]
+    public void Every_model_of_a_folder_loads_as_a_template()
+    {
+        var all = Resources.LoadAll<GameObject>("Models");
+        Assert.Equal(["crate", "strip"], all.Select(t => t.Name));
+        Assert.DoesNotContain(Log.Recent, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void A_skinned_strip_bends_with_its_bones()
     {
         var root = EngineObject.Instantiate(Resources.Load<GameObject>("Models/strip")!);
@@ -127,6 +157,7 @@ public class ModelImportTests : EngineTestScope
     [InlineData("the JSON is cut short", "\"scene\": 0,", "\"scene\": [0,", "the JSON does not parse", -1, false)]
     [InlineData("an empty file", "*", "", "the JSON does not parse", -1, false)]
     [InlineData("a list instead of an object", "*", "[1, 2]", "the document is not a JSON object", -1, false)]
+    [InlineData("an extension it must understand", "\"asset\": {", "\"extensionsRequired\": [\"KHR_draco_mesh_compression\"], \"asset\": {", "it needs the extension KHR_draco_mesh_compression, which is not read", -1, false)]
     [InlineData("an older version", "\"version\": \"2.0\"", "\"version\": \"1.0\"", "version \"1.0\" is not 2.x", -1, false)]
     [InlineData("a buffer shorter than it says", "\"byteLength\": 188,", "\"byteLength\": 999,", "holds 188 bytes, byteLength says 999", -1, false)]
     [InlineData("broken base64", "base64,", "base64,@@", "buffers[0] ('data:application/octet-stream;base64,@@", -1, false)]
@@ -170,6 +201,32 @@ public class ModelImportTests : EngineTestScope
         Assert.Equal(vertices, mesh.VertexCount);
         Assert.Equal(mesh.SubMeshCount, crate.GetComponent<MeshRenderer>()!.SharedMaterials.Length);
         Assert.Equal(handle, root.Transform.Find("Crate/Lid/Handle") != null);
+    }
+
+    /// <summary>Values put in place of a model's numbers: indices past every list, negative, huge, of the wrong kind.</summary>
+    static readonly string[] s_oddValues = ["-1", "0", "1", "3", "7", "255", "65535", "2147483647", "-2147483648", "1e30", "0.5", "\"x\"", "null", "[]", "{}", "true", "[0, 0]"];
+
+    [Theory]
+    [InlineData("crate.gltf")]
+    [InlineData("strip.gltf")]
+    public void Models_with_any_number_replaced_or_the_text_cut_never_throw(string fixture)
+    {
+        var text = File.ReadAllText(Path.Combine(s_fixtures, fixture));
+        var numbers = System.Text.RegularExpressions.Regex.Matches(text, @"(?<=[\[:,] ?)-?\d+(\.\d+)?(?=[,\]\n])");
+        Assert.True(numbers.Count > 40, $"{numbers.Count} numbers");
+        var random = new System.Random(20);
+        for (int n = 0; n < 600; n++)
+        {
+            string mutated;
+            if (n % 10 == 9) mutated = text[..random.Next(text.Length)];
+            else
+            {
+                var m = numbers[random.Next(numbers.Count)];
+                mutated = text[..m.Index] + s_oddValues[random.Next(s_oddValues.Length)] + text[(m.Index + m.Length)..];
+            }
+            var root = ModelImporter.Import(mutated, "fuzzed");
+            Assert.True(root, $"case {n}");
+        }
     }
 
     [Fact]
