@@ -88,12 +88,14 @@ public sealed class ClipPlayer : Behaviour
     public void Play(MotionClip clip, ClipWrap wrap)
     {
         if (Find(clip.Name) is null) m_clips.Add(clip);
+        // The same clip played again keeps the objects it found, unless one of them is gone.
+        bool again = ReferenceEquals(m_current, clip) && m_targets is not null && m_targets.Length == clip.Tracks.Count && AllFound(m_targets);
         m_wrap = wrap;
         m_current = clip;
         m_time = 0f;
         m_playing = true;
         m_startedFrame = Harbor.Engine.Time.FrameCount;
-        ResolveTargets(clip);
+        if (!again) ResolveTargets(clip);
         Apply(clip, 0f);
         FireEvents(clip, -1f, 0f);
         if (IsActiveAndEnabled) Track();
@@ -223,6 +225,13 @@ public sealed class ClipPlayer : Behaviour
             }
             if (!m_playing || !ReferenceEquals(m_current, c)) return;
         }
+    }
+
+    static bool AllFound(Transform?[] targets)
+    {
+        foreach (var t in targets)
+            if (t == null) return false;
+        return true;
     }
 
     void ResolveTargets(MotionClip clip) => m_targets = MotionSampler.Resolve(Transform, clip, m_missingLogged, $"ClipPlayer on '{Name}'");

@@ -26,6 +26,7 @@ public static class RigTemplates
         var sprite = hull.GameObject.AddComponent<SpriteRenderer>();
         sprite.Sprite = Art.Get(PlayArt.boat(index));
         sprite.SortingOrder = 10;
+        dimmedAtNight(sprite);
         float half = (300 + index * 30) / PlayArt.PixelsPerUnit * 0.5f;
         model.particleFrontDummy = child(root.Transform, "ParticleFront", new Vector3(half - 0.3f, 0f, 0f));
         model.particleEndDummy = child(root.Transform, "ParticleEnd", new Vector3(-half + 0.3f, 0f, 0f));
@@ -52,6 +53,9 @@ public static class RigTemplates
         var rodSprite = rod.GameObject.AddComponent<SpriteRenderer>();
         rodSprite.Sprite = Art.Get(PlayArt.Rod);
         rodSprite.SortingOrder = 21;
+        dimmedAtNight(body);
+        dimmedAtNight(armSprite);
+        dimmedAtNight(rodSprite);
         var tip = child(rod, "RodEnd", new Vector3(2.4f, 0f, 0f));
         var body2 = tip.GameObject.AddComponent<Rigidbody>();
         body2.IsKinematic = true;
@@ -67,4 +71,9 @@ public static class RigTemplates
         go.Transform.LocalPosition = local;
         return go.Transform;
     }
+
+    /// <summary>The boat and its angler take part of the day's ambient light.</summary>
+    static void dimmedAtNight(SpriteRenderer sprite) => sprite.GameObject.AddComponent<AmbientLitSprite>().share = NightShare;
+
+    const float NightShare = 0.55f;
 }

@@ -75,6 +75,29 @@ public sealed class ClipPlayerTests : EngineTestScope
     }
 
     [Fact]
+    public void A_clip_played_again_moves_the_same_child_and_finds_a_new_one_when_its_child_was_replaced()
+    {
+        var root = new GameObject("school");
+        var first = new GameObject("Fish");
+        first.Transform.SetParent(root.Transform, false);
+        var player = root.AddComponent<ClipPlayer>();
+        var swim = MotionClip.Create("swim").On("Fish").Position(0f, Vector3.Zero).Position(1f, new Vector3(4, 0, 0)).Once();
+        player.Play(swim);
+        Frames(4, 0.5f);
+        Assert.Equal(4f, first.Transform.LocalPosition.X, 4);
+        player.Play(swim);
+        Assert.Equal(0f, first.Transform.LocalPosition.X, 4); // the first frame is applied at once
+        EngineObject.DestroyImmediate(first);
+        var second = new GameObject("Fish");
+        second.Transform.SetParent(root.Transform, false);
+        second.Transform.LocalPosition = new Vector3(9, 0, 0);
+        player.Play(swim);
+        Assert.Equal(0f, second.Transform.LocalPosition.X, 4);
+        Frames(4, 0.5f);
+        Assert.Equal(4f, second.Transform.LocalPosition.X, 4);
+    }
+
+    [Fact]
     public void Unscaled_players_run_at_time_scale_0()
     {
         var a = new GameObject("a").AddComponent<ClipPlayer>();

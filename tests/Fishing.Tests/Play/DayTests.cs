@@ -49,9 +49,13 @@ public class DayTests : PlayTest
         static float luminance(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
         var skyTop = bgMap.Transform.FindDeep("Top")!.GetComponent<SpriteRenderer>()!;
         var coast = bgMap.Transform.FindDeep("FarCoast")!.GetComponentInChildren<SpriteRenderer>()!;
+        var hull = rig.boat!.GetComponentInChildren<BoatModel>()!.GetComponentInChildren<SpriteRenderer>()!;
         holdDayAt(0.3f);
-        float skyByDay = luminance(skyTop.Color), coastByDay = luminance(coast.Color);
+        float skyByDay = luminance(skyTop.Color), coastByDay = luminance(coast.Color), hullByDay = luminance(hull.Color);
         holdDayAt(0.8f);
+        // The boat dims too, but keeps more of its colour than the land so it stays easy to see.
+        float hullShare = luminance(hull.Color) / hullByDay, coastShare = luminance(coast.Color) / coastByDay;
+        Assert.True(hullShare < 0.9f && hullShare > coastShare, $"boat keeps {hullShare}, coast {coastShare}");
         Assert.True(luminance(skyTop.Color) < 0.2f && skyByDay > 0.4f, $"sky {skyByDay} by day, {luminance(skyTop.Color)} at night");
         Assert.True(luminance(coast.Color) < coastByDay * 0.6f, $"coast {coastByDay} by day, {luminance(coast.Color)} at night");
         Assert.Equal(day.day!.graAmbient.evaluate(0.8f), RenderSettings.AmbientLight);
