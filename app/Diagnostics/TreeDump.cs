@@ -108,6 +108,12 @@ public static class TreeDump
                     w.WriteNumber("triangles", mesh.Triangles.Length / 3);
                 }
                 break;
+            case RectTransform rt when rt.GameObject.ActiveInHierarchy:
+                // Where an input script clicks it: screen pixels from the bottom-left, rounded.
+                var rect = RectTransformUtility.PixelAdjustRect(rt, rt.GetComponentInParent<Canvas>());
+                w.WriteString("screenRect", string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{MathF.Round(rect.X)} {MathF.Round(rect.Y)} {MathF.Round(rect.Width)} {MathF.Round(rect.Height)}"));
+                break;
             case Light l:
                 w.WriteString("light", l.Type.ToString());
                 w.WriteString("color", l.Color.ToString());

@@ -14,12 +14,13 @@ namespace Harbor.Engine;
 /// 40 touch begin 1 100 200   touch move 1 X Y, touch end 1 X Y, touch cancel 1
 /// 50 stick 0.5 -1            gamepad left stick
 /// 60 text hello              typed characters (the rest of the line)
+/// 70 app pause               the app goes to the background (focus lost, then paused); app resume brings it back
 /// </code>
 /// Bad lines are logged with their line number and skipped.
 /// </summary>
 public sealed class InputScript
 {
-    enum Op : byte { KeyDown, KeyUp, MouseMove, MouseDown, MouseUp, Scroll, TouchBegin, TouchMove, TouchEnd, TouchCancel, Stick, Text }
+    enum Op : byte { KeyDown, KeyUp, MouseMove, MouseDown, MouseUp, Scroll, TouchBegin, TouchMove, TouchEnd, TouchCancel, Stick, Text, AppPause, AppResume }
 
     readonly struct Command
     {
@@ -173,6 +174,10 @@ public sealed class InputScript
                 into.Add(new Command(frame, lineNumber, Op.Stick, value: v));
                 return null;
             }
+            case "app":
+                if (parts.Length != 3 || (sub != "pause" && sub != "resume")) return "expected app pause|resume";
+                into.Add(new Command(frame, lineNumber, sub == "pause" ? Op.AppPause : Op.AppResume));
+                return null;
             case "text":
             {
                 // The characters are the rest of the line after "text ".
@@ -232,6 +237,15 @@ public sealed class InputScript
                 case Op.TouchCancel: input.TouchCancel(c.Code); break;
                 case Op.Stick: input.LeftStick(c.Value); break;
                 case Op.Text: input.Text(c.Text!); break;
+                // As a window does: focus goes before the pause, and the pause ends before focus returns.
+                case Op.AppPause:
+                    Application.RaiseFocus(false);
+                    Application.RaisePause(true);
+                    break;
+                case Op.AppResume:
+                    Application.RaisePause(false);
+                    Application.RaiseFocus(true);
+                    break;
             }
         }
         return applied;

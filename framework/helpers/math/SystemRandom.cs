@@ -1,6 +1,9 @@
 namespace Korvu;
 
-/// <summary>The framework's own random numbers, separate from the engine's shared generator; clock-seeded on first use.</summary>
+/// <summary>
+/// The framework's own random numbers, separate from the engine's shared generator; seeded on first use from the
+/// engine clock, so a headless run (whose clock starts at a fixed date) repeats itself.
+/// </summary>
 public static class SystemRandom
 {
     const float Grid = 1000000f;
@@ -8,7 +11,7 @@ public static class SystemRandom
     static System.Random? s_random;
 
     public static System.Random getRandom() =>
-        s_random ??= new System.Random(unchecked((int)DateTime.Now.Ticks + 1));
+        s_random ??= new System.Random(unchecked((int)Time.Now.Ticks + 1));
 
     /// <summary>An int in [min, max); min when the range is empty or reversed.</summary>
     public static int range(int min, int max) => max <= min ? min : getRandom().Next(min, max);

@@ -394,6 +394,24 @@ public class InputScriptTests : ServiceTest
     }
 
     [Fact]
+    public void App_pause_and_resume_reach_behaviours_as_a_window_going_to_the_background_and_back()
+    {
+        var s = InputScript.Parse("2 app pause\n4 app resume\n5 app sleep");
+        Assert.True(Log.Contains(LogLevel.Error, "line 3: expected app pause|resume"));
+        var events = new List<string>();
+        Application.FocusChanged += f => events.Add(f ? "focus" : "unfocus");
+        Application.PauseChanged += p => events.Add(p ? "pause" : "resume");
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            s.Apply(frame);
+            if (frame == 3) events.Add(Application.IsPaused ? "3 paused" : "3 running");
+            Frame();
+        }
+        Assert.Equal(["unfocus", "pause", "3 paused", "resume", "focus"], events);
+        Assert.False(Application.IsPaused);
+    }
+
+    [Fact]
     public void A_missing_file_is_logged_and_gives_an_empty_script()
     {
         var s = InputScript.Load(Path.Combine(DataDir, "missing.txt"));
