@@ -18,4 +18,6 @@ public sealed class AppOptions
     public bool Help { get; init; }
     /// <summary>Draw the colliders over the world (needs a window).</summary>
     public bool DebugPhysics { get; init; }
+    /// <summary>Where a headless run's clock starts (its default is a fixed date), as when the app is launched again later.</summary>
+    public DateTime? StartTime { get; init; }
 }

@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Harbor.App [--headless] [--frames N] [--scene NAME] [--input FILE] " +
-        "[--screenshot FRAME:PATH]... [--dump-tree FRAME:PATH]... [--data-dir DIR] [--channel NAME] [--debug-physics]";
+        "[--screenshot FRAME:PATH]... [--dump-tree FRAME:PATH]... [--data-dir DIR] [--channel NAME] [--debug-physics] [--start-time YYYY-MM-DDTHH:MM:SS]";
 
     /// <summary>The options, or null and an error message.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -15,6 +15,7 @@ public static class CommandLine
         error = null;
         bool headless = false, help = false, debugPhysics = false;
         int? frames = null;
+        DateTime? startTime = null;
         string? scene = null, input = null, dataDir = null, checkImage = null, channel = null;
         var shots = new List<FrameCapture>();
         var dumps = new List<FrameCapture>();
@@ -71,6 +72,15 @@ public static class CommandLine
                     if (!IsChannelName(channelName)) return Fail(out error, $"--channel needs a name of letters, digits, '-' or '_', not '{channelName}'");
                     channel = channelName;
                     break;
+                case "--start-time":
+                {
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var v, out error)) return null;
+                    if (startTime is not null) return Fail(out error, "--start-time given twice");
+                    if (!DateTime.TryParseExact(v, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t))
+                        return Fail(out error, $"--start-time needs a local time as YYYY-MM-DDTHH:MM:SS, not '{v}'");
+                    startTime = DateTime.SpecifyKind(t, DateTimeKind.Local);
+                    break;
+                }
                 case "--check-image":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var image, out error)) return null;
                     checkImage = image;
@@ -101,6 +111,7 @@ public static class CommandLine
             CheckImage = checkImage,
             Help = help,
             DebugPhysics = debugPhysics,
+            StartTime = startTime,
         };
     }
 

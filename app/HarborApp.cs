@@ -44,7 +44,7 @@ public static class HarborApp
         Harbor.App.Audio.RaylibAudioBackend? audio = null;
         try
         {
-            EngineRuntime.Reset(options.Headless ? new ManualClock() : new WallClock(), options.Headless);
+            EngineRuntime.Reset(options.Headless ? (options.StartTime is DateTime at ? new ManualClock(at) : new ManualClock()) : new WallClock(), options.Headless);
             AudioSystem.Init();
             if (options.DataDir is not null) Application.SetDataPath(options.DataDir);
             Log.SetFile(Path.Combine(Application.PersistentDataPath, "harbor.log"));
@@ -84,6 +84,7 @@ public static class HarborApp
             }
             else
             {
+                if (options.StartTime is not null) Log.Warning("--start-time sets the headless clock: a window runs on the wall clock");
                 window = RaylibWindow.Open("Harbor");
                 if (window is null) return ExitFailure;
                 audio = Harbor.App.Audio.RaylibAudioBackend.Install();

@@ -32,6 +32,22 @@ public class CommandLineTests
         Assert.Equal("Fishing Lobby", o.Scene);
         Assert.False(o.DebugPhysics);
         Assert.True(CommandLine.Parse(["--debug-physics", "--scene", "PhysicsSample"], out _)!.DebugPhysics);
+        Assert.Null(o.StartTime);
+    }
+
+    [Fact]
+    public void A_start_time_sets_where_the_headless_clock_starts()
+    {
+        var o = CommandLine.Parse(["--start-time=2026-01-01T12:30:00"], out _)!;
+        Assert.Equal(new DateTime(2026, 1, 1, 12, 30, 0, DateTimeKind.Local), o.StartTime);
+        Assert.Equal(DateTimeKind.Local, o.StartTime!.Value.Kind);
+
+        using var app = new AppRun();
+        DateTime? seen = null;
+        Assert.Equal(HarborApp.ExitOk, app.Run(() => EngineRuntime.FrameRendered += () => seen ??= Time.Now,
+            "--headless", "--frames", "2", "--scene", "Boot", "--start-time", "2027-03-04T05:06:07"));
+        Assert.NotNull(seen);
+        Assert.InRange((seen!.Value - new DateTime(2027, 3, 4, 5, 6, 7)).TotalSeconds, 0, 1);
     }
 
     [Theory]
@@ -57,6 +73,9 @@ public class CommandLineTests
     [InlineData("--channel ../x", "--channel needs a name")]
     [InlineData("--channel a --channel b", "--channel given twice")]
     [InlineData("--debug-physics=on", "--debug-physics takes no value")]
+    [InlineData("--start-time 2026-01-01", "YYYY-MM-DDTHH:MM:SS")]
+    [InlineData("--start-time 2026-13-01T00:00:00", "YYYY-MM-DDTHH:MM:SS")]
+    [InlineData("--start-time 2026-01-01T12:00:00 --start-time 2026-01-01T12:00:00", "--start-time given twice")]
     public void Bad_lines_give_one_message(string line, string expected)
     {
         var o = CommandLine.Parse(Split(line), out var error);

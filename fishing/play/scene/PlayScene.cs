@@ -153,6 +153,7 @@ public class PlayScene : GameScene
         var ui = GameUIManager.instance;
         if (ui.isOpenedByPath(eWindow.PauseWindow) || ui.isOpenedByPath(eWindow.OptionWindow)) return;
         Time.TimeScale = 0f;
+        Log.Info("Pause window: the game is paused while the app is away");
         ui.openPauseWindow(new UIGameWindowCreateData());
     }
 

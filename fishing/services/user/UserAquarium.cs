@@ -98,7 +98,11 @@ public class UserAquarium : UserBase
         var now = ScheduleTime.now;
         var aquarium = find(tableId);
         if (aquarium == null) return;
-        if (place(aquarium, fishId, now)) saveData();
+        if (place(aquarium, fishId, now))
+        {
+            Log.Info($"Aquarium {tableId}: fish {fishId} put in a slot");
+            saveData();
+        }
         schedulers.SyncSchedulerTimes(CollectKind, now);
     }
 

@@ -95,6 +95,7 @@ public class UIAquariumSafe : Korvu.UIPanel
     {
         var aquarium = User.instance.userAquarium;
         if (aquarium.getSafeGold(aquariumId) <= 0) return;
+        Log.Info($"Aquarium {aquariumId}: {aquarium.getSafeGold(aquariumId)} gold collected from the safe");
         aquarium.collectGold(aquariumId);
         GameUIManager.instance.openToastWindow(StringHelper.get(2128), null, 1f);
     }

@@ -13,6 +13,8 @@ public partial class UIAquariumScene
         var ui = root.Add<UIAquariumScene>();
         var main = root.Node("MainCanvas").Stretch().Group();
         ui.m_mainCanvas = main.Add<Canvas>();
+        // A nested canvas takes pointer events only through a raycaster of its own.
+        main.Add<GraphicRaycaster>();
 
         UIGameWindowTemplate.button(main, "返回 Back", ui, nameof(onExit), UIGameWindowTemplate.Slate, "Exit").At(UiAnchor.TopLeft, 20, -20).Size(160, 60);
 

@@ -27,11 +27,14 @@ public partial class UIBookWindow
         {
             var (tab, label, descId) = s_tabs[i];
             var tabNode = tabs.Image(UiSprites.RoundedRect, UIGameWindowTemplate.Sea, "Tab" + tab).Sliced().At(UiAnchor.TopLeft, 46 + i * 176, -8).Size(166, 46);
-            var name = tabNode.Text(label, 22, Color.White, TextAnchor.MiddleCenter, "Name").Stretch(4).Style(FontStyle.Bold);
-            var marker = tabNode.Image(UiSprites.Circle, new Color(0.9f, 0.2f, 0.2f, 1f), "Marker").At(UiAnchor.Center, -93, 0).Size(16, 16);
+            tabNode.Add<Button>().TargetGraphic = tabNode.Component;
+            var name = tabNode.Text(label, 22, Color.White, TextAnchor.MiddleCenter, "Name").Stretch(4).Style(FontStyle.Bold).Raycast(false);
+            var marker = tabNode.Image(UiSprites.Circle, new Color(0.9f, 0.2f, 0.2f, 1f), "Marker").At(UiAnchor.Center, -93, 0).Size(16, 16).Raycast(false);
             var page = tabs.Node(tab + "Page").Stretch(24, 24, 62, 18).Group();
             pages[i] = page;
-            tabNode.Add<UIBookWindowTabItem>().setTabParts((int)tab, name.Component, page.GameObject, descId, marker.Rect, tabNode.Component);
+            var item = tabNode.Add<UIBookWindowTabItem>();
+            item.setTabParts((int)tab, name.Component, page.GameObject, descId, marker.Rect, tabNode.Component);
+            tabNode.BindClick(item, nameof(UIBookWindowTabItem.onClick));
         }
 
         var quests = pages[0].Node("QuestList").Stretch().VerticalLayout(14, 4, TextAnchor.UpperCenter);

@@ -93,6 +93,7 @@ public partial class UIMapLayoutGroupItem : UILayoutGroupItem
     public void loadMap()
     {
         if (m_mapRow == null) return;
+        Log.Info($"Book: sailing to sea {m_mapRow.id}");
         var container = new GameSceneLoadingContainer();
         container.add(new GameLoadingItemLoadScene(eScene.LoadMap, new LoadMapLoadSceneData { mapId = m_mapRow.id }));
         container.start();

@@ -190,6 +190,7 @@ public partial class UICarryWindow : UIGameWindow
         var user = User.instance;
         long price = user.userCarry.getPrice();
         long total = price + bonusOf(crewBonusRate(), price);
+        Log.Info($"Fish net: {user.userCarry.count} fish sold for {total} gold");
         user.userCarry.sellFish();
         if (total > 0) user.userCurrency.increaseGold(total);
         if (m_uiFishLayoutGroup) m_uiFishLayoutGroup!.removeAll();

@@ -100,7 +100,11 @@ public class UIBoatLayoutGroupItem : UILayoutGroupItem
 
     public void onEquip()
     {
-        if (User.instance.userCarry.count <= 0) User.instance.userBoat.equip(m_tableId);
+        if (User.instance.userCarry.count <= 0)
+        {
+            User.instance.userBoat.equip(m_tableId);
+            Log.Info($"Boat {m_tableId} equipped");
+        }
         else GameUIManager.instance.openToastWindow(StringHelper.get(2160), null, 1f);
     }
 
@@ -110,6 +114,7 @@ public class UIBoatLayoutGroupItem : UILayoutGroupItem
         if (boat == null) return;
         if (!GearPurchase.pay(boat.price)) return;
         User.instance.userBoat.acquire(m_tableId);
+        Log.Info($"Boat {m_tableId} bought for {boat.price} gold");
         GameUIManager.instance.openToastWindow(StringHelper.get(2113, StringHelper.get(2035)), null, 1f);
     }
 

@@ -164,6 +164,7 @@ public partial class UIUpgradeLayoutGroupItem : UILayoutGroupItem
         if (gear is not null && !gear.isMaxLevel && GearPurchase.pay(gear.upgradePrice))
         {
             gear.upgrade();
+            Log.Info($"Upgrade: {m_type} to Lv {gear.level + 1} for {gear.upgradePrice} gold");
             onUpgraded();
         }
         lockDuringClickTutorial();

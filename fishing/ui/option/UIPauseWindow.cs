@@ -43,6 +43,7 @@ public partial class UIPauseWindow : UIGameWindow
 
     void resume()
     {
+        Log.Info("Pause window: the game resumes");
         m_isRunCountDown = false;
         Time.TimeScale = 1f;
         GameMsgManager.instance.addMsg(new MsgUISetActiveMainPanel(true, false));

@@ -44,6 +44,7 @@ public partial class UISuccessWindow : UIGameWindow
             Korvu.Console.error("Unmatched table Id : " + m_tableId);
             return;
         }
+        Log.Info($"Catch: fish {m_tableId} landed ({user.userCatalog.count + (user.userCatalog.containFish(m_tableId) ? 0 : 1)} kinds in the book)");
         user.userCatalog.addFish(m_tableId);
         user.userQuest.addFishId(m_tableId);
         user.userSummon.setConditionCount(m_tableId);
