@@ -158,7 +158,11 @@ public class GameDataTests : FishingTest
         foreach (var reward in rows<RewardRow>(eTable.Reward))
             if (reward.rewardType == eRewardType.Package)
                 foreach (var entry in row<RewardPackageRow>(eTable.RewardPackage, reward.rewardPackageId).getPackageEnumerator())
-                    row<RewardRow>(eTable.Reward, entry.rewardItemId);
+                {
+                    // A package pays gold and no-ads only; any other entry would be promised and never given.
+                    var paid = row<RewardRow>(eTable.Reward, entry.rewardItemId).rewardType;
+                    Assert.True(paid is eRewardType.Gold or eRewardType.NoAds, "package " + reward.rewardPackageId + " holds a " + paid + " entry");
+                }
         foreach (var gift in rows<DailyReserveRow>(eTable.DailyReserve)) { row<RewardRow>(eTable.Reward, gift.rewardId); row<DailyReserveRow>(eTable.DailyReserve, gift.nextId); }
         foreach (var step in rows<TutorialRow>(eTable.Tutorial))
         {

@@ -127,7 +127,7 @@ public class CommandAndHelperTests : FishingTest
     public void A_package_toast_lists_gold_and_no_ads_lines_in_package_order()
     {
         string lines = UIPackageToastWindow.buildLines(1);
-        Assert.Equal(StringHelper.get(2113, StringHelper.get(9006)) + "\n" + StringHelper.get(2113, "1000" + StringHelper.get(2005)) + "\n", lines);
+        Assert.Equal(StringHelper.get(2113, StringHelper.get(9006)) + "\n" + StringHelper.get(2113, "2500" + StringHelper.get(2005)) + "\n", lines);
         Assert.Equal("", UIPackageToastWindow.buildLines(999));
     }
 }

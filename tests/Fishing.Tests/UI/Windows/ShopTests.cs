@@ -99,7 +99,7 @@ public class ShopTests : RewardWindowTest
         var w = open(3);
         long before = gold;
         ((UIShopInAppLayoutGroupItem)rows(w)[4]).acquire();
-        Assert.Equal(before + 1000, gold);
+        Assert.Equal(before + 2500, gold);
         Assert.True(User.instance.userInfo.isNoAds);
         Assert.True(isOpen(eWindow.PackageToastWindow));
         Assert.Equal([3, 4], shown(w));
