@@ -49,6 +49,28 @@ public static class FishFieldContent
         if (!pools.existPool(ePool.UITriggerDontMoveTextEffect)) pools.createPool(ePool.UITriggerDontMoveTextEffect, 1, 3, true);
     }
 
+    /// <summary>
+    /// One pool per fish resource of the Fish table, which the aquarium's field takes its swimming fish from; they
+    /// fill on first use and hold as many fish of one kind as the largest aquarium has slots.
+    /// </summary>
+    public static void createAquariumPools()
+    {
+        var pools = GamePoolManager.instance;
+        var tables = GameTableManager.instance;
+        var fishTable = tables.getTable<FishTable>(eTable.Fish);
+        if (fishTable == null) return;
+        foreach (int id in fishTable.getIds())
+        {
+            var fish = fishTable.getRow<FishRow>(id);
+            if (fish == null) continue;
+            string path = tables.getResourceFullPath(fish.resId);
+            if (path.Length == 0 || pools.existPool(tables.getResourceFileName(fish.resId))) continue;
+            pools.createPool(path, 0, AquariumPoolMax);
+        }
+    }
+
+    const int AquariumPoolMax = 32;
+
     static FishRow? row(int tableId) => GameTableManager.instance.getRow<FishRow>(eTable.Fish, tableId);
 
     static int sizeOf(int tableId)

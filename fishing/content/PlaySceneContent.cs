@@ -70,10 +70,11 @@ public static class PlaySceneContent
         return scene;
     }
 
-    /// <summary>The Aquarium scene: a lit tank of water over sand, its camera, and the scene object.</summary>
+    /// <summary>The Aquarium scene: a lit tank of water over sand, its camera, the map manager whose field swims the aquarium's fish, and the scene object.</summary>
     public static void buildAquarium()
     {
         GameLoadingScreens.ensureLoadingCanvas();
+        FishFieldContent.createAquariumPools();
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = 4.2f;
@@ -95,6 +96,7 @@ public static class PlaySceneContent
         var go = new GameObject("AquariumScene");
         go.SetActive(false);
         var scene = go.AddComponent<AquariumScene>();
+        scene.mapMgr = new GameObject("MapManager").AddComponent<MapManager>();
         scene.cameraController = controller;
         scene.ui = ui;
         go.SetActive(true);

@@ -5,7 +5,9 @@ namespace Harbor.Fishing;
 /// <summary>
 /// The scene loading screen. It waits for a screen still running to hide itself, fades in over 0.5 s, runs the
 /// steps, fades its picture out once the last step reports 1 (the new scene is up), then fades away and clears
-/// the scene manager's loading flag. The fades run on game time, which the screen sets to 1 when it wakes.
+/// the scene manager's loading flag. The fades run on real time: a new scene may stop game time as it starts (a
+/// tutorial step that stops time), and a fade on game time would then keep the screen over it, catching every tap,
+/// for good. The screen still sets game time to 1 when it wakes.
 /// </summary>
 public partial class GameSceneUILoading : Korvu.Loading.UILoading
 {
@@ -60,19 +62,19 @@ public partial class GameSceneUILoading : Korvu.Loading.UILoading
         {
             if (m_imageCanvasGroup) m_imageCanvasGroup!.Alpha = a;
             if (end) m_isDone = true;
-        }));
+        }, unscaled: true));
     }
 
     public override IEnumerator coShow()
     {
         Log.Info("Scene loading screen: shown");
-        yield return Korvu.CoroutineHelper.coFadeOutAlpha(FadeDuration, (a, _) => setAlpha(a));
+        yield return Korvu.CoroutineHelper.coFadeOutAlpha(FadeDuration, (a, _) => setAlpha(a), unscaled: true);
     }
 
     public override IEnumerator coHide()
     {
         while (!m_isDone) yield return null;
-        yield return Korvu.CoroutineHelper.coFadeInAlpha(FadeDuration, (a, _) => setAlpha(a));
+        yield return Korvu.CoroutineHelper.coFadeInAlpha(FadeDuration, (a, _) => setAlpha(a), unscaled: true);
         GameSceneManager.instance.isLoading = false;
         Log.Info("Scene loading screen: hidden");
     }

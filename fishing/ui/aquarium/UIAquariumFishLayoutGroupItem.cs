@@ -123,6 +123,8 @@ public partial class UIAquariumFishLayoutGroupItem : UILayoutGroupItem
     void sell()
     {
         if (m_aquariumSlot == null || m_aquariumSlot.fishId <= 0) return;
+        if (GameSceneManager.instance.tryGetCurrentScene<AquariumScene>(eScene.Aquarium, out var scene) && scene!.mapMgr)
+            scene.mapMgr!.removeAquariumFish(m_aquariumSlot.uid);
         var user = User.instance;
         var fish = GameTableManager.instance.getRow<FishRow>(eTable.Fish, m_aquariumSlot.fishId);
         var crew = GameTableManager.instance.getRow<CrewRow>(eTable.Crew, user.userCrew.equipId);

@@ -104,26 +104,29 @@ public static class CoroutineHelper
 
     // ---- alpha ----
 
-    /// <summary>Alpha from 1 down to 0 over the time (a covering layer fading in, so the thing under it vanishes).</summary>
-    public static IEnumerator coFadeInAlpha(float fadeInTime, Action<float, bool>? callback)
+    /// <summary>
+    /// Alpha from 1 down to 0 over the time (a covering layer fading in, so the thing under it vanishes), on game
+    /// time, or on real time with <paramref name="unscaled"/>.
+    /// </summary>
+    public static IEnumerator coFadeInAlpha(float fadeInTime, Action<float, bool>? callback, bool unscaled = false)
     {
         float elapsed = 0f;
         while (elapsed < fadeInTime)
         {
-            elapsed += Time.DeltaTime;
+            elapsed += unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime;
             callback?.Invoke(Math.Max(1f - elapsed / fadeInTime, 0f), false);
             yield return null;
         }
         callback?.Invoke(0f, true);
     }
 
-    /// <summary>Alpha from 0 up to 1 over the time.</summary>
-    public static IEnumerator coFadeOutAlpha(float fadeOutTime, Action<float, bool>? callback)
+    /// <summary>Alpha from 0 up to 1 over the time, on game time, or on real time with <paramref name="unscaled"/>.</summary>
+    public static IEnumerator coFadeOutAlpha(float fadeOutTime, Action<float, bool>? callback, bool unscaled = false)
     {
         float elapsed = 0f;
         while (elapsed < fadeOutTime)
         {
-            elapsed += Time.DeltaTime;
+            elapsed += unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime;
             callback?.Invoke(Math.Min(elapsed / fadeOutTime, 1f), false);
             yield return null;
         }

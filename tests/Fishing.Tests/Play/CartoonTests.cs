@@ -36,4 +36,32 @@ public class CartoonTests : PlayTest
         Frames(2);
         Assert.NotEqual(PlayStateMachine.eCase.Cartoon, play.getCurStateCase());
     }
+
+    /// <summary>
+    /// A tap on the skip button's centre (1080, 654 on the 1280×720 screen; its template's place names the button's
+    /// top-right corner) a number of frames after the cartoon shows: nothing while the first show waits its 5 s, a
+    /// skip while the button shows, and after its fade-out the touch shows it again and the release presses it.
+    /// </summary>
+    [Theory]
+    [InlineData(60, false)]
+    [InlineData(200, false)]
+    [InlineData(320, true)]
+    [InlineData(620, true)]
+    public void A_tap_on_the_skip_button_skips_once_its_first_show_has_begun(int frames, bool skips)
+    {
+        enterFreshPlay();
+        var skip = EngineObject.FindObjectOfType<UICartoon>()!.btnSkip!.GetComponent<RectTransform>()!;
+        Frames(frames);
+        var centre = skip.TransformPoint(new Vector3(skip.Rect.Center, 0f));
+        Assert.Equal(new Vector2(1080f, 654f), new Vector2(centre.X, centre.Y));
+        press(new Vector2(centre.X, centre.Y));
+        Frames(1);
+        release(new Vector2(centre.X, centre.Y));
+        Frames(1);
+        Assert.Equal(skips, User.instance.userInfo.isShowCartoon);
+        if (!skips) return;
+        runUntil(() => EngineObject.FindObjectOfType<UICartoon>() == null, 300, "the skip fades out and removes the cartoon");
+        Frames(2);
+        Assert.Equal(PlayStateMachine.eCase.Intro, play.getCurStateCase());
+    }
 }
