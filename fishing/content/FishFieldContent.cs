@@ -227,10 +227,14 @@ public static class FishFieldContent
         copy.SetActive(true);
     }
 
+    /// <summary>
+    /// The tank's field: the open water between the screen's top bar and its slot panel, centred on the tank's
+    /// middle, where the pooled fish draw their patrol points.
+    /// </summary>
     static GameObject buildAquariumField()
     {
         var go = new GameObject("AquariumFieldMap");
-        go.AddComponent<AquariumFieldMap>().fieldArea = new Rect(-8f, -3f, 16f, 6f);
+        go.AddComponent<AquariumFieldMap>().fieldArea = new Rect(-6f, -2f, 12f, 4f);
         return go;
     }
 

@@ -26,6 +26,13 @@ public class AquariumSceneTests : PlayTest
         return new Vector2(p.X, p.Y);
     }
 
+    static Fish? firstUnder(Vector2 at)
+    {
+        Physics.SyncTransforms();
+        var ray = aquariumScene.cameraController!.mainCamera!.ScreenPointToRay(new Vector3(at, 0f));
+        return Physics.Raycast(ray, out var hit) && hit.Collider != null ? hit.Collider.GetComponent<Fish>() : null;
+    }
+
     static bool clearOfUi(Vector2 at) => at.X > 40f && at.X < 1240f && at.Y > 40f && at.Y < 680f && UiSystem.RaycastAll(at).Count == 0;
 
     void tapAt(Vector2 at)
@@ -67,9 +74,9 @@ public class AquariumSceneTests : PlayTest
         enterAquarium();
         var fish = tank.fishes[1];
         // The fish swim where their random patrol takes them: wait until this one is in view, clear of the screen's
-        // UI and of the other fish.
-        runUntil(() => clearOfUi(screenOf(fish)) && tank.fishes.All(f => f == fish
-            || Vector3.Distance(f.cachedTransform.Position, fish.cachedTransform.Position) > 4f), 3000, "the fish swims clear of the UI and the others");
+        // UI, with no other fish in front of it.
+        runUntil(() => clearOfUi(screenOf(fish)) && firstUnder(screenOf(fish)) == fish && tank.fishes.All(f => f == fish
+            || Vector3.Distance(f.cachedTransform.Position, fish.cachedTransform.Position) > 2.5f), 3000, "the fish swims clear of the UI and the others");
         tapAt(screenOf(fish));
         Frames(30);
         var card = GameUIManager.instance.getWindowByPath<UIFishInfoWindow>(eWindow.FishInfoWindow);
@@ -127,5 +134,25 @@ public class AquariumSceneTests : PlayTest
         var fish = tank.fishes[0].cachedTransform.Position;
         Frames(10);
         Assert.NotEqual(fish, tank.fishes[0].cachedTransform.Position);
+    }
+
+    [Fact]
+    public void Every_fish_of_the_tables_keeps_reaching_its_patrol_points_in_the_tank()
+    {
+        enterAquarium();
+        var tables = GameTableManager.instance;
+        var fishes = new List<Fish>();
+        for (int id = 1; id <= 27; id++)
+        {
+            var row = tables.getRow<FishRow>(eTable.Fish, id)!;
+            var fish = GamePoolManager.instance.pop<Fish>(tables.getResourceFileName(row.resId))!;
+            fish.cachedTransform.Rotation = Quaternion.Identity;
+            fish.initialize(new FishCreateData { createType = (int)Fish.eCreateType.Aquarium, slotFishUID = 900 + id });
+            fish.setStateCase(Fish.eState.Patrol);
+            fishes.Add(fish);
+        }
+        var reached = PatrolCount.over(fishes, 120 * 60, Frames);
+        var stuck = fishes.Where((f, i) => reached[i] < 3).Select((f, i) => f.Name).ToList();
+        Assert.True(stuck.Count == 0, "fish that stopped reaching their patrol points: " + string.Join(", ", stuck));
     }
 }
