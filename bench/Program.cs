@@ -49,7 +49,8 @@ if (args.Length > 0 && args[0] == "--quick")
     System.Console.WriteLine($"still reeling after the measured frames: {PlayBench.Reeling}");
 
     UiBench.Build();
-    ok &= Measure($"layout and draw list, {UiBench.Elements}-element window", n, static () => UiSamples.LayoutAndBuildDrawList());
+    ok &= Measure($"layout and draw list, {UiBench.Elements}-element window, nothing changed", n, static () => UiSamples.LayoutAndBuildDrawList());
+    ok &= Measure($"layout and draw list, {UiBench.Elements}-element window, one text changed before each", n, static () => UiBench.ChangeTextAndBuild());
 
     if (!WindowBench.Available) System.Console.WriteLine("window frame: skipped (no display; run under xvfb-run)");
     else if (!WindowBench.Open()) { System.Console.WriteLine("window frame: the window did not open"); ok = false; }

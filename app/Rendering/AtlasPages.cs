@@ -42,6 +42,8 @@ internal static class AtlasPages
 
     public static uint TextureOf(int page) => s_pages[page].Texture.Id;
 
+    public static Raylib_cs.Texture2D PageTexture(int page) => s_pages[page].Texture;
+
     /// <summary>
     /// Called before anything draws from the pages in a frame: a new window (another handle, or a clock that started
     /// again) has a new GPU context, so the pages of the old one are forgotten (their textures went with it).

@@ -24,11 +24,15 @@ internal static class TextureSwitches
 
     internal static void Use(uint id)
     {
-        if (id != s_bound)
-        {
-            s_bound = id;
-            s_count++;
-        }
+        Note(id);
         Rlgl.SetTexture(id);
+    }
+
+    /// <summary>Counts a texture that a Raylib call binds by itself.</summary>
+    internal static void Note(uint id)
+    {
+        if (id == s_bound) return;
+        s_bound = id;
+        s_count++;
     }
 }

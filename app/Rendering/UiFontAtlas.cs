@@ -120,27 +120,37 @@ internal static class UiFontAtlas
 
     /// <summary>
     /// Draws one glyph: <paramref name="penX"/> and <paramref name="baselineY"/> in Raylib pixels (y down),
-    /// <paramref name="size"/> the glyph size in pixels.
+    /// <paramref name="size"/> the glyph size in pixels, turned clockwise by <paramref name="degrees"/> around the pen.
     /// </summary>
-    public static void DrawGlyph(Atlas atlas, EngineFont font, int codepoint, float penX, float baselineY, float size, Raylib_cs.Color color, bool italic)
+    public static void DrawGlyph(Atlas atlas, EngineFont font, int codepoint, float penX, float baselineY, float size, Raylib_cs.Color color, bool italic, float degrees = 0f)
     {
         if (!atlas.Index.TryGetValue(codepoint, out int index)) return;
         var g = atlas.Glyphs[index];
         if (g.Page < 0) return;
         float k = size / atlas.Size;
-        // Offsets count from the line top, which sits one ascent (at the atlas size) above the baseline.
-        float lineTop = baselineY - font.Ascent(atlas.Size) * k;
-        float x0 = penX + (g.OffsetX - 1) * k;
-        float y0 = lineTop + (g.OffsetY - 1) * k;
+        // Offsets count from the line top, which sits one ascent (at the atlas size) above the baseline; the
+        // quad takes one pixel of the transparent frame on each side.
+        float left = (g.OffsetX - 1) * k;
+        float top = (g.OffsetY - 1) * k - font.Ascent(atlas.Size) * k;
         float w = (g.Width + 2) * k, h = (g.Height + 2) * k;
+        var page = AtlasPages.PageTexture(g.Page);
+        if (!italic)
+        {
+            // One call for the whole quad.
+            TextureSwitches.Note(page.Id);
+            Raylib.DrawTexturePro(page, new Rectangle(g.X - 1, g.Y - 1, g.Width + 2, g.Height + 2), new Rectangle(penX, baselineY, w, h),
+                new Vector2(-left, -top), degrees, color);
+            return;
+        }
+        float x0 = penX + left, y0 = baselineY + top;
         const float side = AtlasPages.Side;
         float u0 = (g.X - 1f) / side, v0 = (g.Y - 1f) / side;
         float u1 = (g.X + g.Width + 1f) / side, v1 = (g.Y + g.Height + 1f) / side;
         // Italic leans the top right and the bottom left, around the baseline.
-        float lean = italic ? 0.2f : 0f;
+        const float lean = 0.2f;
         float topShift = lean * (baselineY - y0), bottomShift = -lean * (y0 + h - baselineY);
         Rlgl.CheckRenderBatchLimit(4);
-        TextureSwitches.Use(AtlasPages.TextureOf(g.Page));
+        TextureSwitches.Use(page.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0 + topShift, y0);

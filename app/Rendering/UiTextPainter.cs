@@ -61,7 +61,7 @@ public sealed class UiTextPainter : ITextPainter
             float x = position.X + lx * cos - ly * sin, y = position.Y + lx * sin + ly * cos;
             var gf = g.Font != null ? g.Font : font;
             var atlas = UiFontAtlas.Get(gf, g.Size);
-            if (atlas is not null) UiFontAtlas.DrawGlyph(atlas, gf, g.Codepoint, x, y, g.Size, g.Tagged ? Tint(rl, g.Color) : rl, false);
+            if (atlas is not null) UiFontAtlas.DrawGlyph(atlas, gf, g.Codepoint, x, y, g.Size, g.Tagged ? Tint(rl, g.Color) : rl, false, degrees);
         }
     }
 

@@ -105,7 +105,7 @@ public sealed class Canvas : Behaviour
 
     protected override void OnDisable() => UiSystem.RemoveCanvas(this);
 
-    /// <summary>Lays out every canvas now (layout groups and fitters), as the frame would before drawing.</summary>
+    /// <summary>Lays out every canvas now (layout groups and fitters) when anything changed, as the frame would before drawing.</summary>
     public static void ForceUpdateCanvases() => UiSystem.Update();
 
     /// <summary>

@@ -10,8 +10,8 @@ public static class LayoutRebuilder
         LayoutTree(root!);
     }
 
-    /// <summary>Kept for game code; every canvas is laid out every frame.</summary>
-    public static void MarkLayoutForRebuild(RectTransform? rect) { }
+    /// <summary>Lays the UI out again on the next update even when nothing the UI tracks changed.</summary>
+    public static void MarkLayoutForRebuild(RectTransform? rect) => UiChanges.MarkLayout();
 
     internal static void LayoutTree(Transform root)
     {
