@@ -117,7 +117,7 @@ internal static class AtlasPages
             {
                 if (s_pages.Count == MaxPages)
                 {
-                    if (!s_fullWarned) Harbor.Engine.Log.Warning($"Rendering: the {MaxPages} shared texture pages are full; later glyphs and UI textures are drawn on their own");
+                    if (!s_fullWarned) Harbor.Engine.Log.Warning($"Rendering: the {MaxPages} shared texture pages are full; later UI textures are drawn from their own texture and later glyphs are not drawn");
                     s_fullWarned = true;
                     return false;
                 }

@@ -39,7 +39,7 @@ internal static class UiTextureAtlas
         page = 0;
         origin = scale = default;
         if (texture is not Harbor.Engine.Texture2D t || t.Width > MaxSide || t.Height > MaxSide
-            || t.FilterMode != FilterMode.Bilinear || t.WrapMode != TextureWrapMode.Clamp) return false;
+            || t.FilterMode == FilterMode.Point || t.WrapMode != TextureWrapMode.Clamp) return false;
         if (!s_entries.TryGetValue(t, out var e))
         {
             e = new Entry();

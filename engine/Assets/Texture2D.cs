@@ -50,14 +50,20 @@ public sealed class Texture2D : Texture
         Array.Fill(m_pixels, c32);
     }
 
-    public void Apply() => Version++;
+    public void Apply() => Changed();
+
+    void Changed()
+    {
+        Version++;
+        UiGrayscale.SourceChanged(this);
+    }
 
     public void Resize(int width, int height)
     {
         m_width = Math.Max(1, width);
         m_height = Math.Max(1, height);
         m_pixels = new Color32[m_width * m_height];
-        Version++;
+        Changed();
     }
 
     /// <summary>Replaces the content with a decoded PNG or JPEG; false (texture unchanged) when the bytes do not decode.</summary>
@@ -83,7 +89,7 @@ public sealed class Texture2D : Texture
                 m_pixels[y * m_width + x] = new Color32(src[s], src[s + 1], src[s + 2], src[s + 3]);
             }
         }
-        Version++;
+        Changed();
         return true;
     }
 
@@ -132,7 +138,7 @@ public sealed class Texture2D : Texture
                 t.m_pixels[y * width + x] = new Color32(rgba[s], rgba[s + 1], rgba[s + 2], rgba[s + 3]);
             }
         }
-        t.Version++;
+        t.Changed();
         return t;
     }
 }

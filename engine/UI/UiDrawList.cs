@@ -46,6 +46,12 @@ internal static class UiGrayscale
 
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, Entry> s_copies = new();
 
+    /// <summary>A texture with a grey copy changed: the copy in the kept draw list is made again on the next build.</summary>
+    public static void SourceChanged(Texture2D source)
+    {
+        if (s_copies.TryGetValue(source, out _)) UiChanges.MarkDraw();
+    }
+
     public static Texture2D Of(Texture2D source)
     {
         var e = s_copies.GetOrCreateValue(source);

@@ -229,6 +229,26 @@ public sealed class ChangeTrackingTests : UiTest
     }
 
     [Fact]
+    public void A_grey_image_whose_texture_is_repainted_gets_a_new_grey_copy_without_other_changes()
+    {
+        var tex = new Texture2D(2, 2);
+        tex.Fill(Color.Red);
+        tex.Apply();
+        var canvas = NewCanvas();
+        var img = canvas.RawImage(tex).At(UiAnchor.Center).Size(20, 20);
+        img.Component.GrayscaleAmount = 1f;
+        Frames(2);
+        Texture2D Grey() => Assert.IsType<Texture2D>(Assert.Single(UiSystem.BuildDrawList().Items.ToArray()).Texture);
+        Assert.Equal(new Color32(76, 76, 76, 255), Grey().GetPixels32()[0]);
+
+        tex.Fill(Color.White);
+        tex.Apply();
+        Frames(1);
+
+        Assert.Equal(new Color32(255, 255, 255, 255), Grey().GetPixels32()[0]);
+    }
+
+    [Fact]
     public void Pointer_hits_follow_a_raycast_target_switched_off_without_a_layout()
     {
         var f = Build();
