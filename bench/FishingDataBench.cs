@@ -184,12 +184,28 @@ public class FishingDataBench
         double tablesOnly = time(repetitions, () => { FreshRuntime(); GameTableManager.instance.initialize(null); });
         System.Console.WriteLine($"fishing data, the 25 tables alone: {tablesOnly:F2} ms");
         int lines = LineCount;
-        double decode = time(repetitions * 10, bench.DecodeTables);
-        double plain = time(repetitions * 10, bench.PlainTables);
-        System.Console.WriteLine($"table lines ({lines}) read into rows: from encoded lines {lines / decode * 1000:N0} lines/s, from plain lines {lines / plain * 1000:N0} lines/s, ratio {decode / plain:F2}");
+        // Batches of the two alternate, so the shared machine's drift falls on both; the medians are reported.
+        var decodes = new List<double>();
+        var plains = new List<double>();
+        var ratios = new List<double>();
+        for (int batch = 0; batch < 21; batch++)
+        {
+            double d = time(repetitions, bench.DecodeTables), p = time(repetitions, bench.PlainTables);
+            decodes.Add(d);
+            plains.Add(p);
+            ratios.Add(d / p);
+        }
+        double decode = median(decodes), plain = median(plains);
+        System.Console.WriteLine($"table lines ({lines}) read into rows: from encoded lines {lines / decode * 1000:N0} lines/s, from plain lines {lines / plain * 1000:N0} lines/s, ratio {median(ratios):F2} (median of 21 alternating batches)");
         double codec = time(repetitions * 10, () => bench.CodecLines());
         double perLine = time(repetitions * 10, () => bench.NewCipherPerLine());
         System.Console.WriteLine($"line decoding alone: codec {codec * 1e6 / lines:F0} ns per line, a new platform cipher per line {perLine * 1e6 / lines:F0} ns per line");
+    }
+
+    static double median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
     }
 
     static double time(int repetitions, Action step)

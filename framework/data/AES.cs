@@ -25,6 +25,7 @@ public class AES
     {
         public readonly string iv, key;
         public readonly byte[] ivBytes;
+        readonly Vector128<byte> m_ivVector;
         readonly Aes m_aes;
         readonly ICryptoTransform m_encrypt, m_decrypt;
         readonly AesBlocks? m_blocks;
@@ -40,6 +41,7 @@ public class AES
             this.iv = iv;
             this.key = key;
             this.ivBytes = ivBytes;
+            m_ivVector = Vector128.Create(ivBytes);
             m_aes = Aes.Create();
             m_aes.Key = keyBytes;
             m_aes.Mode = CipherMode.ECB;
@@ -82,7 +84,7 @@ public class AES
         byte[] m_cipherBuffer = new byte[256], m_plainBuffer = new byte[256];
 
         /// <summary>The plain text of Base64 cipher text; none when it is not Base64 or its length or padding is wrong.</summary>
-        public string? decrypt(string base64)
+        public string? decrypt(ReadOnlySpan<char> base64)
         {
             int most = base64.Length / 4 * 3;
             if (m_cipherBuffer.Length < most)
@@ -90,19 +92,10 @@ public class AES
                 m_cipherBuffer = new byte[most];
                 m_plainBuffer = new byte[most];
             }
-            if (!Convert.TryFromBase64String(base64, m_cipherBuffer, out int count)) return null;
+            if (!Convert.TryFromBase64Chars(base64, m_cipherBuffer, out int count)) return null;
             if (count == 0 || count % Block != 0) return null;
             byte[] cipher = m_cipherBuffer, plain = m_plainBuffer;
-            if (m_blocks != null)
-            {
-                var previous = Vector128.Create(ivBytes);
-                for (int at = 0; at < count; at += Block)
-                {
-                    var block = Vector128.Create(cipher, at);
-                    (m_blocks.decrypt(block) ^ previous).CopyTo(plain.AsSpan(at));
-                    previous = block;
-                }
-            }
+            if (m_blocks != null) m_blocks.decryptCbc(cipher.AsSpan(0, count), plain, m_ivVector);
             else
             {
                 if (m_decrypt.TransformBlock(cipher, 0, count, plain, 0) != count) return null;
@@ -149,6 +142,20 @@ public class AES
         try
         {
             return cipherFor(iv!, key!).decrypt(strCryptoText) ?? "";
+        }
+        catch (Exception)
+        {
+            return "";
+        }
+    }
+
+    /// <summary>As <see cref="Decode(string?, string?, string?)"/>, from a piece of a longer text (a table line).</summary>
+    internal static string Decode(ReadOnlySpan<char> cryptoText, string iv, string key)
+    {
+        if (cryptoText.IsEmpty) return "";
+        try
+        {
+            return cipherFor(iv, key).decrypt(cryptoText) ?? "";
         }
         catch (Exception)
         {

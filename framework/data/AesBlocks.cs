@@ -66,4 +66,45 @@ sealed class AesBlocks
         for (int r = 1; r < keys.Length - 1; r++) block = X86Aes.Decrypt(block, keys[r]);
         return X86Aes.DecryptLast(block, keys[^1]);
     }
+
+    /// <summary>
+    /// CBC decryption of whole blocks (<paramref name="cipher"/>'s length is a multiple of 16). The blocks do not depend
+    /// on each other's rounds, so four go through the rounds side by side and the instructions overlap.
+    /// </summary>
+    public void decryptCbc(ReadOnlySpan<byte> cipher, Span<byte> plain, Vector128<byte> iv)
+    {
+        var keys = m_decrypt;
+        int last = keys.Length - 1;
+        var previous = iv;
+        int at = 0;
+        for (; at + 64 <= cipher.Length; at += 64)
+        {
+            var c0 = Vector128.Create(cipher.Slice(at, 16));
+            var c1 = Vector128.Create(cipher.Slice(at + 16, 16));
+            var c2 = Vector128.Create(cipher.Slice(at + 32, 16));
+            var c3 = Vector128.Create(cipher.Slice(at + 48, 16));
+            var k = keys[0];
+            Vector128<byte> b0 = c0 ^ k, b1 = c1 ^ k, b2 = c2 ^ k, b3 = c3 ^ k;
+            for (int r = 1; r < last; r++)
+            {
+                k = keys[r];
+                b0 = X86Aes.Decrypt(b0, k);
+                b1 = X86Aes.Decrypt(b1, k);
+                b2 = X86Aes.Decrypt(b2, k);
+                b3 = X86Aes.Decrypt(b3, k);
+            }
+            k = keys[last];
+            (X86Aes.DecryptLast(b0, k) ^ previous).CopyTo(plain.Slice(at, 16));
+            (X86Aes.DecryptLast(b1, k) ^ c0).CopyTo(plain.Slice(at + 16, 16));
+            (X86Aes.DecryptLast(b2, k) ^ c1).CopyTo(plain.Slice(at + 32, 16));
+            (X86Aes.DecryptLast(b3, k) ^ c2).CopyTo(plain.Slice(at + 48, 16));
+            previous = c3;
+        }
+        for (; at < cipher.Length; at += 16)
+        {
+            var block = Vector128.Create(cipher.Slice(at, 16));
+            (decrypt(block) ^ previous).CopyTo(plain.Slice(at, 16));
+            previous = block;
+        }
+    }
 }

@@ -103,17 +103,19 @@ public class Table<T> : ITable where T : TableRow, new()
     {
         bool decrypt = !string.IsNullOrEmpty(cryptoIv) && !string.IsNullOrEmpty(cryptoKey);
         string tableName = GetType().Name;
-        var lines = TableText.splitLines(text);
+        var lines = TableText.splitLineRanges(text);
 
         // Line numbers in messages count from 1, the header being line 1.
         for (int n = 1; n < lines.Count; n++)
         {
-            string line = lines[n];
-            if (line.Length == 0) continue;
-
-            if (decrypt)
+            var (start, length) = lines[n];
+            if (length == 0) continue;
+            string line;
+            if (!decrypt) line = text.Substring(start, length);
+            else
             {
-                line = AES.Decode(line, cryptoIv, cryptoKey);
+                // Decoded straight from the text: the cipher line is never copied out.
+                line = AES.Decode(text.AsSpan(start, length), cryptoIv!, cryptoKey!);
                 if (line.Length == 0)
                 {
                     Console.error("Failed {0} load(), line {1} does not decrypt; skipped", tableName, n + 1);

@@ -6,17 +6,27 @@ public static class TableText
     /// <summary>Cuts at every "\r\n", "\r" and "\n"; empty pieces remain, so a final break gives a last empty line.</summary>
     public static List<string> splitLines(string text)
     {
-        var lines = new List<string>();
+        var ranges = splitLineRanges(text);
+        var lines = new List<string>(ranges.Count);
+        foreach (var (start, length) in ranges) lines.Add(text.Substring(start, length));
+        return lines;
+    }
+
+    /// <summary>The lines of <see cref="splitLines"/> as (start, length) in the text, without copying them out.</summary>
+    public static List<(int start, int length)> splitLineRanges(string text)
+    {
+        var lines = new List<(int, int)>();
         int start = 0;
-        for (int n = 0; n < text.Length; n++)
+        while (true)
         {
-            char c = text[n];
-            if (c != '\r' && c != '\n') continue;
-            lines.Add(text.Substring(start, n - start));
-            if (c == '\r' && n + 1 < text.Length && text[n + 1] == '\n') n++;
+            int found = text.AsSpan(start).IndexOfAny('\r', '\n');
+            if (found < 0) break;
+            int n = start + found;
+            lines.Add((start, n - start));
+            if (text[n] == '\r' && n + 1 < text.Length && text[n + 1] == '\n') n++;
             start = n + 1;
         }
-        lines.Add(text.Substring(start));
+        lines.Add((start, text.Length - start));
         return lines;
     }
 
