@@ -19,7 +19,8 @@ public static class ModelImporter
     /// <summary>Largest model or side file read (a prop is a few kilobytes).</summary>
     public const long MaxFileBytes = 32L << 20;
 
-    /// <summary>Reads a model file; side files are looked up next to it and may not leave its folder.</summary>
+    /// <summary>Reads a model file into new objects of the active scene (or into a template inside
+    /// <see cref="Resources.BuildTemplate{T}"/>); side files are looked up next to it and may not leave its folder.</summary>
     public static GameObject ImportFile(string file, string? name = null)
     {
         name ??= file;

@@ -57,6 +57,9 @@ public static class GltfWriter
         return (Encoding.UTF8.GetString(stream.ToArray()) + "\n", state.Buffer.ToArray());
     }
 
+    /// <summary>The x mirror between the two spaces, writing 0 rather than -0.</summary>
+    static float Mirror(float v) => v == 0f ? 0f : -v;
+
     /// <summary>Screen colour to the file's linear one.</summary>
     static float ToLinear(float c)
     {
@@ -94,11 +97,11 @@ public static class GltfWriter
             {
                 w.WriteStartObject();
                 w.WriteString("name", n.Name);
-                if (n.Position != Vector3.Zero) Numbers(w, "translation", -n.Position.X, n.Position.Y, n.Position.Z);
+                if (n.Position != Vector3.Zero) Numbers(w, "translation", Mirror(n.Position.X), n.Position.Y, n.Position.Z);
                 if (n.Rotation != Quaternion.Identity)
                 {
                     var q = Quaternion.Normalize(n.Rotation);
-                    Numbers(w, "rotation", q.X, -q.Y, -q.Z, q.W);
+                    Numbers(w, "rotation", q.X, Mirror(q.Y), Mirror(q.Z), q.W);
                 }
                 if (n.Scale != Vector3.One) Numbers(w, "scale", n.Scale.X, n.Scale.Y, n.Scale.Z);
                 if (n.Mesh is { } mesh) w.WriteNumber("mesh", m_meshes.IndexOf(mesh));
