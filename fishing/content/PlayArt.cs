@@ -1,10 +1,9 @@
 namespace Harbor.Fishing;
 
-/// <summary>The play scene's drawings: sea, sky, seabed and waves, the four boats, the four anglers, rod, hook and bait.</summary>
+/// <summary>The play scene's drawings: sea, seabed and waves (the aquarium's too), the sun's glow, the four boats, the four anglers, rod, hook and bait.</summary>
 public static class PlayArt
 {
     public const float PixelsPerUnit = 64f;
-    public const string Sky = "play_sky";
     public const string Sea = "play_sea";
     public const string Seabed = "play_seabed";
     public const string Wave = "play_wave";
@@ -39,8 +38,6 @@ public static class PlayArt
 
     public static void register()
     {
-        add(Sky, () => new ArtRecipe(8, 256).PixelsPerUnit(8).Pivot(0.5f, 0f)
-            .Fill(Paint.LinearGradient(hex("#cdeafc"), hex("#4f97d6"), 90f)));
         add(Sea, () => new ArtRecipe(8, 256).PixelsPerUnit(8).Pivot(0.5f, 1f)
             .Fill(Paint.LinearGradient(hex("#072440"), hex("#1f7fb8"), 90f)));
         add(Seabed, () => new ArtRecipe(128, 64).PixelsPerUnit(32).Pivot(0f, 1f)
