@@ -39,6 +39,9 @@ if (args.Length > 0 && args[0] == "--quick")
     AquariumBench.Build();
     Measure("fishing Aquarium frame, three fed fish (headless)", n, static () => EngineRuntime.Step());
 
+    PlayBench.EnterPlayIdle();
+    Measure("fishing Play frame in Idle, the boat at the harbour (headless)", n, static () => EngineRuntime.Step());
+
     PlayBench.Build();
     // Reported, not required: the depth display makes a new text whenever the hook's whole depth changes.
     Measure("fishing Play frame in Reeling, the hook out (headless)", n, static () => EngineRuntime.Step());

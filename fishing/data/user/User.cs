@@ -123,4 +123,14 @@ public class User : NonMonoSingleton<User>
 
     /// <summary>Whether the login bait's day counter reached its reward day (the default bait becomes Small).</summary>
     public bool isLoginBaitRewardReached() => m_userContinuousLoginBait.isGetReward;
+
+    /// <summary>One line on what the player has: gold, sea, gear, book, net, aquarium and tutorials (for the log).</summary>
+    public string summary()
+    {
+        int inAquarium = 0;
+        foreach (var (_, slot) in m_userAquarium.getSlotEnumerator(m_userInfo.curAquariumId)) if (slot.fishId > 0) inAquarium++;
+        return $"{m_userCurrency.gold} gold, sea {m_userMap.curMapId}, boat {m_userBoat.equipId}, rod Lv {m_userRod.level}, " +
+            $"line Lv {m_userFishLine.level}, reel Lv {m_userReel.level}, {m_userCatalog.count} kinds in the book, {m_userCarry.count} in the net, " +
+            $"{inAquarium} in the aquarium, {m_userTutorial.completedCount} tutorial steps done";
+    }
 }

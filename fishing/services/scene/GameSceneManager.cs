@@ -33,7 +33,11 @@ public sealed class GameSceneManager : Korvu.SceneManager<GameSceneManager>
 
     protected override void OnApplicationQuit()
     {
-        if (!isStartUpScene) User.instance.userAquarium.saveData();
+        if (!isStartUpScene)
+        {
+            User.instance.userAquarium.saveData();
+            Log.Info("Fishing: the app quits with " + User.instance.summary());
+        }
         base.OnApplicationQuit();
     }
 

@@ -49,14 +49,7 @@ public class LogoScene : GameScene
             user.saveAll();
             Log.Info("Logo: a new player, every record written");
         }
-        else
-        {
-            int fishInAquarium = 0;
-            foreach (var (_, slot) in user.userAquarium.getSlotEnumerator(user.userInfo.curAquariumId)) if (slot.fishId > 0) fishInAquarium++;
-            Log.Info($"Logo: a returning player: {user.userCurrency.gold} gold, sea {user.userMap.curMapId}, boat {user.userBoat.equipId}, " +
-                $"rod Lv {user.userRod.level}, line Lv {user.userFishLine.level}, {user.userCatalog.count} kinds in the book, " +
-                $"{user.userCarry.count} in the net, {fishInAquarium} in the aquarium, {(user.userTutorial.isAllCompleted ? "every" : "some")} tutorials done");
-        }
+        else Log.Info("Logo: a returning player: " + user.summary());
         checkVersion();
     }
 

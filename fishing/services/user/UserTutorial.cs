@@ -46,6 +46,8 @@ public class UserTutorial : UserBase
         saveData();
     }
 
+    public int completedCount => m_tutorials.Values.Count(t => t.isClear);
+
     public bool isCompleted(int tableId) => m_tutorials.TryGetValue(tableId, out var t) && t.isClear;
 
     public int getLatestId()
