@@ -83,7 +83,7 @@ public static class PlayHudContent
     {
         var n = parent.Panel(name, Panel).At(anchor, x, 0).Size(72, 72);
         n.Image(PlayHudArt.glyph(glyph), Ink, "Glyph").Stretch(14f);
-        n.Text(glyph == Glyph.ArrowLeft ? "移动 Move" : "移动 Move", 14, Ink, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Bottom, 0, -16).Size(120, 20);
+        UIWindowLabel.text(n, eString.HudMove, 14, Ink, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Bottom, 0, -16).Size(120, 20);
         return n.GameObject;
     }
 
@@ -94,13 +94,13 @@ public static class PlayHudContent
         var infoNode = bar.Panel("Info", Panel).At(UiAnchor.TopLeft, 24, -20).Size(380, 84).Group();
         top.fishingPanelCanvasGroup = infoNode.Get<CanvasGroup>();
         var info = infoNode.Add<UIPlayInfo>();
-        infoNode.Text("渔网 Net", 18, Ink, TextAnchor.MiddleLeft, "CarryLabel").At(UiAnchor.TopLeft, 16, -8).Size(130, 28);
+        UIWindowLabel.text(infoNode, eString.HudNet, 18, Ink, TextAnchor.MiddleLeft, "CarryLabel").At(UiAnchor.TopLeft, 16, -8).Size(130, 28);
         var carryBack = infoNode.Image(null, new Color(0, 0, 0, 0.5f), "CarryBack").At(UiAnchor.TopLeft, 150, -15).Size(150, 14);
         info.carryGauge = carryBack.Image(PlayHudArt.white, new Color(0.35f, 0.8f, 0.95f, 1f), "CarryGauge").Stretch().Filled(Image.FillMethodKind.Horizontal, 0f).Component;
         info.carryText = infoNode.Text("0/0", 18, Ink, TextAnchor.MiddleRight, "CarryText").At(UiAnchor.TopRight, -12, -8).Size(64, 28).Component;
         var login = infoNode.Node("ContinuousLogin").At(UiAnchor.TopLeft, 0, -42).Size(380, 42);
         info.continousLoginPanel = login.GameObject;
-        login.Text("连续登录 Login", 18, Ink, TextAnchor.MiddleLeft, "LoginLabel").At(UiAnchor.TopLeft, 16, -6).Size(134, 28);
+        UIWindowLabel.text(login, eString.HudLogin, 18, Ink, TextAnchor.MiddleLeft, "LoginLabel").At(UiAnchor.TopLeft, 16, -6).Size(134, 28);
         var loginBack = login.Image(null, new Color(0, 0, 0, 0.5f), "LoginBack").At(UiAnchor.TopLeft, 150, -13).Size(150, 14);
         info.loginGauge = loginBack.Image(PlayHudArt.white, Gauge, "LoginGauge").Stretch().Filled(Image.FillMethodKind.Horizontal, 0f).Component;
         info.loginCountText = login.Text("0/7", 18, Ink, TextAnchor.MiddleRight, "LoginCount").At(UiAnchor.TopRight, -12, -6).Size(64, 28).Component;
@@ -118,36 +118,34 @@ public static class PlayHudContent
         var bottom = bar.Add<UIPlayBottom>();
         var buttons = bar.Node("WindowButtons").At(UiAnchor.BottomLeft, 330, 70).Size(600, 100).HorizontalLayout(12f);
         bottom.objWindowButtons = buttons.GameObject;
-        bottom.bookMarker = windowButton(buttons, bottom, "Book", "图鉴", "Book", nameof(UIPlayBottom.onOpenBookWindow));
-        bottom.fishnetMarker = windowButton(buttons, bottom, "Fishnet", "渔网", "Net", nameof(UIPlayBottom.onOpenCarryWindow));
-        bottom.upgradeMarker = windowButton(buttons, bottom, "BoxMenu", "装备", "Gear", nameof(UIPlayBottom.onOpenBoxMenuWindow));
-        bottom.shopMarker = windowButton(buttons, bottom, "Shop", "商店", "Shop", nameof(UIPlayBottom.onOpenShopWindow));
-        bottom.aquariumMarker = windowButton(buttons, bottom, "Aquarium", "鱼缸", "Tank", nameof(UIPlayBottom.onOpenAquarium));
+        bottom.bookMarker = windowButton(buttons, bottom, "Book", eString.HudBook, nameof(UIPlayBottom.onOpenBookWindow));
+        bottom.fishnetMarker = windowButton(buttons, bottom, "Fishnet", eString.HudNet, nameof(UIPlayBottom.onOpenCarryWindow));
+        bottom.upgradeMarker = windowButton(buttons, bottom, "BoxMenu", eString.HudGear, nameof(UIPlayBottom.onOpenBoxMenuWindow));
+        bottom.shopMarker = windowButton(buttons, bottom, "Shop", eString.Shop, nameof(UIPlayBottom.onOpenShopWindow));
+        bottom.aquariumMarker = windowButton(buttons, bottom, "Aquarium", eString.HudAquarium, nameof(UIPlayBottom.onOpenAquarium));
 
         var fishing = bar.Node("FishingButton").At(UiAnchor.BottomRight, -130, 100).Size(190, 190).Tagged(eTag.FishingButton);
         fishing.Image(PlayHudArt.disc, Color.Clear, "HitArea").Stretch().Raycast(true);
         var button = fishing.Add<UIPlayFishingButton>();
         var effect = fishing.Image(PlayHudArt.ring, new Color(1f, 0.9f, 0.5f, 0.8f), "Effect").Stretch(-10f).Raycast(false);
         button.objEffect = effect.GameObject;
-        button.btnCasting = face(fishing, "Casting", "抛竿", "Cast", Cast);
-        button.btnReeling = face(fishing, "Reeling", "收线", "Reel", Reel);
+        button.btnCasting = face(fishing, "Casting", eString.Cast, Cast);
+        button.btnReeling = face(fishing, "Reeling", eString.Reel, Reel);
         bottom.uiPlayFishingButton = button;
         return bottom;
     }
 
-    static GameObject face(UiNode parent, string name, string chinese, string english, Color color)
+    static GameObject face(UiNode parent, string name, eString label, Color color)
     {
         var n = parent.Image(PlayHudArt.disc, color, name).Stretch(8f).Raycast(false);
-        n.Text(chinese, 40, Ink, TextAnchor.MiddleCenter, "Chinese").At(UiAnchor.Center, 0, 16).Size(170, 50).Raycast(false);
-        n.Text(english, 24, Ink, TextAnchor.MiddleCenter, "English").At(UiAnchor.Center, 0, -30).Size(170, 30).Raycast(false);
+        UIWindowLabel.text(n, label, 40, Ink, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Center, 0, 0).Size(170, 56).Style(FontStyle.Bold).Raycast(false);
         return n.GameObject;
     }
 
-    static GameObject windowButton(UiNode parent, UIPlayBottom bottom, string name, string chinese, string english, string handler)
+    static GameObject windowButton(UiNode parent, UIPlayBottom bottom, string name, eString label, string handler)
     {
         var n = parent.Panel(name, Panel).LayoutSize(100, 100);
-        n.Text(chinese, 26, Ink, TextAnchor.MiddleCenter, "Chinese").At(UiAnchor.Center, 0, 14).Size(96, 34);
-        n.Text(english, 18, Ink, TextAnchor.MiddleCenter, "English").At(UiAnchor.Center, 0, -20).Size(96, 24);
+        UIWindowLabel.text(n, label, 22, Ink, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Center, 0, 0).Size(96, 40).Style(FontStyle.Bold);
         n.BindClick(bottom, handler);
         var marker = n.Image(PlayHudArt.disc, Marker, "Marker").At(UiAnchor.TopRight, -10, -10).Size(22, 22).Raycast(false);
         marker.Active(false);
@@ -160,7 +158,7 @@ public static class PlayHudContent
         var gauge = n.Add<UIPlayCastingPowerGauge>();
         gauge.canvasGroup = n.Get<CanvasGroup>();
         gauge.castingBg = n.Image(null, Panel, "Background").Stretch().Component;
-        n.Text("力量 Power", 18, Ink, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Top, 0, -6).Size(280, 24);
+        UIWindowLabel.text(n, eString.Power, 18, Ink, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Top, 0, -6).Size(280, 24);
         var back = n.Image(null, new Color(0, 0, 0, 0.55f), "GaugeBack").At(UiAnchor.Bottom, 0, 10).Size(270, 18);
         gauge.imgGauge = back.Image(PlayHudArt.white, Gauge, "Gauge").Stretch().Filled(Image.FillMethodKind.Horizontal, 0f).Component;
         return gauge;
@@ -170,7 +168,8 @@ public static class PlayHudContent
     {
         var n = main.Panel("WaterDepth", Panel).At(UiAnchor.Top, 0, -24).Size(220, 76);
         var depth = n.Add<UIWaterDepth>();
-        n.Text("水深 Depth", 16, Ink, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Top, 0, -6).Size(200, 22);
+        UIWindowLabel.text(n, eString.HudDepth, 16, Ink,
+ TextAnchor.MiddleCenter, "Label").At(UiAnchor.Top, 0, -6).Size(200, 22);
         depth.textWaterDepth = n.Text("0m", 32, Ink, TextAnchor.MiddleCenter, "Depth").At(UiAnchor.Bottom, 0, 6).Size(200, 42).Component;
         return depth;
     }

@@ -27,6 +27,13 @@ public static class UtilLocale
         return country;
     }
 
+    /// <summary>Language code (lower case) and country code (upper case) of the default locale; both empty when there is none.</summary>
+    public static (string language, string country) GetLocale()
+    {
+        var (language, country) = locale();
+        return (language ?? "", country);
+    }
+
     static (string? language, string country) locale()
     {
         string? text = null;

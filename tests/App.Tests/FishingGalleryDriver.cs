@@ -105,6 +105,7 @@ public sealed class FishingGalleryDriver : MonoBehaviour
         yield return frames(2);
         while (!manager.isCurrentScene(eScene.Play) || manager.isLoading) yield return null;
         yield return frames(20);
+        yield return shot(FindObjectOfType<UIPlayScene>(), "fishing-play-hud");
         User.instance.userCurrency.increaseGold(2000);
         var ui = GameUIManager.instance;
         Log.Message += onLog;
@@ -152,7 +153,7 @@ public sealed class FishingGalleryDriver : MonoBehaviour
         var manager = GameSceneManager.instance;
         for (int i = 0; i < 600 && (!manager.isCurrentScene(eScene.Aquarium) || manager.isLoading); i++) yield return null;
         yield return frames(150);
-        yield return shot(null, "fishing-aquarium");
+        yield return shot(FindObjectOfType<UIAquariumScene>(), "fishing-aquarium");
         var ui = GameUIManager.instance;
         ui.openAquariumTipWindow(new UIGameWindowCreateData());
         var window = ui.getWindowByPath<UIGameWindow>(eWindow.AquariumTipWindow);
@@ -162,9 +163,9 @@ public sealed class FishingGalleryDriver : MonoBehaviour
         yield return frames(4);
     }
 
-    IEnumerator shot(UIGameWindow? window, string name)
+    IEnumerator shot(Component? root, string name)
     {
-        checkSpills(window);
+        checkSpills(root);
         yield return new WaitForEndOfFrame();
         var file = Path.Combine(folder, name + ".png");
         if (ScreenCapture.CaptureScreenshot(file)) written.Add(file);
@@ -180,7 +181,7 @@ public sealed class FishingGalleryDriver : MonoBehaviour
     }
 
     /// <summary>Texts that run past their box: a line wider than it, or wrapped lines taller than it.</summary>
-    void checkSpills(UIGameWindow? window)
+    void checkSpills(Component? window)
     {
         if (!window) return;
         foreach (var text in window!.GetComponentsInChildren<Text>())

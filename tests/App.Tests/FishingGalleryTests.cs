@@ -9,12 +9,16 @@ public sealed class FishingGalleryTests : IDisposable
 
     public void Dispose() => m_app.Dispose();
 
-    [WindowFact]
-    public void Every_fishing_window_opens_over_Play_in_a_window_with_nothing_missing_and_no_text_spilling()
+    /// <summary>English texts run longer than Chinese ones: both languages must fit their boxes.</summary>
+    [WindowTheory]
+    [InlineData("zh", "CN", "")]
+    [InlineData("en", "US", "-en")]
+    public void Every_fishing_window_opens_over_Play_in_a_window_with_nothing_missing_and_no_text_spilling(string language, string country, string suffix)
     {
         FishingGalleryDriver? driver = null;
         Assert.Equal(0, m_app.Run(() =>
         {
+            LanguageHelper.deviceLocale = () => (language, country);
             Scenes.SceneLoaded += (scene, _) =>
             {
                 if (scene.Name != eScene.Start || driver) return;
@@ -30,7 +34,7 @@ public sealed class FishingGalleryTests : IDisposable
         foreach (var file in driver.written)
         {
             Assert.True(ImageCheck.Inspect(file).ShowsSomething, file + " shows nothing");
-            AppRun.KeepArtifact(file, Path.GetFileName(file));
+            AppRun.KeepArtifact(file, Path.GetFileNameWithoutExtension(file) + suffix + ".png");
         }
         Assert.Empty(driver.spilled);
         Assert.Empty(driver.skipped); // a new window template needs its opener in the driver

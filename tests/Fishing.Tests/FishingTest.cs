@@ -12,6 +12,8 @@ public abstract class FishingTest : EngineTestScope
     {
         Random.InitState(12345);
         FishingStatics.reset();
+        // Chinese whatever the machine's locale, as on a device without a locale.
+        LanguageHelper.deviceLocale = () => ("zh", "CN");
         resetConsole();
     }
 

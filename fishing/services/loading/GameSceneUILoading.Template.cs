@@ -12,7 +12,8 @@ public partial class GameSceneUILoading
         var picture = root.Node("Picture").At(UiAnchor.Center, 0, 40).Size(640, 360).Group();
         screen.m_imageCanvasGroup = picture.Get<CanvasGroup>();
         picture.Image(Art.Get(FishingUIArt.LoadingPicture), null, "Image").Stretch().PreserveAspect();
-        root.Text("出海中…  Setting out…", 28, Color.White, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Bottom, 0, 96).Size(800, 40);
+        UIWindowLabel.text(root, eString.SettingOut, 28,
+ Color.White, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Bottom, 0, 96).Size(800, 40);
         var bar = root.Image(UiSprites.RoundedRectSmall, new Color(1f, 1f, 1f, 0.18f), "Bar").Sliced().At(UiAnchor.Bottom, 0, 60).Size(560, 14);
         screen.m_progressFill = bar.Image(UiSprites.White, UIGameWindowTemplate.Gold, "Fill").Stretch(2).Filled(Image.FillMethodKind.Horizontal, 0f).Component;
         return root.GameObject;

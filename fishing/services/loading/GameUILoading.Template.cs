@@ -11,7 +11,8 @@ public partial class GameUILoading
         root.Image(UiSprites.White, new Color(0f, 0f, 0f, 0.6f), "Veil").Stretch().Raycast(true);
         var box = root.Panel("Box", UIGameWindowTemplate.ToastBack).At(UiAnchor.Center).Size(420, 120);
         box.Image(Art.Get(FishingUIArt.Coin), null, "Spinner").At(UiAnchor.Left, 30, 0).Size(60, 60).PreserveAspect();
-        box.Text("请稍候…  Please wait…", 26, Color.White, TextAnchor.MiddleLeft, "Label").Stretch(110, 20, 10, 10);
+        UIWindowLabel.text(box, eString.PleaseWait, 26,
+ Color.White, TextAnchor.MiddleLeft, "Label").Stretch(110, 20, 10, 10);
         return root.GameObject;
     }
 }

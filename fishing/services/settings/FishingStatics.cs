@@ -26,5 +26,6 @@ public static class FishingStatics
         GameSounds.reset();
         StringHelper.reset();
         MapDayContent.reset();
+        LanguageHelper.reset();
     }
 }

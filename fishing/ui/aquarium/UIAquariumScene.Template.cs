@@ -16,7 +16,7 @@ public partial class UIAquariumScene
         // A nested canvas takes pointer events only through a raycaster of its own.
         main.Add<GraphicRaycaster>();
 
-        UIGameWindowTemplate.button(main, "返回 Back", ui, nameof(onExit), UIGameWindowTemplate.Slate, "Exit").At(UiAnchor.TopLeft, 20, -20).Size(160, 60);
+        UIWindowLabel.button(main, eString.Back, ui, nameof(onExit), UIGameWindowTemplate.Slate, "Exit").At(UiAnchor.TopLeft, 20, -20).Size(160, 60);
 
         var top = main.Node("Top").DockTop(100, 200, 20, 10);
         ui.m_uiAquariumTop = top.Add<UIAquariumTop>();
@@ -25,14 +25,14 @@ public partial class UIAquariumScene
         ui.m_uiAquariumTop.setParts(safePanel);
         safe.Image(Art.Get(FishingUIArt.Coin), null, "Coin").At(UiAnchor.Left, 16, 0).Size(48, 48).PreserveAspect();
         var gold = safe.Text("", 32, ink, TextAnchor.MiddleLeft, "Gold").At(UiAnchor.Left, 74, 0).Size(200, 50).Style(FontStyle.Bold);
-        var collect = UIGameWindowTemplate.button(safe, "收取 Collect", safePanel, nameof(UIAquariumSafe.onCollect), UIGameWindowTemplate.Gold, "Collect").At(UiAnchor.Left, 280, 0).Size(160, 62);
+        var collect = UIWindowLabel.button(safe, eString.Collect, safePanel, nameof(UIAquariumSafe.onCollect), UIGameWindowTemplate.Gold, "Collect").At(UiAnchor.Left, 280, 0).Size(160, 62);
         var feed = safe.Button("", null, "Feed").At(UiAnchor.Right, -12, 0).Size(170, 62).BindClick(safePanel, nameof(UIAquariumSafe.onAdsFeed));
         feed.Component.Image!.Color = green;
         var adsIcon = feed.Image(Art.Get(FishingUIArt.AdsBadge), null, "AdsFeedIcon").At(UiAnchor.Left, 8, 0).Size(40, 40).PreserveAspect().Raycast(false);
         var feedTime = feed.Text("", 22, Color.White, TextAnchor.MiddleCenter, "FeedTime").At(UiAnchor.Center, 22, 0).Size(110, 50).Style(FontStyle.Bold).Raycast(false);
         safePanel.setParts(gold.Component, feedTime.Component, adsIcon.GameObject);
         _ = collect;
-        UIGameWindowTemplate.button(top, "商店 Shop", ui.m_uiAquariumTop, nameof(UIAquariumTop.onOpenShop), UIGameWindowTemplate.Gold, "Shop").At(UiAnchor.Right, -110, 0).Size(150, 62);
+        UIWindowLabel.button(top, eString.Shop, ui.m_uiAquariumTop, nameof(UIAquariumTop.onOpenShop), UIGameWindowTemplate.Gold, "Shop").At(UiAnchor.Right, -110, 0).Size(150, 62);
         UIGameWindowTemplate.button(top, "?", ui.m_uiAquariumTop, nameof(UIAquariumTop.onOpenTip), UIGameWindowTemplate.Sea, "Tip").At(UiAnchor.Right, -20, 0).Size(70, 62);
 
         var slotsNode = main.Node("Slots").DockBottom(200);
@@ -46,8 +46,9 @@ public partial class UIAquariumScene
         var list = panel.Node("FishList").Stretch(16, 200, 16, 16).HorizontalLayout(10, 0, TextAnchor.MiddleLeft);
         var fish = list.Add<UIAquariumFishLayoutGroup>();
         fish.setParts(list.Get<HorizontalLayoutGroup>(), Resources.Load<GameObject>(UIAquariumFishLayoutGroupItem.TemplatePath)!);
-        var expand = UIGameWindowTemplate.button(panel, "扩建 Expand", slots, nameof(UIAquariumSlots.onExpandSlot), UIGameWindowTemplate.Gold, "Expand").At(UiAnchor.Right, -16, 0).Size(170, 80);
-        var max = panel.Text("已满 MAX", 28, UIGameWindowTemplate.Gold, TextAnchor.MiddleCenter, "Max").At(UiAnchor.Right, -16, 0).Size(170, 80).Style(FontStyle.Bold);
+        var expand = UIWindowLabel.button(panel, eString.Expand, slots, nameof(UIAquariumSlots.onExpandSlot), UIGameWindowTemplate.Gold, "Expand").At(UiAnchor.Right, -16, 0).Size(170, 80);
+        var max = UIWindowLabel.text(panel, eString.AquariumMax, 28,
+ UIGameWindowTemplate.Gold, TextAnchor.MiddleCenter, "Max").At(UiAnchor.Right, -16, 0).Size(170, 80).Style(FontStyle.Bold);
         slots.setParts(panel.Rect, expand.GameObject, max.GameObject, fish, triangle.Rect);
         ui.m_uiAquariumSlots = slots;
 

@@ -2,19 +2,19 @@ namespace Harbor.Fishing;
 
 public partial class UIBookWindow
 {
-    static readonly (eBookTab tab, string label, int descId)[] s_tabs =
+    static readonly (eBookTab tab, eString label, int descId)[] s_tabs =
     [
-        (eBookTab.Quest, "任务 Quests", 2803),
-        (eBookTab.Summon, "召唤 Summons", 2804),
-        (eBookTab.Category, "图鉴 Catalogue", 2805),
-        (eBookTab.Map, "海域 Seas", 2806),
+        (eBookTab.Quest, eString.TabQuest, 2803),
+        (eBookTab.Summon, eString.TabSummon, 2804),
+        (eBookTab.Category, eString.TabCatalogue, 2805),
+        (eBookTab.Map, eString.TabSeas, 2806),
     ];
 
     /// <summary>A wide journal: four tabs across the top and their pages below, the catalogue and summons scrolling.</summary>
     public static GameObject buildTemplate()
     {
         var panel = UIGameWindowTemplate.begin<UIBookWindow>("UIBookWindow", 1180, 680, 0.55f, out var window);
-        UIGameWindowTemplate.title(panel, "航海日志 Logbook", 58);
+        UIWindowLabel.title(panel, eString.BookTitle, 58);
         UIGameWindowTemplate.button(panel, "X", window, nameof(onClose), UIGameWindowTemplate.Slate, "Close").At(UiAnchor.TopRight, -10, -7).Size(48, 44);
 
         var tabs = panel.Node("Tab").Stretch(0, 0, 58, 0);
@@ -28,7 +28,7 @@ public partial class UIBookWindow
             var (tab, label, descId) = s_tabs[i];
             var tabNode = tabs.Image(UiSprites.RoundedRect, UIGameWindowTemplate.Sea, "Tab" + tab).Sliced().At(UiAnchor.TopLeft, 46 + i * 176, -8).Size(166, 46);
             tabNode.Add<Button>().TargetGraphic = tabNode.Component;
-            var name = tabNode.Text(label, 22, Color.White, TextAnchor.MiddleCenter, "Name").Stretch(4).Style(FontStyle.Bold).Raycast(false);
+            var name = UIWindowLabel.text(tabNode, label, 22, Color.White, TextAnchor.MiddleCenter, "Name").Stretch(4).Style(FontStyle.Bold).Raycast(false);
             var marker = tabNode.Image(UiSprites.Circle, new Color(0.9f, 0.2f, 0.2f, 1f), "Marker").At(UiAnchor.Center, -93, 0).Size(16, 16).Raycast(false);
             var page = tabs.Node(tab + "Page").Stretch(24, 24, 62, 18).Group();
             pages[i] = page;

@@ -22,17 +22,18 @@ public partial class UIMapLayoutGroupItem
         var lockCover = picture.Image(UiSprites.RoundedRect, new Color(0f, 0f, 0f, 0.55f), "Lock").Sliced().Stretch().Raycast(false);
         lockCover.Image(Art.Get(GearArt.Lock), null, "LockIcon").At(UiAnchor.Center, 0, 20).Size(64, 64).PreserveAspect().Raycast(false);
         item.m_objLockImage = lockCover.GameObject;
-        item.m_objCommingSoonText = picture.Text("敬请期待\nComing soon", 26, Color.White, TextAnchor.MiddleCenter, "CommingSoon").At(UiAnchor.Center, 0, -50).Size(300, 70).Style(FontStyle.Bold).Raycast(false).GameObject;
+        item.m_objCommingSoonText = UIWindowLabel.text(picture, eString.MapComingSoon, 26, Color.White, TextAnchor.MiddleCenter, "CommingSoon").At(UiAnchor.Center, 0, -50).Size(300, 70).Style(FontStyle.Bold).Raycast(false).GameObject;
 
         var namePanel = root.Node("NamePanel").At(UiAnchor.Top, 0, -242).Size(320, 44);
         item.m_textName = namePanel.Text("", 28, ink, TextAnchor.MiddleCenter, "Name").Stretch().Style(FontStyle.Bold).Raycast(false).Component;
         item.m_objNamePanel = namePanel.GameObject;
 
         var cur = root.Image(UiSprites.RoundedRect, UIGameWindowTemplate.Sea, "CurPanel").Sliced().At(UiAnchor.Bottom, 0, 40).Size(280, 64).Raycast(false);
-        cur.Text("当前海域\nYou are here", 22, Color.White, TextAnchor.MiddleCenter, "Label").Stretch(4).Style(FontStyle.Bold).Raycast(false);
+        UIWindowLabel.text(cur, eString.MapYouAreHere, 22, Color.White, TextAnchor.MiddleCenter, "Label").Stretch(4).Style(FontStyle.Bold).Raycast(false);
         item.m_objCurPanel = cur.GameObject;
         var move = root.Image(UiSprites.RoundedRect, UIGameWindowTemplate.Gold, "MovePanel").Sliced().At(UiAnchor.Bottom, 0, 40).Size(280, 64).Raycast(false);
-        move.Text("点击前往\nTap to sail here", 22, ink, TextAnchor.MiddleCenter, "Label").Stretch(4).Style(FontStyle.Bold).Raycast(false);
+        UIWindowLabel.text(move, eString.MapTapToSail, 22, ink, TextAnchor.MiddleCenter, "Label")
+.Stretch(4).Style(FontStyle.Bold).Raycast(false);
         item.m_objMovePanel = move.GameObject;
 
         var condition = root.Node("OpenConditionPanel").At(UiAnchor.Bottom, 0, 10).Size(320, 180);

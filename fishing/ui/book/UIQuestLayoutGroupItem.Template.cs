@@ -22,20 +22,21 @@ public partial class UIQuestLayoutGroupItem
         item.m_uiFishLayoutGroup.setParts(fish.Get<HorizontalLayoutGroup>(), Resources.Load<GameObject>(UIFishLayoutGroupItem.TemplatePath)!);
 
         var green = new Color(0.36f, 0.75f, 0.45f, 1f);
-        (item.m_btnSkip, item.m_objAdsSkipIcon, item.m_rectSkipText) = adsButton(root, item, "Skip", "换一个 Skip", nameof(onAdSkip), UIGameWindowTemplate.Slate);
-        (item.m_btnComplete, item.m_objAdsCompleteIcon, item.m_rectCompleteText) = adsButton(root, item, "Complete", "直接完成 Finish", nameof(onAdsComplete), green);
-        var get = root.Button("领取奖励 Collect", null, "GetReward").At(UiAnchor.BottomRight, -20, 20).Size(260, 72).BindClick(item, nameof(onGetReward));
+        (item.m_btnSkip, item.m_objAdsSkipIcon, item.m_rectSkipText) = adsButton(root, item, "Skip", eString.QuestSwap, nameof(onAdSkip), UIGameWindowTemplate.Slate);
+        (item.m_btnComplete, item.m_objAdsCompleteIcon, item.m_rectCompleteText) = adsButton(root, item, "Complete", eString.QuestFinish, nameof(onAdsComplete), green);
+        var get = root.Button("", null, "GetReward").stringLabel(eString.QuestCollect).At(UiAnchor.BottomRight, -20, 20).Size(260, 72).BindClick(item, nameof(onGetReward));
         get.Component.Image!.Color = UIGameWindowTemplate.Gold;
         item.m_btnGetReward = get.Component;
         return root.GameObject;
     }
 
-    static (Button, GameObject, RectTransform) adsButton(UiNode root, UIQuestLayoutGroupItem item, string name, string label, string handler, Color color)
+    static (Button, GameObject, RectTransform) adsButton(UiNode root, UIQuestLayoutGroupItem item, string name, eString label, string handler, Color color)
     {
         var button = root.Button("", null, name).At(UiAnchor.BottomRight, -20, 20).Size(260, 72).BindClick(item, handler);
         button.Component.Image!.Color = color;
         var icon = button.Image(Art.Get(FishingUIArt.AdsBadge), null, "AdsIcon").At(UiAnchor.Left, 14, 0).Size(44, 44).PreserveAspect().Raycast(false);
-        var text = button.Text(label, 22, Color.White, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Center, 26, 0).Size(190, 60).Style(FontStyle.Bold).Raycast(false);
+        var text = UIWindowLabel.text(button, label, 22,
+ Color.White, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Center, 26, 0).Size(190, 60).Style(FontStyle.Bold).Raycast(false);
         return (button.Component, icon.GameObject, text.Rect);
     }
 }

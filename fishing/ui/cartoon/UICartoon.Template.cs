@@ -5,13 +5,7 @@ public partial class UICartoon
     public const string TemplatePath = "UI/Cartoon/UICartoon";
     const float CutTime = 3.5f;
 
-    static readonly string[] s_captions =
-    [
-        "清晨，小小的港湾醒来了… Dawn breaks over the little harbour…",
-        "爷爷把他的旧钓竿交给了你 Grandpa hands you his old rod",
-        "驾着小船出海去！ Out to sea in the little boat!",
-        "大海深处，鱼儿们在等你 Deep below, the fish are waiting",
-    ];
+    static readonly eString[] s_captions = [eString.Cartoon1, eString.Cartoon2, eString.Cartoon3, eString.Cartoon4];
 
     const string CutsClip = "cuts";
 
@@ -41,13 +35,14 @@ public partial class UICartoon
         {
             var cut = cuts.Node("Cut" + i).Stretch().Group(i == 0 ? 1f : 0f);
             cut.Image(Art.Get(CartoonArt.cut(i)), null, "Picture").At(UiAnchor.Center, 0, 30).Size(1040, 488);
-            cut.Text(s_captions[i], 30, Color.White, TextAnchor.MiddleCenter, "Caption").At(UiAnchor.Bottom, 0, 130).Size(1100, 50).Shadow();
+            UIWindowLabel.text(cut, s_captions[i], 30, Color.White, TextAnchor.MiddleCenter, "Caption").At(UiAnchor.Bottom, 0, 130).Size(1100, 50).Shadow();
         }
         cuts.Add<ClipPlayer>().Unscaled = true;
         cartoon.m_objCutContent = cuts.GameObject;
         cartoon.m_rectTopBlock = root.Image(UiSprites.White, Color.Black, "TopBlock").DockTop(80f).Rect;
         cartoon.m_rectBottomBlock = root.Image(UiSprites.White, Color.Black, "BottomBlock").DockBottom(80f).Rect;
-        var skip = root.Button("跳过 Skip ▶", null, "Skip").At(UiAnchor.TopRight, -110, -40).Size(180, 52).BindClick(cartoon, nameof(onSkip));
+        var skip = root.Button("", null, "Skip").stringLabel(eString.CartoonSkip).At(
+UiAnchor.TopRight, -110, -40).Size(180, 52).BindClick(cartoon, nameof(onSkip));
         skip.Component.Image!.Color = new Color(1f, 1f, 1f, 0.85f);
         skip.Group(0f);
         cartoon.m_btnSkip = skip.Component;

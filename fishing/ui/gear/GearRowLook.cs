@@ -44,7 +44,7 @@ static class GearRowLook
         c.defaultBg = root.Image(UiSprites.RoundedRect, new Color(1f, 1f, 1f, 0.95f), "DefaultBg").Sliced().Stretch(3).Component;
         var panel = root.Node("EquippedPanel").DockTop(40, 10, 10, 8);
         panel.Image(UiSprites.RoundedRect, UIGameWindowTemplate.Sea, "Badge").Sliced().Stretch();
-        panel.Text("使用中 Equipped", 20, Color.White, TextAnchor.MiddleCenter, "Label").Stretch().Style(FontStyle.Bold);
+        UIWindowLabel.text(panel, eString.Equipped, 20, Color.White, TextAnchor.MiddleCenter, "Label").Stretch().Style(FontStyle.Bold);
         c.equippedPanel = panel.GameObject;
         c.icon = root.Image(UiSprites.White, Color.White, "Icon").At(UiAnchor.Top, 0, -50).Size(width - 60, 110).PreserveAspect().Component;
         c.lockImage = root.Image(Art.Get(GearArt.Lock), null, "Lock").At(UiAnchor.Top, 0, -80).Size(56, 56).PreserveAspect().Raycast(false).GameObject;
@@ -54,7 +54,8 @@ static class GearRowLook
         buy.Image(Art.Get(FishingUIArt.Coin), null, "Coin").At(UiAnchor.Left, 14, 0).Size(32, 32).PreserveAspect().Raycast(false);
         c.price = buy.Text("", 24, UIGameWindowTemplate.Ink, TextAnchor.MiddleCenter, "Price").Stretch(50, 8, 2, 2).Style(FontStyle.Bold).Raycast(false).Component;
         c.buy = buy.Component;
-        var equip = root.Button("装备 Equip", null, "Equip").At(UiAnchor.Bottom, 0, 12).Size(width - 40, 56);
+        var equip = root.Button("", null, "Equip").stringLabel(eString.Equip).At(
+UiAnchor.Bottom, 0, 12).Size(width - 40, 56);
         equip.Component.Image!.Color = new Color(0.36f, 0.75f, 0.45f, 1f);
         c.equip = equip.Component;
         return c;

@@ -54,7 +54,7 @@ public class UIBoxMenuWindow : UIGameWindow
     public static GameObject buildTemplate()
     {
         var panel = UIGameWindowTemplate.begin<UIBoxMenuWindow>("UIBoxMenuWindow", 1100, 660, 0.55f, out var window);
-        UIGameWindowTemplate.title(panel, "装备箱 Gear box", 60);
+        UIWindowLabel.title(panel, eString.GearBoxTitle, 60);
         UIGameWindowTemplate.button(panel, "X", window, nameof(onClose), UIGameWindowTemplate.Slate, "Close").At(UiAnchor.TopRight, -10, -8).Size(48, 44);
 
         var tabs = panel.Node("Tab").Stretch(0, 0, 60, 0);
@@ -62,7 +62,8 @@ public class UIBoxMenuWindow : UIGameWindow
         window.m_tab = tabs.Add<UIWindowTab>();
         window.m_tab.setParts(desc.Component, Color.White, new Color(0f, 0f, 0f, 0.3f));
         var tabNode = tabs.Image(UiSprites.RoundedRect, UIGameWindowTemplate.Sea, "TabUpgrade").Sliced().At(UiAnchor.TopLeft, 50, -8).Size(180, 46);
-        var tabName = tabNode.Text("升级 Upgrade", 24, Color.White, TextAnchor.MiddleCenter, "Name").Stretch().Style(FontStyle.Bold);
+        var tabName = UIWindowLabel.text(tabNode, eString.Upgrade, 24,
+ Color.White, TextAnchor.MiddleCenter, "Name").Stretch().Style(FontStyle.Bold);
         var marker = tabNode.Image(UiSprites.Circle, new Color(0.9f, 0.2f, 0.2f, 1f), "Marker").At(UiAnchor.Center, -110, 0).Size(18, 18);
 
         var page = tabs.Node("UpgradePage").Stretch(30, 30, 64, 130).Group();

@@ -60,7 +60,8 @@ public class UIEquippedOptionItemLayoutGroupItem : UILayoutGroupItem
         back.Component.Image!.Sprite = UiSprites.Circle;
         back.Component.Image.Color = new Color(0.85f, 0.92f, 0.97f, 1f);
         item.m_imgCount = back.Image(UiSprites.Circle, new Color(0.11f, 0.40f, 0.60f, 0.35f), "Ring").Stretch(-3).Raycast(false).Component;
-        back.Text("空\nEmpty", 16, new Color(0.3f, 0.4f, 0.5f, 1f), TextAnchor.MiddleCenter, "EmptyLabel").Stretch(6).Raycast(false);
+        UIWindowLabel.text(back, eString.Empty, 16,
+ new Color(0.3f, 0.4f, 0.5f, 1f), TextAnchor.MiddleCenter, "EmptyLabel").Stretch(6).Raycast(false);
         item.m_imgItemIcon = back.Image(UiSprites.White, Color.White, "Icon").Stretch(10).PreserveAspect().Raycast(false).Component;
         return slot.GameObject;
     }

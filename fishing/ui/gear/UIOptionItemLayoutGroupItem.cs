@@ -140,13 +140,14 @@ public class UIOptionItemLayoutGroupItem : UILayoutGroupItem
         buy.Image(Art.Get(FishingUIArt.Coin), null, "Coin").At(UiAnchor.Left, 16, 0).Size(36, 36).PreserveAspect().Raycast(false);
         item.m_textPrice = buy.Text("", 28, ink, TextAnchor.MiddleCenter, "Price").Stretch(56, 8, 2, 2).Style(FontStyle.Bold).Raycast(false).Component;
         item.m_btnBuy = buy.Component;
-        var equip = root.Button("装备 Equip", null, "Equip").At(UiAnchor.Right, -20, 0).Size(220, 72).BindClick(item, nameof(onEquip));
+        var equip = root.Button("", null, "Equip").stringLabel(eString.Equip).At(UiAnchor.Right, -20, 0).Size(220, 72).BindClick(item, nameof(onEquip));
         equip.Component.Image!.Color = new Color(0.36f, 0.75f, 0.45f, 1f);
         item.m_btnEquip = equip.Component;
 
         var equipped = root.Node("EquippedPanel").At(UiAnchor.Right, -20, 0).Size(220, 96);
-        equipped.Text("使用中 Equipped", 22, UIGameWindowTemplate.Sea, TextAnchor.MiddleCenter, "Label").DockTop(36).Style(FontStyle.Bold);
-        UIGameWindowTemplate.button(equipped, "卸下 Unequip", item, nameof(onUnequip), UIGameWindowTemplate.Slate, "Unequip").DockBottom(52);
+        UIWindowLabel.text(equipped, eString.Equipped, 22, UIGameWindowTemplate.Sea, TextAnchor.MiddleCenter, "Label").DockTop(36).Style(FontStyle.Bold);
+        UIWindowLabel.button(equipped, eString.Unequip, item,
+ nameof(onUnequip), UIGameWindowTemplate.Slate, "Unequip").DockBottom(52);
         item.m_objEquippedPanel = equipped.GameObject;
         return root.GameObject;
     }

@@ -27,12 +27,12 @@ public partial class UIUpgradeLayoutGroupItem
         upgrade.Component.Image!.Color = UIGameWindowTemplate.Gold;
         item.m_btnUpgrade = upgrade.Component;
         var goldFace = upgrade.Node("UpgradeContent").Stretch();
-        goldFace.Text("升级 Upgrade", 22, ink, TextAnchor.MiddleCenter, "Label").DockTop(36, 0, 0, 6).Raycast(false);
+        UIWindowLabel.text(goldFace, eString.Upgrade, 22, ink, TextAnchor.MiddleCenter, "Label").DockTop(36, 0, 0, 6).Raycast(false);
         goldFace.Image(Art.Get(FishingUIArt.Coin), null, "Coin").At(UiAnchor.Bottom, -70, 10).Size(34, 34).PreserveAspect().Raycast(false);
         item.m_textUpgradePrice = goldFace.Text("", 28, ink, TextAnchor.MiddleLeft, "Price").At(UiAnchor.Bottom, 24, 8).Size(150, 38).Style(FontStyle.Bold).Raycast(false).Component;
         item.m_objUpgradeButtonContent = goldFace.GameObject;
         var maxFace = upgrade.Node("UpgradeMaxContent").Stretch();
-        maxFace.Text("MAX", 38, ink, TextAnchor.MiddleCenter, "Max").Stretch().Style(FontStyle.Bold).Raycast(false);
+        UIWindowLabel.text(maxFace, eString.UpgradeMax, 38, ink, TextAnchor.MiddleCenter, "Max").Stretch().Style(FontStyle.Bold).Raycast(false);
         item.m_objUpgradeMaxButtonContent = maxFace.GameObject;
         maxFace.GameObject.SetActive(false);
 
@@ -40,7 +40,8 @@ public partial class UIUpgradeLayoutGroupItem
         ads.Component.Image!.Color = new Color(0.36f, 0.75f, 0.45f, 1f);
         item.m_btnAdsUpgrade = ads.Component;
         ads.Image(Art.Get(FishingUIArt.AdsBadge), null, "AdsIcon").At(UiAnchor.Left, 34, 12).Size(44, 44).PreserveAspect().Raycast(false);
-        ads.Text("免费升级 Free", 22, Color.White, TextAnchor.MiddleLeft, "Label").At(UiAnchor.Left, 150, 12).Size(170, 36).Style(FontStyle.Bold).Raycast(false);
+        UIWindowLabel.text(ads, eString.FreeUpgrade, 22,
+ Color.White, TextAnchor.MiddleLeft, "Label").At(UiAnchor.Left, 150, 12).Size(170, 36).Style(FontStyle.Bold).Raycast(false);
         item.m_textEnoughGold = ads.Text("", 16, Color.White, TextAnchor.MiddleCenter, "EnoughGold").DockBottom(34, 6, 6, 4).Wrap(true).Raycast(false).Component;
         item.m_objUgradeAdsButtonContent = ads.GameObject;
         ads.GameObject.SetActive(false);

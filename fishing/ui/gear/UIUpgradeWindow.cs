@@ -114,7 +114,7 @@ public class UIUpgradeWindow : UIGameWindow
     {
         var ink = UIGameWindowTemplate.Ink;
         var panel = UIGameWindowTemplate.begin<UIUpgradeWindow>("UIUpgradeWindow", 640, 470, 0.55f, out var window);
-        UIGameWindowTemplate.title(panel, "升级鱼竿 Upgrade the rod", 60);
+        UIWindowLabel.title(panel, eString.UpgradeRodTitle, 60);
         var iconBack = panel.Image(UiSprites.Circle, new Color(0.85f, 0.92f, 0.97f, 1f), "IconBack").At(UiAnchor.Top, -170, -84).Size(130, 130);
         window.m_imgItemIcon = iconBack.Image(UiSprites.White, Color.White, "Icon").Stretch(10).PreserveAspect().Component;
         window.m_objUpgradeEffect = iconBack.Image(UiSprites.Circle, new Color(1f, 0.9f, 0.4f, 0.4f), "UpgradeEffect").Stretch(-10).Raycast(false).GameObject;
@@ -123,23 +123,24 @@ public class UIUpgradeWindow : UIGameWindow
         window.m_textItemValueName = panel.Text("", 24, UIGameWindowTemplate.Slate, TextAnchor.MiddleLeft, "ValueName").At(UiAnchor.Top, 10, -174).Size(160, 36).Component;
         window.m_textItemValue = panel.Text("", 28, ink, TextAnchor.MiddleLeft, "Value").At(UiAnchor.Top, 150, -174).Size(140, 36).Style(FontStyle.Bold).Component;
 
-        window.m_objUpgradeDesc = panel.Text("鱼竿力量不够，鱼跑掉了！升级鱼竿吧。\nThe fish was too strong. Upgrade your rod!", 22, ink, TextAnchor.MiddleCenter, "UpgradeDesc")
+        window.m_objUpgradeDesc = UIWindowLabel.text(panel, eString.UpgradeRodDesc, 22, ink, TextAnchor.MiddleCenter, "UpgradeDesc")
             .At(UiAnchor.Center, 0, -30).Size(580, 70).Wrap(true).GameObject;
-        window.m_objUpgradeCompleteDesc = panel.Text("升级完成！\nUpgrade complete!", 26, UIGameWindowTemplate.Sea, TextAnchor.MiddleCenter, "UpgradeCompleteDesc")
+        window.m_objUpgradeCompleteDesc = UIWindowLabel.text(panel, eString.UpgradeComplete, 26, UIGameWindowTemplate.Sea, TextAnchor.MiddleCenter, "UpgradeCompleteDesc")
             .At(UiAnchor.Center, 0, -30).Size(580, 70).Style(FontStyle.Bold).GameObject;
 
         var buttons = panel.Node("Buttons").At(UiAnchor.Bottom, 0, 30).Size(600, 84);
         var ads = buttons.Button("", null, "AdsUpgrade").At(UiAnchor.Center, -140, 0).Size(250, 80).BindClick(window, nameof(onAdsUpgrade));
         ads.Component.Image!.Color = new Color(0.36f, 0.75f, 0.45f, 1f);
         ads.Image(Art.Get(FishingUIArt.AdsBadge), null, "AdsIcon").At(UiAnchor.Left, 16, 0).Size(46, 46).PreserveAspect().Raycast(false);
-        ads.Text("免费升级 Free", 24, Color.White, TextAnchor.MiddleCenter, "Label").Stretch(66, 8, 4, 4).Style(FontStyle.Bold).Raycast(false);
+        UIWindowLabel.text(ads, eString.FreeUpgrade, 24, Color.White, TextAnchor.MiddleCenter, "Label").Stretch(66, 8, 4, 4).Style(FontStyle.Bold).Raycast(false);
         window.m_btnAdsUpgrade = ads.Component;
         var gold = buttons.Button("", null, "Upgrade").At(UiAnchor.Center, 140, 0).Size(250, 80).BindClick(window, nameof(onUpgrade));
         gold.Component.Image!.Color = UIGameWindowTemplate.Gold;
         gold.Image(Art.Get(FishingUIArt.Coin), null, "Coin").At(UiAnchor.Left, 22, 0).Size(40, 40).PreserveAspect().Raycast(false);
         window.m_textPrice = gold.Text("", 30, ink, TextAnchor.MiddleCenter, "Price").Stretch(66, 8, 4, 4).Style(FontStyle.Bold).Raycast(false).Component;
         window.m_btnUpgrade = gold.Component;
-        window.m_btnOk = UIGameWindowTemplate.button(buttons, "好的 OK", window, nameof(onClose), UIGameWindowTemplate.Gold, "Ok").At(UiAnchor.Center, 0, 0).Size(250, 80).Component;
+        window.m_btnOk = UIWindowLabel.button(buttons, eString.Ok, window,
+ nameof(onClose), UIGameWindowTemplate.Gold, "Ok").At(UiAnchor.Center, 0, 0).Size(250, 80).Component;
         return UIGameWindowTemplate.finish(panel, window);
     }
 }

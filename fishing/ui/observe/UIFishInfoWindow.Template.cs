@@ -7,7 +7,7 @@ public partial class UIFishInfoWindow
     {
         var ink = UIGameWindowTemplate.Ink;
         var panel = UIGameWindowTemplate.begin<UIFishInfoWindow>("UIFishInfoWindow", 760, 400, 0.55f, out var window);
-        UIGameWindowTemplate.title(panel, "鱼类图鉴 Fish", 56);
+        UIWindowLabel.title(panel, eString.FishInfoTitle, 56);
         var fish = EngineObject.Instantiate(Resources.Load<GameObject>(UIFishLayoutGroupItem.TemplatePath)!, panel.GameObject.Transform);
         fish.Name = "Fish";
         Ui.Wrap(fish).At(UiAnchor.Left, 40, -10).Scale(1.6f);

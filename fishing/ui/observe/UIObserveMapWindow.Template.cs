@@ -7,7 +7,8 @@ public partial class UIObserveMapWindow
     {
         var panel = UIGameWindowTemplate.begin<UIObserveMapWindow>("UIObserveMapWindow", 720, 70, 0f, out var window, UIGameWindowTemplate.ToastBack);
         panel.At(UiAnchor.Top, 0, -24);
-        panel.Text("海域巡游 Looking around the sea…", 26, Color.White, TextAnchor.MiddleCenter, "Caption").Stretch(10).Style(FontStyle.Bold);
+        UIWindowLabel.text(panel, eString.LookingAround, 26,
+ Color.White, TextAnchor.MiddleCenter, "Caption").Stretch(10).Style(FontStyle.Bold);
         return UIGameWindowTemplate.finish(panel, window);
     }
 }

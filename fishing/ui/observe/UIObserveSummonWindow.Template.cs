@@ -7,9 +7,10 @@ public partial class UIObserveSummonWindow
     {
         var panel = UIGameWindowTemplate.begin<UIObserveSummonWindow>("UIObserveSummonWindow", 720, 70, 0f, out var window, UIGameWindowTemplate.ToastBack);
         panel.At(UiAnchor.Top, 0, -24);
-        panel.Text("召唤的鱼出现了！ The summoned fish appears!", 26, Color.White, TextAnchor.MiddleCenter, "Caption").Stretch(10).Style(FontStyle.Bold);
+        UIWindowLabel.text(panel, eString.SummonAppears, 26, Color.White, TextAnchor.MiddleCenter, "Caption").Stretch(10).Style(FontStyle.Bold);
         var root = Ui.Wrap(window.GameObject);
-        UIGameWindowTemplate.button(root, "跳过 Skip", window, nameof(onSkip), UIGameWindowTemplate.Slate, "Skip").At(UiAnchor.BottomRight, -30, 30).Size(180, 64);
+        UIWindowLabel.button(root, eString.Skip, window,
+ nameof(onSkip), UIGameWindowTemplate.Slate, "Skip").At(UiAnchor.BottomRight, -30, 30).Size(180, 64);
         return UIGameWindowTemplate.finish(panel, window);
     }
 }

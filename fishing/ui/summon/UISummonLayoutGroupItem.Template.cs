@@ -16,7 +16,7 @@ public partial class UISummonLayoutGroupItem
         root.Image(UiSprites.RoundedRect, UIGameWindowTemplate.Gold, "SummonedBg").Sliced().Stretch();
         item.m_imgDefaultPanel = root.Image(UiSprites.RoundedRect, new Color(1f, 1f, 1f, 0.95f), "DefaultPanel").Sliced().Stretch(4).Component;
         var summoned = root.Image(UiSprites.RoundedRect, UIGameWindowTemplate.Sea, "SummonedPanel").Sliced().At(UiAnchor.TopRight, -12, -12).Size(170, 36);
-        summoned.Text("召唤中 Summoned", 18, Color.White, TextAnchor.MiddleCenter, "Label").Stretch().Style(FontStyle.Bold);
+        UIWindowLabel.text(summoned, eString.Summoning, 18, Color.White, TextAnchor.MiddleCenter, "Label").Stretch().Style(FontStyle.Bold);
         item.m_objSummonedPanel = summoned.GameObject;
 
         item.m_fishLayoutGroupItem = fishElement(root, "SummonFish", UiAnchor.Left, 16, 0, 1f);
@@ -34,7 +34,8 @@ public partial class UISummonLayoutGroupItem
         item.m_textRemainTime = remain.Text("", 34, UIGameWindowTemplate.Sea, TextAnchor.MiddleLeft, "RemainTime").Stretch().Style(FontStyle.Bold).Component;
         item.m_objRemainTimePanel = remain.GameObject;
 
-        var button = root.Button("召唤 Summon", null, "Summon").At(UiAnchor.BottomRight, -16, 16).Size(160, 64).Group().BindClick(item, nameof(onSummon));
+        var button = root.Button("", null, "Summon").stringLabel(eString.Summon).At(
+UiAnchor.BottomRight, -16, 16).Size(160, 64).Group().BindClick(item, nameof(onSummon));
         button.Component.Image!.Color = UIGameWindowTemplate.Gold;
         item.m_btnSummon = button.Component;
         item.m_btnSummonCanvasGroup = button.Get<CanvasGroup>();

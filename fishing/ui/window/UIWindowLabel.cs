@@ -15,11 +15,18 @@ public static class UIWindowLabel
     public static UiNode<Button> button(UiNode parent, eString id, EngineObject target, string method, Color color, string name, Color? labelColor = null)
     {
         var b = UIGameWindowTemplate.button(parent, "", target, method, color, name);
-        var label = b.Component.GetComponentInChildren<Text>()!;
+        var label = b.Component.GetComponentInChildren<Text>(true)!;
         label.GameObject.AddComponent<UIStringTableApplyer>().stringId = (int)id;
         label.Color = labelColor ?? UIGameWindowTemplate.Ink;
         label.FontSize = 24;
         return b;
+    }
+
+    /// <summary>The label of a button built elsewhere, filled from the String table.</summary>
+    public static UiNode<Button> stringLabel(this UiNode<Button> button, eString id)
+    {
+        button.Component.GetComponentInChildren<Text>(true)!.GameObject.AddComponent<UIStringTableApplyer>().stringId = (int)id;
+        return button;
     }
 
     /// <summary>A title band whose words come from the String table.</summary>

@@ -58,6 +58,31 @@ public class GameDataTests : FishingTest
         Assert.Throws<KeyNotFoundException>(() => tables.getTable<Korvu.ITable>(eTable.MainQuest));
     }
 
+    /// <summary>Every text exists in both languages: Chinese cells in Chinese alone, English cells in English alone.</summary>
+    [Theory]
+    [InlineData(eLanguage.Cn)]
+    [InlineData(eLanguage.Tw)]
+    [InlineData(eLanguage.En)]
+    public void Every_text_is_there_in_the_language_it_loads_in_and_in_that_language_alone(eLanguage language)
+    {
+        load(language);
+        var ids = tables.getTable<Korvu.ITable>(eTable.String)!.getSortIds().ToList();
+        foreach (eString id in Enum.GetValues<eString>())
+            if (id != eString.None) Assert.True(ids.Contains((int)id), "eString." + id + " has no row");
+        foreach (int id in CodeStringIds) Assert.Contains(id, ids);
+        var han = new System.Text.RegularExpressions.Regex(@"\p{IsCJKUnifiedIdeographs}");
+        var latinWord = new System.Text.RegularExpressions.Regex("[A-Za-z]{3,}");
+        foreach (int id in ids)
+        {
+            string text = row<StringRow>(eTable.String, id).text;
+            Assert.False(string.IsNullOrWhiteSpace(text), "string " + id + " is empty in " + language);
+            if (language == eLanguage.En)
+                Assert.False(han.IsMatch(text), "string " + id + " in English holds Chinese: " + text);
+            else
+                Assert.True(han.IsMatch(text) && !latinWord.IsMatch(text), "string " + id + " in " + language + " is not Chinese alone: " + text);
+        }
+    }
+
     [Fact]
     public void Every_id_the_code_asks_for_exists()
     {

@@ -37,6 +37,37 @@ public class HudTests : PlayTest
         Assert.Equal(text, hud.uiWaterDepth!.textWaterDepth!.Value);
     }
 
+    [Theory]
+    [InlineData("zh", "CN", "抛竿", "收线", "鱼网", "水深", "图鉴")]
+    [InlineData("en", "US", "Cast", "Reel", "Net", "Depth", "Book")]
+    public void The_hud_speaks_the_language_of_the_device_locale_alone(string language, string country, string cast, string reel, string net, string depth, string book)
+    {
+        LanguageHelper.deviceLocale = () => (language, country);
+        enterPlayIdle();
+        string label(string path)
+        {
+            var node = hud.Transform.Find(path)!.GameObject;
+            if (!node.ActiveInHierarchy)
+            {
+                for (var t = node.Transform; t != hud.Transform; t = t.Parent!) t.GameObject.SetActive(true);
+                Frames(1);
+            }
+            return node.GetComponent<Text>()!.Value;
+        }
+        Assert.Equal(cast, label("MainPanel/PlayBottom/FishingButton/Casting/Label"));
+        Assert.Equal(reel, label("MainPanel/PlayBottom/FishingButton/Reeling/Label"));
+        Assert.Equal(net, label("MainPanel/PlayTop/Info/CarryLabel"));
+        Assert.Equal(net, label("MainPanel/PlayBottom/WindowButtons/Fishnet/Label"));
+        Assert.Equal(book, label("MainPanel/PlayBottom/WindowButtons/Book/Label"));
+        Assert.Equal(depth, label("MainPanel/WaterDepth/Label"));
+
+        var other = new System.Text.RegularExpressions.Regex(language == "en" ? @"\p{IsCJKUnifiedIdeographs}" : "[A-Za-z]{3,}");
+        var mixed = hud.GetComponentsInChildren<Text>()
+            .Where(t => t.GameObject.ActiveInHierarchy && other.IsMatch(t.Value ?? ""))
+            .Select(t => t.GameObject.Name + ": " + t.Value).ToList();
+        Assert.Empty(mixed);
+    }
+
     [Fact]
     public void The_move_guide_shows_only_right_at_0_and_only_left_at_the_boats_limit()
     {

@@ -31,12 +31,51 @@ public class SettingsTests : FishingTest
         Assert.Single(Warnings, w => w.Contains("GameSettings: 'Settings/NoSuchSettings' is missing", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Initialize_takes_the_device_language()
+    /// <summary>The desktop's locale variables, as the process sees them: LC_ALL, then LC_MESSAGES, then LANG.</summary>
+    [Theory]
+    [InlineData(null, null, "en_US.UTF-8", eLanguage.En)]
+    [InlineData(null, null, "en_GB", eLanguage.En)]
+    [InlineData(null, null, "zh_CN.UTF-8", eLanguage.Cn)]
+    [InlineData(null, null, "zh_SG.UTF-8", eLanguage.Cn)]
+    [InlineData(null, null, "zh_TW.UTF-8", eLanguage.Tw)]
+    [InlineData(null, null, "zh_HK.Big5", eLanguage.Tw)]
+    [InlineData(null, null, "zh-Hant", eLanguage.Tw)]
+    [InlineData(null, null, "de_DE.UTF-8", eLanguage.Cn)]
+    [InlineData(null, null, "ja_JP.UTF-8", eLanguage.Cn)]
+    [InlineData(null, null, "C.UTF-8", eLanguage.Cn)]
+    [InlineData(null, null, "POSIX", eLanguage.Cn)]
+    [InlineData(null, null, null, eLanguage.Cn)]
+    [InlineData(null, null, "../../etc/passwd", eLanguage.Cn)]
+    [InlineData("en_US.UTF-8", null, "zh_CN.UTF-8", eLanguage.En)]
+    [InlineData(null, "zh_CN.UTF-8", "en_US.UTF-8", eLanguage.Cn)]
+    [InlineData("", "", "en_US.UTF-8", eLanguage.En)]
+    public void Initialize_takes_the_language_of_the_desktop_locale(string? lcAll, string? lcMessages, string? lang, eLanguage expected)
     {
+        LanguageHelper.reset();
+        Harbor.Shell.UtilLocale.environment = name => name switch
+        {
+            "LC_ALL" => lcAll,
+            "LC_MESSAGES" => lcMessages,
+            "LANG" => lang,
+            _ => null,
+        };
         Assert.Equal(eLanguage.En, GameSettings.instance.app.language);
         GameSettings.initialize();
-        Assert.Equal(eLanguage.Cn, GameSettings.instance.app.language);
+        Assert.Equal(expected, GameSettings.instance.app.language);
+    }
+
+    [Theory]
+    [InlineData("en", "", eLanguage.En)]
+    [InlineData("EN", "au", eLanguage.En)]
+    [InlineData("zh", "", eLanguage.Cn)]
+    [InlineData("zh", "CN", eLanguage.Cn)]
+    [InlineData("zh", "tw", eLanguage.Tw)]
+    [InlineData("zh", "MO", eLanguage.Tw)]
+    [InlineData("ko", "KR", eLanguage.Cn)]
+    [InlineData("", "", eLanguage.Cn)]
+    public void Locale_codes_map_onto_the_game_languages(string language, string country, eLanguage expected)
+    {
+        Assert.Equal(expected, LanguageHelper.fromLocale(language, country));
     }
 
     [Theory]
