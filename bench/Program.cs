@@ -2,6 +2,18 @@ using System.Diagnostics;
 using BenchmarkDotNet.Running;
 using Harbor.Bench;
 
+// "--ui-passes" counts how often the fishing game's UI lays out and rebuilds its draw list in steady frames (headless).
+if (args.Length > 0 && args[0] == "--ui-passes")
+{
+    PlayBench.Build();
+    UiPasses("fishing Play frames in Reeling, the hook out");
+    PlayBench.EnterPlayIdle();
+    UiPasses("fishing Play frames in Idle");
+    AquariumBench.Build();
+    UiPasses("fishing Aquarium frames, three fed fish");
+    return 0;
+}
+
 // "--fishing" gives the fishing data figures (start-up load and table decoding), measured directly.
 if (args.Length > 0 && args[0] == "--fishing")
 {
@@ -70,6 +82,15 @@ if (args.Length > 0 && args[0] == "--quick")
 }
 BenchmarkSwitcher.FromAssembly(typeof(FrameBench).Assembly).Run(args);
 return 0;
+
+static void UiPasses(string what)
+{
+    const int frames = 300;
+    for (int i = 0; i < 50; i++) { EngineRuntime.Step(); UiSystem.BuildDrawList(); }
+    int passes = UiSystem.LayoutPasses, lists = UiSystem.DrawListBuilds;
+    for (int i = 0; i < frames; i++) { EngineRuntime.Step(); UiSystem.BuildDrawList(); }
+    System.Console.WriteLine($"{what}: {UiSystem.LayoutPasses - passes} layout passes and {UiSystem.DrawListBuilds - lists} draw lists over {frames} frames");
+}
 
 static bool Measure(string what, int n, Action step)
 {

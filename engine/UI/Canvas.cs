@@ -41,7 +41,7 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    public int SortingOrder { get => m_sortingOrder; set => UiChanges.SetLayout(ref m_sortingOrder, value); }
+    public int SortingOrder { get => m_sortingOrder; set => UiChanges.SetList(ref m_sortingOrder, value); }
 
     public Camera? WorldCamera { get => m_worldCamera; set => UiChanges.SetLayout(ref m_worldCamera, value); }
 

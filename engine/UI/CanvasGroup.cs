@@ -8,14 +8,14 @@ public sealed class CanvasGroup : Behaviour
     [SerializeField] bool m_blocksRaycasts = true;
     [SerializeField] bool m_ignoreParentGroups;
 
-    public bool BlocksRaycasts { get => m_blocksRaycasts; set => UiChanges.SetLayout(ref m_blocksRaycasts, value); }
+    public bool BlocksRaycasts { get => m_blocksRaycasts; set => UiChanges.SetList(ref m_blocksRaycasts, value); }
 
     /// <summary>This group's values replace those of the groups above it instead of combining with them.</summary>
-    public bool IgnoreParentGroups { get => m_ignoreParentGroups; set => UiChanges.SetLayout(ref m_ignoreParentGroups, value); }
+    public bool IgnoreParentGroups { get => m_ignoreParentGroups; set => UiChanges.SetList(ref m_ignoreParentGroups, value); }
 
     public float Alpha
     {
         get => m_alpha;
-        set { if (UiMath.Finite(value, "CanvasGroup.Alpha")) UiChanges.SetLayout(ref m_alpha, Mathf.Clamp01(value)); }
+        set { if (UiMath.Finite(value, "CanvasGroup.Alpha")) UiChanges.SetList(ref m_alpha, Mathf.Clamp01(value)); }
     }
 }

@@ -6,5 +6,5 @@ public sealed class Mask : Behaviour
 {
     [SerializeField] bool m_showMaskGraphic = true;
 
-    public bool ShowMaskGraphic { get => m_showMaskGraphic; set => UiChanges.SetLayout(ref m_showMaskGraphic, value); }
+    public bool ShowMaskGraphic { get => m_showMaskGraphic; set => UiChanges.SetList(ref m_showMaskGraphic, value); }
 }

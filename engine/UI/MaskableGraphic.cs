@@ -5,5 +5,5 @@ public abstract class MaskableGraphic : Graphic
 {
     [SerializeField] bool m_maskable = true;
 
-    public bool Maskable { get => m_maskable; set => UiChanges.SetLayout(ref m_maskable, value); }
+    public bool Maskable { get => m_maskable; set => UiChanges.SetList(ref m_maskable, value); }
 }

@@ -7,7 +7,7 @@ namespace Harbor.Engine;
 public sealed class RectMask2D : Behaviour
 {
     /// <summary>Insets of the clip rectangle: left, bottom, right, top.</summary>
-    public Vector4 Padding { get => m_padding; set => UiChanges.SetLayout(ref m_padding, value); }
+    public Vector4 Padding { get => m_padding; set => UiChanges.SetList(ref m_padding, value); }
 
     [SerializeField] Vector4 m_padding;
 }

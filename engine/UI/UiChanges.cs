@@ -3,12 +3,15 @@ namespace Harbor.Engine;
 /// <summary>
 /// What the UI compares to skip work on a frame where nothing changed. Anything that can move, resize, show, hide
 /// or reorder what a canvas lays out bumps <see cref="Layout"/> (rect transforms, active and enabled flags,
-/// components, texts, sprites, layout settings); anything that only changes how a graphic draws (colours, fills,
-/// tints, effect colours) bumps <see cref="Draw"/>. Tint fades and other timed looks ask for a redraw until they end.
+/// components, texts, sprites, layout settings); what changes only the list of what draws, in what order, alpha
+/// and clip (canvas groups, masks, sort orders) bumps <see cref="List"/>; anything that only changes how a graphic
+/// draws (colours, fills, tints, effect colours) bumps <see cref="Draw"/>. Tint fades and other timed looks ask for
+/// a redraw until they end.
 /// </summary>
 internal static class UiChanges
 {
     internal static int Layout;
+    internal static int List;
     internal static int Draw;
 
     public static void MarkLayout() => Layout++;
@@ -27,6 +30,14 @@ internal static class UiChanges
         if (Same(field, value)) return;
         field = value;
         Layout++;
+    }
+
+    /// <summary>Sets a field and bumps <see cref="List"/> when the value differs.</summary>
+    public static void SetList<T>(ref T field, T value)
+    {
+        if (Same(field, value)) return;
+        field = value;
+        List++;
     }
 
     /// <summary>Sets a field and bumps <see cref="Draw"/> when the value differs.</summary>

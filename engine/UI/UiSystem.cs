@@ -5,8 +5,8 @@ namespace Harbor.Engine;
 /// <summary>
 /// Lays out every canvas, lists what they draw in order (the ray test walks that list backwards, topmost first)
 /// and builds the frame's draw list. Asked at the start of every frame for pointer events and again when the frame
-/// is drawn, it lays out and lists again only when something changed since (see <see cref="UiChanges"/>), and
-/// rebuilds the draw list only when the layout, a look or a running fade changed.
+/// is drawn, it lays out again only after a layout change and lists again only after a layout or a list change (see
+/// <see cref="UiChanges"/>), and rebuilds the draw list only when the list, a look or a running fade changed.
 /// </summary>
 public static class UiSystem
 {
@@ -44,7 +44,7 @@ public static class UiSystem
         public bool Fresh = true;
         /// <summary>The last layout moved something itself: the next update lays out once more to see it settled.</summary>
         public bool Settling;
-        public int LaidOutAt, Listed, DrawnListed = -1, DrawnAt;
+        public int LaidOutAt, ListedAt, Listed, DrawnListed = -1, DrawnAt;
         public int LayoutPasses, DrawListBuilds;
         public double RedrawUntilScaled = double.NegativeInfinity, RedrawUntilUnscaled = double.NegativeInfinity;
         public bool DrewFade;
@@ -100,11 +100,11 @@ public static class UiSystem
         if (s_state.Canvases.Remove(c)) UiChanges.MarkLayout();
     }
 
-    /// <summary>Layout passes run since the last reset (a frame where nothing changed adds none).</summary>
-    internal static int LayoutPasses => s_state.LayoutPasses;
+    /// <summary>Layout passes run since the last reset (a frame where nothing changed adds none); for measurements.</summary>
+    public static int LayoutPasses => s_state.LayoutPasses;
 
-    /// <summary>Draw lists built since the last reset.</summary>
-    internal static int DrawListBuilds => s_state.DrawListBuilds;
+    /// <summary>Draw lists built since the last reset; for measurements.</summary>
+    public static int DrawListBuilds => s_state.DrawListBuilds;
 
     /// <summary>Keeps rebuilding the draw list for that long (a tint fading over time).</summary>
     internal static void RedrawFor(float seconds, bool unscaled)
@@ -144,19 +144,25 @@ public static class UiSystem
                 else scale = c.ManualScale;
                 c.ApplyRoot(scale);
             }
-            if (!st.Fresh && !st.Settling && UiChanges.Layout == st.LaidOutAt) return;
-            int before = UiChanges.Layout;
-            for (int i = 0; i < st.Canvases.Count; i++)
-                if (st.Canvases[i].IsRootCanvas) LayoutRebuilder.LayoutTree(st.Canvases[i].Transform);
-            st.LayoutPasses++;
-            // A pass that moved something (a fitter growing to a new text) is checked by one more pass; a settled
-            // layout moves nothing, so a change costs at most the two passes a frame that every frame used to run.
-            st.Settling = UiChanges.Layout != before;
+            bool layout = st.Fresh || st.Settling || UiChanges.Layout != st.LaidOutAt;
+            if (!layout && UiChanges.List == st.ListedAt) return;
+            if (layout)
+            {
+                int before = UiChanges.Layout;
+                for (int i = 0; i < st.Canvases.Count; i++)
+                    if (st.Canvases[i].IsRootCanvas) LayoutRebuilder.LayoutTree(st.Canvases[i].Transform);
+                st.LayoutPasses++;
+                // A pass that moved something (a fitter growing to a new text) is checked by one more pass; a settled
+                // layout moves nothing, so a change costs at most the two passes a frame that every frame used to run.
+                st.Settling = UiChanges.Layout != before;
+            }
+            // Listing: draw order, canvas-group alpha, clips, what takes pointer hits.
             CollectRoots();
             st.ElementCount = 0;
             st.ClipCount = 0;
             for (int r = 0; r < st.Roots.Count; r++) WalkRoot(r);
             st.LaidOutAt = UiChanges.Layout;
+            st.ListedAt = UiChanges.List;
             st.Fresh = false;
             st.Listed++;
         }

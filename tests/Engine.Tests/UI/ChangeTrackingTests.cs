@@ -164,7 +164,7 @@ public sealed class ChangeTrackingTests : UiTest
     }
 
     [Fact]
-    public void A_change_lays_out_at_most_twice_in_its_frame_and_a_colour_only_redraws()
+    public void A_change_lays_out_at_most_twice_in_its_frame_and_a_colour_or_a_group_fade_lays_nothing_out()
     {
         var f = Build();
         Frames(3);
@@ -184,11 +184,18 @@ public sealed class ChangeTrackingTests : UiTest
         Assert.Equal(passes, UiSystem.LayoutPasses);
         Assert.Equal(builds + 1, UiSystem.DrawListBuilds);
 
+        f.Changer.Next = () => f.Group.Alpha = 0.4f;
+        Frames(1);
+        UiSystem.BuildDrawList();
+        Assert.Equal(passes, UiSystem.LayoutPasses);
+        Assert.Equal(builds + 2, UiSystem.DrawListBuilds);
+
         // Setting what is already there is no change.
         builds = UiSystem.DrawListBuilds;
         f.Changer.Next = () =>
         {
             f.Box.Component.Color = Color.Green;
+            f.Group.Alpha = 0.4f;
             f.Box.Rect.AnchoredPosition = f.Box.Rect.AnchoredPosition;
             f.Label.Component.Value = "A longer text that the fitter does not see 一二三";
         };
