@@ -20,4 +20,6 @@ public sealed class AppOptions
     public bool DebugPhysics { get; init; }
     /// <summary>Where a headless run's clock starts (its default is a fixed date), as when the app is launched again later.</summary>
     public DateTime? StartTime { get; init; }
+    /// <summary>The games' framework logger writes its lines up to this level, whatever the game's debug settings say.</summary>
+    public Korvu.Console.eLevel? FrameworkLog { get; init; }
 }

@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Harbor.App [--headless] [--frames N] [--scene NAME] [--input FILE] " +
-        "[--screenshot FRAME:PATH]... [--dump-tree FRAME:PATH]... [--data-dir DIR] [--channel NAME] [--debug-physics] [--start-time YYYY-MM-DDTHH:MM:SS]";
+        "[--screenshot FRAME:PATH]... [--dump-tree FRAME:PATH]... [--data-dir DIR] [--channel NAME] [--debug-physics] [--start-time YYYY-MM-DDTHH:MM:SS] [--framework-log LEVEL]";
 
     /// <summary>The options, or null and an error message.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -16,6 +16,7 @@ public static class CommandLine
         bool headless = false, help = false, debugPhysics = false;
         int? frames = null;
         DateTime? startTime = null;
+        Korvu.Console.eLevel? frameworkLog = null;
         string? scene = null, input = null, dataDir = null, checkImage = null, channel = null;
         var shots = new List<FrameCapture>();
         var dumps = new List<FrameCapture>();
@@ -81,6 +82,15 @@ public static class CommandLine
                     startTime = DateTime.SpecifyKind(t, DateTimeKind.Local);
                     break;
                 }
+                case "--framework-log":
+                {
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var v, out error)) return null;
+                    if (frameworkLog is not null) return Fail(out error, "--framework-log given twice");
+                    if (!Enum.TryParse<Korvu.Console.eLevel>(v, true, out var level) || !Enum.IsDefined(level) || char.IsDigit(v[0]) || v[0] == '-')
+                        return Fail(out error, $"--framework-log needs Off, Fatal, Error, Warn, Info, Debug, Trace or Max, not '{v}'");
+                    frameworkLog = level;
+                    break;
+                }
                 case "--check-image":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var image, out error)) return null;
                     checkImage = image;
@@ -112,6 +122,7 @@ public static class CommandLine
             Help = help,
             DebugPhysics = debugPhysics,
             StartTime = startTime,
+            FrameworkLog = frameworkLog,
         };
     }
 

@@ -50,6 +50,7 @@ public static class HarborApp
             Log.SetFile(Path.Combine(Application.PersistentDataPath, "harbor.log"));
             Log.Info($"Harbor {Application.Version} starting ({(options.Headless ? "headless" : "window")}); data in {Application.PersistentDataPath}");
 
+            Harbor.Fishing.DebugSettings.consoleLevelOverride = options.FrameworkLog is { } frameworkLog ? (int)frameworkLog : null;
             SceneCatalogue.RegisterAll();
             registerExtra?.Invoke();
             if (options.Channel is not null) AttachDesktopHost(options.Channel);

@@ -23,6 +23,7 @@ public class UserCurrency : UserBase
         UserMessages.refreshCanAcquiresMarker();
         SoundManager.instance.play(eResource.SeGetCoin, SoundType.SE);
         saveData();
+        Log.Info(FormattableString.Invariant($"Gold: {(delta >= 0 ? "+" : "")}{delta}, {m_gold} saved"));
     }
 
     public override void initialize()

@@ -22,11 +22,14 @@ public sealed class DebugSettings : SettingsAsset
         }
     }
 
-    /// <summary>The framework logger's level: the console level in debug mode, Off otherwise.</summary>
+    /// <summary>A level the app's command line asks for (a developer run, CI); it wins over the settings.</summary>
+    public static int? consoleLevelOverride;
+
+    /// <summary>The framework logger's level: the asked-for level, else the console level in debug mode, Off otherwise.</summary>
     public static void initialize()
     {
         var settings = instance;
-        Korvu.Console.level = settings.isDebugMode ? settings.console.level : (int)Korvu.Console.eLevel.Off;
+        Korvu.Console.level = consoleLevelOverride ?? (settings.isDebugMode ? settings.console.level : (int)Korvu.Console.eLevel.Off);
     }
 
     internal static void resetInstance() => s_instance = null;

@@ -52,7 +52,8 @@ public partial class UIMapLayoutGroupItem : UILayoutGroupItem
         string name = StringHelper.get(map.mapNameId);
         if (m_textName) m_textName!.setText(name);
         if (m_imgMapIcon) m_imgMapIcon!.Sprite = ResourceManager.instance.getSprite(map.iconName);
-        var fish = GameTableManager.instance.getRow<FishRow>(eTable.Fish, map.openConditionFishId);
+        // A sea open from the start names no fish (id 0): there is no row to look for.
+        var fish = map.openConditionFishId > 0 ? GameTableManager.instance.getRow<FishRow>(eTable.Fish, map.openConditionFishId) : null;
         if (m_textOpenCondition) m_textOpenCondition!.setText(StringHelper.get(2182, fish != null ? StringHelper.get(fish.nameId) : "", name));
         var maps = User.instance.userMap;
         bool owned = maps.isAcquired(map.id), current = maps.curMapId == map.id;
