@@ -50,6 +50,21 @@ public class CommandLineTests
         Assert.InRange((seen!.Value - new DateTime(2027, 3, 4, 5, 6, 7)).TotalSeconds, 0, 1);
     }
 
+    [Fact]
+    public void A_framework_log_level_wins_over_the_games_debug_settings()
+    {
+        Assert.Equal(global::Korvu.Console.eLevel.Trace, CommandLine.Parse(["--framework-log=trace"], out _)!.FrameworkLog);
+        Assert.Null(CommandLine.Parse([], out _)!.FrameworkLog);
+
+        using var app = new AppRun();
+        int level = -1;
+        Assert.Equal(HarborApp.ExitOk, app.Run(() => EngineRuntime.FrameRendered += () =>
+        {
+            if (Harbor.Fishing.GameSceneManager.instance.isCurrentScene(Harbor.Fishing.eScene.Logo)) level = global::Korvu.Console.level;
+        }, "--headless", "--frames", "40", "--scene", Harbor.Fishing.eScene.Start, "--framework-log", "Error"));
+        Assert.Equal((int)global::Korvu.Console.eLevel.Error, level);
+    }
+
     [Theory]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
     [InlineData("headless", "unknown option 'headless'")]
@@ -76,6 +91,9 @@ public class CommandLineTests
     [InlineData("--start-time 2026-01-01", "YYYY-MM-DDTHH:MM:SS")]
     [InlineData("--start-time 2026-13-01T00:00:00", "YYYY-MM-DDTHH:MM:SS")]
     [InlineData("--start-time 2026-01-01T12:00:00 --start-time 2026-01-01T12:00:00", "--start-time given twice")]
+    [InlineData("--framework-log Loud", "--framework-log needs Off, Fatal")]
+    [InlineData("--framework-log 400", "--framework-log needs Off, Fatal")]
+    [InlineData("--framework-log Error --framework-log Max", "--framework-log given twice")]
     public void Bad_lines_give_one_message(string line, string expected)
     {
         var o = CommandLine.Parse(Split(line), out var error);
