@@ -7,10 +7,8 @@ public static class PlayHudArt
     public static Sprite disc => get("hud_disc", () => new ArtRecipe(128, 128).Circle(64, 64, 62, Color.White));
     public static Sprite ring => get("hud_ring", () => new ArtRecipe(128, 128).Circle(64, 64, 58, Paint.Stroke(Color.White, 6f)));
     public static Sprite gear => get("hud_gear", drawGear);
-    /// <summary>The area banner's flourish: a tapering line out of a ring with a dot, pointing left.</summary>
-    public static Sprite areaFlourish => get("hud_area_flourish", () => new ArtRecipe(120, 36)
-        .Line(10, 18, 96, 18, 4f, Color.White).Line(30, 11, 96, 18, 2f, Color.White).Line(30, 25, 96, 18, 2f, Color.White)
-        .Circle(104, 18, 9, Paint.Stroke(Color.White, 3f)).Circle(6, 18, 5, Color.White));
+    /// <summary>The area banner's flourishes: a tapering line out of a ring with a dot, pointing left or right.</summary>
+    public static Sprite areaFlourish(bool right) => get(right ? "hud_area_flourish_right" : "hud_area_flourish_left", () => flourish(right));
     /// <summary>The tip bubble's tail, pointing down.</summary>
     public static Sprite bubbleTail => get("hud_bubble_tail", () => new ArtRecipe(32, 24)
         .Polygon([new Vector2(0, 24), new Vector2(32, 24), new Vector2(8, 0)], Color.White));
@@ -19,6 +17,14 @@ public static class PlayHudArt
         .Circle(24, 40, 18, Color.White).Rect(15, 10, 18, 16, Color.White).Rect(17, 4, 14, 4, Color.White));
 
     public static Sprite glyph(Glyph glyph) => get("hud_glyph_" + glyph, () => new ArtRecipe(64, 64).Glyph(glyph, 32, 32, 56, Color.White));
+
+    static ArtRecipe flourish(bool right)
+    {
+        float x(float v) => right ? 120 - v : v;
+        return new ArtRecipe(120, 36)
+            .Line(x(10), 18, x(96), 18, 4f, Color.White).Line(x(30), 11, x(96), 18, 2f, Color.White).Line(x(30), 25, x(96), 18, 2f, Color.White)
+            .Circle(x(104), 18, 9, Paint.Stroke(Color.White, 3f)).Circle(x(6), 18, 5, Color.White);
+    }
 
     static ArtRecipe drawGear()
     {

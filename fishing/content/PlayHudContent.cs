@@ -89,34 +89,52 @@ public static class PlayHudContent
 
     static UIPlayTop buildTop(UiNode main)
     {
-        var bar = main.Node("PlayTop").DockTop(96f).Group();
+        var bar = main.Node("PlayTop").DockTop(96f).Group().Active(false);
         var top = bar.Add<UIPlayTop>();
-        var infoNode = bar.Panel("Info", Panel).At(UiAnchor.TopLeft, 24, -20).Size(380, 84).Group();
+        var infoNode = bar.Panel("Info", Panel).At(UiAnchor.TopLeft, 24, -20).Size(436, 84).Group().Active(false);
         top.fishingPanelCanvasGroup = infoNode.Get<CanvasGroup>();
         var info = infoNode.Add<UIPlayInfo>();
         UIWindowLabel.text(infoNode, eString.HudNet, 18, Ink, TextAnchor.MiddleLeft, "CarryLabel").At(UiAnchor.TopLeft, 16, -8).Size(130, 28);
         var carryBack = infoNode.Image(null, new Color(0, 0, 0, 0.5f), "CarryBack").At(UiAnchor.TopLeft, 150, -15).Size(150, 14);
         info.carryGauge = carryBack.Image(PlayHudArt.white, new Color(0.35f, 0.8f, 0.95f, 1f), "CarryGauge").Stretch().Filled(Image.FillMethodKind.Horizontal, 0f).Component;
-        info.carryText = infoNode.Text("0/0", 18, Ink, TextAnchor.MiddleRight, "CarryText").At(UiAnchor.TopRight, -12, -8).Size(64, 28).Component;
+        info.carryText = infoNode.Text("0/0", 18, Ink, TextAnchor.MiddleRight, "CarryText").At(UiAnchor.TopRight, -68, -8).Size(64, 28).Component;
         var login = infoNode.Node("ContinuousLogin").At(UiAnchor.TopLeft, 0, -42).Size(380, 42);
         info.continousLoginPanel = login.GameObject;
         UIWindowLabel.text(login, eString.HudLogin, 18, Ink, TextAnchor.MiddleLeft, "LoginLabel").At(UiAnchor.TopLeft, 16, -6).Size(134, 28);
         var loginBack = login.Image(null, new Color(0, 0, 0, 0.5f), "LoginBack").At(UiAnchor.TopLeft, 150, -13).Size(150, 14);
         info.loginGauge = loginBack.Image(PlayHudArt.white, Gauge, "LoginGauge").Stretch().Filled(Image.FillMethodKind.Horizontal, 0f).Component;
         info.loginCountText = login.Text("0/7", 18, Ink, TextAnchor.MiddleRight, "LoginCount").At(UiAnchor.TopRight, -12, -6).Size(64, 28).Component;
+        // The net's row opens the net, the login row its window, the coin the shop's special page.
+        infoNode.Image(UiSprites.White, Color.Clear, "CarryHit").At(UiAnchor.TopLeft, 0, 0).Size(300, 42).BindClick(info, nameof(UIPlayInfo.onOpenCarryWindow));
+        login.Image(UiSprites.White, Color.Clear, "LoginHit").At(UiAnchor.TopLeft, 0, 0).Size(300, 42).BindClick(info, nameof(UIPlayInfo.onOpenContinuosLoginWindow));
+        var gold = infoNode.Image(Art.Get(FishingUIArt.Coin), null, "ShopSpecial").At(UiAnchor.Right, -10, 0).Size(44, 44).PreserveAspect()
+            .BindClick(info, nameof(UIPlayInfo.onOpenShopWindow));
+        gold.Image(UiSprites.Circle, new Color(0.3f, 0.78f, 0.42f, 1f), "Plus").At(UiAnchor.BottomRight, 4, -4).Size(22, 22).Raycast(false)
+            .Text("+", 18, Color.White, TextAnchor.MiddleCenter, "Sign").Stretch().Style(FontStyle.Bold).Raycast(false);
+        infoNode.Active(true);
         top.uiPlayInfo = info;
+        top.uiPlayChestNotificator = PlayHudTopContent.buildChestList(bar);
+        top.uIQuestMini = PlayHudTopContent.buildQuestMini(bar);
+        top.uiSummonMini = PlayHudTopContent.buildSummonMini(bar);
         var option = bar.Panel("Option", Panel).At(UiAnchor.TopRight, -56, -52).Size(72, 72);
         option.Image(PlayHudArt.gear, Ink, "Icon").Stretch(12f);
         option.BindClick(top, nameof(UIPlayTop.onOpenOptionWindow));
         top.objOption = option.GameObject;
+        bar.Active(true);
         return top;
     }
 
     static UIPlayBottom buildBottom(UiNode main)
     {
-        var bar = main.Node("PlayBottom").DockBottom(180f).Group();
+        var bar = main.Node("PlayBottom").DockBottom(180f).Group().Active(false);
         var bottom = bar.Add<UIPlayBottom>();
-        var buttons = bar.Node("WindowButtons").At(UiAnchor.BottomLeft, 330, 70).Size(600, 100).HorizontalLayout(12f);
+        var bottomLeft = bar.Node("BottomLeft").At(UiAnchor.BottomLeft, 0, 0).Size(960, 180);
+        bottom.rectBottomLeft = bottomLeft.Rect;
+        var restore = bottomLeft.Panel("Restore", Panel).At(UiAnchor.BottomLeft, 24, 70).Size(150, 100);
+        UIWindowLabel.text(restore, eString.Restore, 20, Ink, TextAnchor.MiddleCenter, "Label").Stretch(8f).Wrap(true);
+        restore.BindClick(bottom, nameof(UIPlayBottom.onRestore));
+        bottom.objRestoreButton = restore.GameObject;
+        var buttons = bottomLeft.Node("WindowButtons").At(UiAnchor.BottomLeft, 330, 70).Size(600, 100).HorizontalLayout(12f);
         bottom.objWindowButtons = buttons.GameObject;
         bottom.bookMarker = windowButton(buttons, bottom, "Book", eString.HudBook, nameof(UIPlayBottom.onOpenBookWindow));
         bottom.fishnetMarker = windowButton(buttons, bottom, "Fishnet", eString.HudNet, nameof(UIPlayBottom.onOpenCarryWindow));
@@ -132,6 +150,7 @@ public static class PlayHudContent
         button.btnCasting = face(fishing, "Casting", eString.Cast, Cast);
         button.btnReeling = face(fishing, "Reeling", eString.Reel, Reel);
         bottom.uiPlayFishingButton = button;
+        bar.Active(true);
         return bottom;
     }
 

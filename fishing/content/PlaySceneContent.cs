@@ -23,6 +23,7 @@ public static class PlaySceneContent
         MapContent.register();
         Resources.TryRegisterTemplate(UICartoon.TemplatePath, UICartoon.buildTemplate);
         Resources.TryRegisterTemplate(ePool.WaterSplashEffect, buildSplash);
+        PlayHudTopContent.registerTemplates();
     }
 
     /// <summary>Builds the scene's world and returns the play scene object, inactive: the caller sets its HUD and activates it.</summary>
@@ -32,6 +33,7 @@ public static class PlaySceneContent
         var pools = GamePoolManager.instance;
         if (!pools.existPool(ePool.WaterSplashEffect)) pools.createPool(ePool.WaterSplashEffect, 2, 6);
         FishFieldContent.createPools();
+        PlayHudTopContent.createPools();
         buildWorld();
         camera.Orthographic = true;
         camera.OrthographicSize = 6.5f;

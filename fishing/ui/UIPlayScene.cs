@@ -61,11 +61,16 @@ public class UIPlayScene : Korvu.UIScene
 
     UIPlayFishingButton? fishingButton => m_uiPlayBottom ? m_uiPlayBottom!.uiPlayFishingButton : null;
 
+    UIPlayChestNotificator? chestList => m_uiPlayTop ? m_uiPlayTop!.uiPlayChestNotificator : null;
+
+    /// <summary>The whole HUD, with the fishing button's effect and the chest list's interactivity (at once).</summary>
     public void setActiveMainPanel(bool active, bool isFade)
     {
         if (!m_mainCanvasGroup) return;
         var group = m_mainCanvasGroup!;
         var button = fishingButton;
+        var chests = chestList;
+        if (chests) chests!.interactable(active, false, FadeDuration);
         if (!isFade)
         {
             Tweens.Kill(group);

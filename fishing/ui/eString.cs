@@ -91,6 +91,7 @@ public enum eString
     // The HUD's summaries.
     QuestMiniTitle = 2830,
     SummonMiniTitle = 2831,
+    Restore = 2832,
 
     // Labels of the other windows, the aquarium screen, the play HUD, the cartoon and the loading screens.
     BookTitle = 2900,

@@ -135,9 +135,48 @@ public sealed class FishingGalleryDriver : MonoBehaviour
             if (window) window!.onCloseImmediate();
             yield return frames(4);
         }
+        yield return hud();
         yield return aquarium();
         Log.Message -= onLog;
         Application.Quit();
+    }
+
+    /// <summary>
+    /// The HUD with no window open: the area banner over the top bar holding three chests (one flying in, one
+    /// opened) and the quest summary; then, a summon running, the summon summary and the tip bubble.
+    /// </summary>
+    IEnumerator hud()
+    {
+        // The pause window pictured last was closed at once, before its count-down gave the time back.
+        Time.TimeScale = 1f;
+        var play = GameSceneManager.instance.getCurrentScene<PlayScene>()!;
+        for (int i = 0; i < 900 && play.getCurStateCase() != PlayStateMachine.eCase.Idle; i++) yield return null;
+        yield return frames(60);
+        var user = User.instance;
+        var ui = GameSceneManager.instance.getCurrentUI<UIPlayScene>()!;
+        var chests = ui.uiPlayTop!.uiPlayChestNotificator!;
+        var sea = play.fishingMgr!.player!.position + new Vector3(6f, -3f, 0f);
+        void take(eChest chest, bool opened)
+        {
+            if (!user.userChest.acquireChest((int)chest, out int uid, 0, 120)) return;
+            if (opened) user.userChest.setOpened(uid, true);
+            var row = GameTableManager.instance.getRow<ChestRow>(eTable.Chest, (int)chest)!;
+            chests.addChest(uid, (int)chest, row.notificatorPrefabIndex, true, sea);
+        }
+        take(eChest.Silver, false);
+        take(eChest.Gold, true);
+        yield return frames(90);
+        take(eChest.Silver, false);
+        GameMsgManager.instance.addMsg(new MsgUIShowAreaTitleByPortAreaTrigger());
+        yield return frames(30);
+        yield return shot(ui, "fishing-hud-area-title");
+        user.userSummon.summon(1);
+        // The tip bubble shows from 5 s after it was last shown.
+        var tip = ui.uiTipWordBubble!;
+        tip.GameObject.SetActive(false);
+        tip.GameObject.SetActive(true);
+        for (int i = 0; i < 1200 && tip.canvasGroup!.Alpha < 1f; i++) yield return null;
+        yield return shot(ui, "fishing-hud-summaries");
     }
 
     /// <summary>The aquarium with two fish, one fed: its screen, then its tip window over it.</summary>

@@ -32,11 +32,15 @@ static class UserMessages
     public static void refreshCarry() => post("MsgUIRefreshCarry", () => new MsgUIRefreshCarry());
     public static void changeBoat() => post("MsgChangeBoat", () => new MsgChangeBoat());
     public static void refreshFishnetMarker() => post("MsgUIRefreshFishnetMarker", () => new MsgUIRefreshFishnetMarker());
-    public static void refreshQuestMini() => post("MsgUIRefreshQuestMini");
+    public static void refreshQuestMini() => post("MsgUIRefreshQuestMini", () => new MsgUIRefreshQuestMini());
     public static void refreshBookMarker() => post("MsgUIRefreshBookMarker", () => new MsgUIRefreshBookMarker());
-    public static void refreshSummonMini() => post("MsgUIRefreshSummonMini");
+    public static void refreshSummonMini() => post("MsgUIRefreshSummonMini", () => new MsgUIRefreshSummonMini());
     /// <summary>The play screen's chest list drops the chest's row (when the play screen is shown).</summary>
-    public static void removeChestNotificatorItem(int uid) => post("UIPlayChestNotificator.removeItem(" + uid + ")");
+    public static void removeChestNotificatorItem(int uid)
+    {
+        post("UIPlayChestNotificator.removeItem(" + uid + ")");
+        if (GameMsgTargets.playUI is { } ui && ui.uiPlayTop && ui.uiPlayTop!.uiPlayChestNotificator) ui.uiPlayTop.uiPlayChestNotificator!.removeItem(uid);
+    }
 
     /// <summary>The social leaderboard of caught fish (the social service reports nothing on the desktop).</summary>
     public static void setLeaderboard(long caughtFishCount)

@@ -78,6 +78,39 @@ public partial class FishHook
         return other != null && other.Layer == LayerMask.NameToLayer(m_colLayerName);
     }
 
+    /// <summary>
+    /// Fits the joint to the line as it stands. In Idle a hook beyond the joint's limit is pulled back onto it, along
+    /// the same direction from the rod end (the body and the hook's transform are one here). In Reeling the limit
+    /// becomes the rod end's 2-D distance to the hook, and the hook is put on that circle in the plane z = 0.
+    /// </summary>
+    public void updateHookDistance()
+    {
+        var rod = rodEnd;
+        if (!rod || !m_rigidbody || !m_configurableJoint) return;
+        var r = rod!.Position;
+        var h = self.Position;
+        switch ((eState)m_stateFunc.curType)
+        {
+            case eState.Idle:
+            {
+                float limit = m_configurableJoint!.LinearLimit.Limit;
+                var offset = h - r;
+                float length = offset.Length();
+                if (length <= limit || length <= 0f) return;
+                m_rigidbody!.Position = r + offset / length * limit;
+                break;
+            }
+            case eState.Reeling:
+            {
+                var offset = new Vector2(h.X - r.X, h.Y - r.Y);
+                m_distance = offset.Length();
+                setJointLimit(m_distance);
+                m_rigidbody!.Position = new Vector3(r.X + offset.X, r.Y + offset.Y, 0f);
+                break;
+            }
+        }
+    }
+
     // ---- orientation ----
 
     void updateOrientation()

@@ -109,6 +109,22 @@ public class PlayScene : GameScene
 
     protected override void OnApplicationPause(bool pause) => openPauseWindow(pause);
 
+    /// <summary>
+    /// Steps the physics by hand while the game runs: automatic stepping off, the frame time cut into fixed steps and
+    /// the remainder stepped last. Nothing calls it; the engine's own fixed phase steps the play scene.
+    /// </summary>
+    public void updatePhysicsInterpolate()
+    {
+        if (Time.TimeScale <= 0f) return;
+        Physics.AutoSimulation = false;
+        float left = Time.DeltaTime, step = Time.FixedDeltaTime;
+        if (step > 0f)
+        {
+            for (; left >= step; left -= step) Physics.Simulate(step);
+        }
+        if (left > 0f) Physics.Simulate(left);
+    }
+
     public void setStateCase(PlayStateMachine.eCase state, params object?[]? args) => m_playStateMachine.setCase((int)state, args ?? []);
 
     public PlayStateMachine.eCase getCurStateCase() => (PlayStateMachine.eCase)m_playStateMachine.curType;

@@ -15,9 +15,8 @@ public partial class UIAreaTitle
         // Made hidden first, so that it wakes (and checks its parts) when first shown.
         var node = parent.Node("AreaTitle").At(anchor, x, y).Size(640, 100).Group(0f).Active(false);
         var title = node.Add<UIAreaTitle>();
-        title.m_rectDecoLeft = node.Image(PlayHudArt.areaFlourish, Trim, "DecoLeft").At(UiAnchor.Center, -200, 0).Size(120, 36).Raycast(false).Rect;
-        title.m_rectDecoRight = node.Image(PlayHudArt.areaFlourish, Trim, "DecoRight").At(UiAnchor.Center, 200, 0).Size(120, 36).Raycast(false).Rect;
-        title.m_rectDecoRight.LocalScale = new Vector3(-1f, 1f, 1f);
+        title.m_rectDecoLeft = node.Image(PlayHudArt.areaFlourish(false), Trim, "DecoLeft").At(UiAnchor.Center, -200, 0).Size(120, 36).Raycast(false).Rect;
+        title.m_rectDecoRight = node.Image(PlayHudArt.areaFlourish(true), Trim, "DecoRight").At(UiAnchor.Center, 200, 0).Size(120, 36).Raycast(false).Rect;
         var ribbon = node.Image(UiSprites.RoundedRect, Ribbon, "Ribbon").Sliced().At(UiAnchor.Center, 0, 0).Size(400, 76).Raycast(false).Outline(Trim, 2f);
         title.m_text = ribbon.Text("", 40, Color.White, TextAnchor.MiddleCenter, "Text").Stretch(12, 12, 4, 4).Style(FontStyle.Bold).Shadow().Raycast(false).Component;
         var player = node.Add<ClipPlayer>();

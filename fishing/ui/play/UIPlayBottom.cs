@@ -12,9 +12,13 @@ public class UIPlayBottom : Korvu.UIPanel
     [SerializeField] GameObject? m_aquariumMarker;
     [SerializeField] UIPlayFishingButton? m_uiPlayFishingButton;
     [SerializeField] GameObject? m_objWindowButtons;
+    [SerializeField] GameObject? m_objRestoreButton;
+    [SerializeField] RectTransform? m_rectBottomLeft;
 
     public UIPlayFishingButton? uiPlayFishingButton { get => m_uiPlayFishingButton; set => m_uiPlayFishingButton = value; }
     public GameObject? objWindowButtons { get => m_objWindowButtons; set => m_objWindowButtons = value; }
+    public GameObject? objRestoreButton { get => m_objRestoreButton; set => m_objRestoreButton = value; }
+    public RectTransform? rectBottomLeft { get => m_rectBottomLeft; set => m_rectBottomLeft = value; }
     public GameObject? bookMarker { get => m_bookMarker; set => m_bookMarker = value; }
     public GameObject? fishnetMarker { get => m_fishnetMarker; set => m_fishnetMarker = value; }
     public GameObject? shopMarker { get => m_shopMarker; set => m_shopMarker = value; }
@@ -22,6 +26,16 @@ public class UIPlayBottom : Korvu.UIPanel
     public GameObject? aquariumMarker { get => m_aquariumMarker; set => m_aquariumMarker = value; }
 
     static bool carryDone => User.instance.userTutorial.isCompleted(TutorialCarry);
+
+    /// <summary>Checks the parts (the shop marker may be missing), hides the restore button and puts the bottom-left group at x 0.</summary>
+    protected override void Awake()
+    {
+        Korvu.Console.assert(m_bookMarker && m_fishnetMarker && m_upgradeMarker && m_aquariumMarker && m_uiPlayFishingButton
+            && m_objWindowButtons && m_objRestoreButton && m_rectBottomLeft, "UIPlayBottom fields are not set");
+        if (m_objRestoreButton) m_objRestoreButton!.SetActive(false);
+        if (m_rectBottomLeft) m_rectBottomLeft!.AnchoredPosition = new Vector2(0f, m_rectBottomLeft.AnchoredPosition.Y);
+        UIPlayScene.groupOf(GameObject); // the bar fades by its canvas group, added when missing
+    }
 
     public override void initialize()
     {
@@ -151,4 +165,9 @@ public class UIPlayBottom : Korvu.UIPanel
         Harbor.Shell.Constant.instance.changeState(6);
         GameMsgManager.instance.addMsg(new MsgLoadScenePlayToAquarium());
     }
+
+    /// <summary>The restore button (hidden at creation) does nothing.</summary>
+    public void onRestore() { }
+
+    public void onNotifyTest() { }
 }

@@ -84,4 +84,12 @@ public class UIPlayInfo : Korvu.UIPanel
         var gauge = m_loginGauge!;
         Tweens.To(() => gauge.FillAmount, v => gauge.FillAmount = v, to, 0.8f).SetEase(Ease.Linear).SetUnscaled().SetTarget(gauge).OnComplete(done);
     }
+
+    /// <summary>The gold button: the shop on its Special page.</summary>
+    public void onOpenShopWindow() =>
+        GameUIManager.instance.openShopWindow(new UIShopWindowCreateData { tabId = (int)eShopTab.Special });
+
+    public void onOpenCarryWindow() => GameUIManager.instance.openCarryWindow(new UIGameWindowCreateData());
+
+    public void onOpenContinuosLoginWindow() => GameUIManager.instance.openContinuousLoginBaitWindow(new UIGameWindowCreateData());
 }

@@ -57,8 +57,8 @@ public class HudTests : PlayTest
         Assert.Equal(cast, label("MainPanel/PlayBottom/FishingButton/Casting/Label"));
         Assert.Equal(reel, label("MainPanel/PlayBottom/FishingButton/Reeling/Label"));
         Assert.Equal(net, label("MainPanel/PlayTop/Info/CarryLabel"));
-        Assert.Equal(net, label("MainPanel/PlayBottom/WindowButtons/Fishnet/Label"));
-        Assert.Equal(book, label("MainPanel/PlayBottom/WindowButtons/Book/Label"));
+        Assert.Equal(net, label("MainPanel/PlayBottom/BottomLeft/WindowButtons/Fishnet/Label"));
+        Assert.Equal(book, label("MainPanel/PlayBottom/BottomLeft/WindowButtons/Book/Label"));
         Assert.Equal(depth, label("MainPanel/WaterDepth/Label"));
 
         var other = new System.Text.RegularExpressions.Regex(language == "en" ? @"\p{IsCJKUnifiedIdeographs}" : "[A-Za-z]{3,}");
