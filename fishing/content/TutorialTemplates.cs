@@ -69,7 +69,7 @@ public static class TutorialTemplates
         step.blockCircle = focusCircle(root, blocks: false);
         if (!focus) step.blockCircle.GameObject.SetActive(false);
         var bubble = speechBubble(root, bubbleAt, 760f, 170f);
-        step.textDesc = bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(36, 36, 22, 52).Raycast(false).Component;
+        step.textDesc = bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 36, 22, 52).Raycast(false).Component;
         labelled(bubble.Text("", 20, Hint, TextAnchor.MiddleCenter, "TapHint").DockBottom(40, 20, 20, 12).Raycast(false), eString.TutorialTapToContinue);
         extra?.Invoke(step);
         step.objSkip = skipButton(root, step);
@@ -83,7 +83,7 @@ public static class TutorialTemplates
         step.blockCircle = focusCircle(root, blocks: false);
         step.blockCircle.GameObject.SetActive(false);
         var bubble = speechBubble(root, new Vector2(0, 200), 720f, 120f);
-        labelled(bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(30, 30, 12, 12).Raycast(false), (eString)3902);
+        labelled(bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 30, 12, 12).Raycast(false), (eString)3902);
         step.objLeft = moveArrow(root, "Left", Glyph.ArrowLeft, UiAnchor.Left, 150f, -1f);
         step.objRight = moveArrow(root, "Right", Glyph.ArrowRight, UiAnchor.Right, -150f, 1f);
         var hand = pointingHand(root, new Vector2(-60f, -120f), 0f, swipe: true);
@@ -102,7 +102,7 @@ public static class TutorialTemplates
         circle.LocalScale = new Vector3(FishingButtonSize * 1.5f, FishingButtonSize * 1.5f, 1f);
         step.blockCircle = circle;
         var bubble = speechBubble(root, new Vector2(-120, 90), 760f, 190f);
-        labelled(bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(36, 36, 20, 80).Raycast(false), (eString)3904);
+        labelled(bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 36, 20, 80).Raycast(false), (eString)3904);
         var ok = bubble.Button("", null, "OkButton").At(UiAnchor.Bottom, 0, 44).Size(220, 60).BindClick(step, nameof(ReelingTutorial.onClick));
         ok.Component.Image!.Color = Accent;
         var okText = ok.Component.GetComponentInChildren<Text>()!;
@@ -119,7 +119,7 @@ public static class TutorialTemplates
         step.objBlock = root.Image(UiSprites.White, Color.Clear, "Block").Stretch().Raycast(true).GameObject;
         step.blockCircle = focusCircle(root, blocks: true);
         var bubble = speechBubble(root, new Vector2(0, 250), 720f, 120f);
-        labelled(bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(30, 30, 12, 12).Raycast(false), (eString)descId);
+        labelled(bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 30, 12, 12).Raycast(false), (eString)descId);
         step.objSkip = skipButton(root, step);
         return root.GameObject;
     }
@@ -130,7 +130,7 @@ public static class TutorialTemplates
         step.blockCircle = focusCircle(root, blocks: false);
         step.blockCircle.GameObject.SetActive(false);
         var guide = speechBubble(root, new Vector2(0, 220), 640f, 110f);
-        labelled(guide.Text("", 28, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(28, 28, 12, 12).Raycast(false), (eString)3901);
+        labelled(guide.Text("", 28, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 28, 12, 12).Raycast(false), (eString)3901);
         step.objGuide = guide.GameObject;
         step.objSkip = skipButton(root, step);
         return root.GameObject;
@@ -159,6 +159,9 @@ public static class TutorialTemplates
         n.Rect.AnchoredPosition = Vector2.Zero;
         n.Rect.SizeDelta = size;
     }
+
+    /// <summary>Left inset of a bubble's text: clear of the guide's badge in the corner (longer English lines reach it).</summary>
+    const float BadgeRoom = 84f;
 
     static UiNode speechBubble(UiNode root, Vector2 at, float width, float height)
     {

@@ -104,7 +104,14 @@ public sealed class FishingGalleryDriver : MonoBehaviour
         loading.start();
         yield return frames(2);
         while (!manager.isCurrentScene(eScene.Play) || manager.isLoading) yield return null;
-        yield return frames(20);
+        // The HUD once the intro has ended and nothing covers it.
+        for (int i = 0; i < 1200; i++)
+        {
+            var play = manager.getCurrentScene<PlayScene>();
+            if (play && play!.getCurStateCase() == PlayStateMachine.eCase.Idle && GameUIManager.instance.windowCount == 0) break;
+            yield return null;
+        }
+        yield return frames(30);
         yield return shot(FindObjectOfType<UIPlayScene>(), "fishing-play-hud");
         User.instance.userCurrency.increaseGold(2000);
         var ui = GameUIManager.instance;

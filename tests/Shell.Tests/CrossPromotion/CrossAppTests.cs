@@ -63,20 +63,26 @@ public class CrossAppTests : ShellTest
     List<GameObject> Items(UIPanelController p) =>
         Enumerable.Range(0, p.listParent!.ChildCount).Select(i => p.listParent.GetChild(i).GameObject).ToList();
 
-    [Fact]
-    public void The_built_in_list_fills_the_panel_without_our_own_app_and_checks_installs_on_every_fill()
+    [Theory]
+    [InlineData("zh", "灯笼拼图", "点亮港口的每一盏灯笼。", "潮池花园", "港湾小游戏")]
+    [InlineData("en", "Lantern Puzzle", "Light every lantern along the quay.", "Tide Pool", "Harbor Games")]
+    public void The_built_in_list_fills_the_panel_in_the_shell_language_without_our_own_app_and_checks_installs_on_every_fill(
+        string language, string title, string desc, string firstItem, string ownApp)
     {
+        LocalizationManager.GetInstance().setLang(language);
         var p = Panel(CrossAppManager.BuildType.Local);
         p.RequestAppData();
         Frames(1);
         Assert.True(p.mainRoot!.ActiveSelf);
-        Assert.Equal("灯笼拼图 · Lantern Puzzle", p.mainTitle!.Value);
+        Assert.Equal(title, p.mainTitle!.Value);
+        Assert.Equal(desc, p.mainDesc!.Value);
         Assert.Equal(Color.White, p.mainIcon!.Color);
         var items = Items(p);
         Assert.Equal(4, items.Count);
         Assert.All(items, i => Assert.True(i.ActiveSelf));
-        Assert.DoesNotContain(items, i => i.GetComponent<UINormalData>()!.title!.Value.Contains("港湾小游戏", StringComparison.Ordinal));
+        Assert.DoesNotContain(items, i => i.GetComponent<UINormalData>()!.title!.Value.Contains(ownApp, StringComparison.Ordinal));
         var first = items[0].GetComponent<UINormalData>()!;
+        Assert.Equal(firstItem, first.title!.Value);
         Assert.True(first.newUpdate!.ActiveSelf);
         Assert.True(first.download!.ActiveSelf);
         Assert.False(first.installed!.ActiveSelf);
@@ -230,7 +236,7 @@ public class CrossAppTests : ShellTest
         Frames(1);
         Assert.True(CrossAppManager.instance.m_recvSuccess);
         Assert.Equal(1, Preferences.GetInt(CrossAppManager.VersionSaveKey));
-        Assert.Equal("灯笼拼图 · Lantern Puzzle", p.mainTitle!.Value);
+        Assert.Equal("灯笼拼图", p.mainTitle!.Value);
     }
 
     [Fact]
