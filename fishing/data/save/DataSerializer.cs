@@ -4,13 +4,35 @@ namespace Harbor.Fishing;
 
 /// <summary>
 /// Records kept in the preference store by text key, each as the Base64 AES-CBC cipher of its JSON text. Every write
-/// stores and flushes at once. A stored text that cannot be read is first copied aside under a backup key (see
+/// stores and flushes at once (inside <see cref="writeBatched"/>, once at its end). A stored text that cannot be read is first copied aside under a backup key (see
 /// <see cref="backupKey"/>), so nothing the player had is lost; the record then counts as absent.
 /// </summary>
 public class DataSerializer : IDisposable
 {
     /// <summary>Most backup copies kept for one key.</summary>
     public const int MaxBackups = 20;
+
+    static int s_batchDepth;
+
+    /// <summary>
+    /// Runs <paramref name="write"/> with every record it writes stored at once but the store flushed once at the end
+    /// (a new player's records, a save of every part): one write of the file instead of one per record, and either all
+    /// of the records reach the disk or none do.
+    /// </summary>
+    public static void writeBatched(Action write)
+    {
+        s_batchDepth++;
+        try
+        {
+            write();
+        }
+        finally
+        {
+            if (--s_batchDepth == 0) Preferences.Save();
+        }
+    }
+
+    internal static void reset() => s_batchDepth = 0;
 
     protected readonly Dictionary<string, DataSerializerData> m_serializeDatas = new(StringComparer.Ordinal);
 
@@ -111,7 +133,7 @@ public class DataSerializer : IDisposable
             if (!Preferences.HasKey(key) || Preferences.GetString(key, "") != encoded)
             {
                 Preferences.SetString(key, encoded);
-                Preferences.Save();
+                if (s_batchDepth == 0) Preferences.Save();
             }
             Korvu.Console.debug("Save");
         }

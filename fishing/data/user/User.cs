@@ -91,34 +91,41 @@ public class User : NonMonoSingleton<User>
     /// <summary>Hands every part the record of its key (none keeps its new-player state), then recomputes the status unless the data came from the cloud.</summary>
     public void deserialize(UserDataSerializer serializer, bool isCloudData)
     {
-        m_userInfo.setData(serializer.getData<UserInfoData, UserInfoData.Data>(eUserDataKey.Info));
-        m_userCurrency.setData(serializer.getData<UserCurrencyData, UserCurrencyData.Data>(eUserDataKey.Currency));
-        m_userOptionItem.setData(serializer.getData<UserOptionItemData, UserOptionItemData.Data>(eUserDataKey.OptionItem));
-        m_userChest.setData(serializer.getData<UserChestData, UserChestData.Data>(eUserDataKey.Chest));
-        m_userCrew.setData(serializer.getData<UserCrewData, UserCrewData.Data>(eUserDataKey.Crew));
-        m_userBoat.setData(serializer.getData<UserBoatData, UserBoatData.Data>(eUserDataKey.Boat));
-        m_userCatalog.setData(serializer.getData<UserCatalogData, UserCatalogData.Data>(eUserDataKey.Catalog));
-        m_userCarry.setData(serializer.getData<UserCarryData, UserCarryData.Data>(eUserDataKey.Carry));
-        m_userMap.setData(serializer.getData<UserMapData, UserMapData.Data>(eUserDataKey.Map));
-        m_userQuest.setData(serializer.getData<UserQuestData, UserQuestData.Data>(eUserDataKey.Quest));
-        m_userRod.setData(serializer.getData<UserRodData, UserRodData.Data>(eUserDataKey.Rod));
-        m_userReel.setData(serializer.getData<UserReelData, UserReelData.Data>(eUserDataKey.Reel));
-        m_userFishLine.setData(serializer.getData<UserFishLineData, UserFishLineData.Data>(eUserDataKey.FishLine));
-        m_userAquarium.setData(serializer.getData<UserAquariumData, UserAquariumData.Data>(eUserDataKey.Aquarium));
-        m_userDailyReserve.setData(serializer.getData<UserDailyReserveData, UserDailyReserveData.Data>(eUserDataKey.DailyReserve));
-        m_userTutorial.setData(serializer.getData<UserTutorialData, UserTutorialData.Data>(eUserDataKey.Tutorial));
-        m_userShopFreeGold.setData(serializer.getData<UserShopFreeGoldData, UserShopFreeGoldData.Data>(eUserDataKey.ShopFreeGold));
-        m_userSummon.setData(serializer.getData<UserSummonData, UserSummonData.Data>(eUserDataKey.Summon));
-        m_userStatus.setData(serializer.getData<UserStatusData, UserStatusData.Data>(eUserDataKey.Status));
-        m_userContinuousLoginBait.setData(serializer.getData<UserContinuousLoginBaitData, UserContinuousLoginBaitData.Data>(eUserDataKey.ContinuousLoginBait));
-        if (!isCloudData) m_userStatus.calculate();
+        // Records the parts write while they load reach the disk together, once.
+        DataSerializer.writeBatched(() =>
+        {
+            m_userInfo.setData(serializer.getData<UserInfoData, UserInfoData.Data>(eUserDataKey.Info));
+            m_userCurrency.setData(serializer.getData<UserCurrencyData, UserCurrencyData.Data>(eUserDataKey.Currency));
+            m_userOptionItem.setData(serializer.getData<UserOptionItemData, UserOptionItemData.Data>(eUserDataKey.OptionItem));
+            m_userChest.setData(serializer.getData<UserChestData, UserChestData.Data>(eUserDataKey.Chest));
+            m_userCrew.setData(serializer.getData<UserCrewData, UserCrewData.Data>(eUserDataKey.Crew));
+            m_userBoat.setData(serializer.getData<UserBoatData, UserBoatData.Data>(eUserDataKey.Boat));
+            m_userCatalog.setData(serializer.getData<UserCatalogData, UserCatalogData.Data>(eUserDataKey.Catalog));
+            m_userCarry.setData(serializer.getData<UserCarryData, UserCarryData.Data>(eUserDataKey.Carry));
+            m_userMap.setData(serializer.getData<UserMapData, UserMapData.Data>(eUserDataKey.Map));
+            m_userQuest.setData(serializer.getData<UserQuestData, UserQuestData.Data>(eUserDataKey.Quest));
+            m_userRod.setData(serializer.getData<UserRodData, UserRodData.Data>(eUserDataKey.Rod));
+            m_userReel.setData(serializer.getData<UserReelData, UserReelData.Data>(eUserDataKey.Reel));
+            m_userFishLine.setData(serializer.getData<UserFishLineData, UserFishLineData.Data>(eUserDataKey.FishLine));
+            m_userAquarium.setData(serializer.getData<UserAquariumData, UserAquariumData.Data>(eUserDataKey.Aquarium));
+            m_userDailyReserve.setData(serializer.getData<UserDailyReserveData, UserDailyReserveData.Data>(eUserDataKey.DailyReserve));
+            m_userTutorial.setData(serializer.getData<UserTutorialData, UserTutorialData.Data>(eUserDataKey.Tutorial));
+            m_userShopFreeGold.setData(serializer.getData<UserShopFreeGoldData, UserShopFreeGoldData.Data>(eUserDataKey.ShopFreeGold));
+            m_userSummon.setData(serializer.getData<UserSummonData, UserSummonData.Data>(eUserDataKey.Summon));
+            m_userStatus.setData(serializer.getData<UserStatusData, UserStatusData.Data>(eUserDataKey.Status));
+            m_userContinuousLoginBait.setData(serializer.getData<UserContinuousLoginBaitData, UserContinuousLoginBaitData.Data>(eUserDataKey.ContinuousLoginBait));
+            if (!isCloudData) m_userStatus.calculate();
+        });
     }
 
     /// <summary>Saves every part with a record, once the root is initialised.</summary>
     public void saveAll()
     {
         if (!m_isInitialized) return;
-        foreach (var part in savedParts) part.saveData();
+        DataSerializer.writeBatched(() =>
+        {
+            foreach (var part in savedParts) part.saveData();
+        });
     }
 
     /// <summary>Whether the login bait's day counter reached its reward day (the default bait becomes Small).</summary>

@@ -25,6 +25,7 @@ public static class FishingStatics
         FontManager.resetInstance();
         GameSounds.reset();
         StringHelper.reset();
+        DataSerializer.reset();
         MapDayContent.reset();
         LanguageHelper.reset();
     }

@@ -47,6 +47,21 @@ public class StartUpTests : PlayerTest
     }
 
     [Fact]
+    public void Records_written_inside_a_batch_reach_the_file_together_at_its_end()
+    {
+        string file = Path.Combine(Application.PersistentDataPath, Preferences.FileName);
+        bool onDiskDuring = true;
+        DataSerializer.writeBatched(() =>
+        {
+            Assert.True(startUp());
+            onDiskDuring = File.Exists(file) && File.ReadAllText(file).Contains("\"Currency\"", StringComparison.Ordinal);
+        });
+        Assert.False(onDiskDuring);
+        string written = File.ReadAllText(file);
+        foreach (var (key, _) in s_newPlayer) Assert.Contains("\"" + UserDataSerializer.keyText(key) + "\"", written, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_later_start_restores_the_records_and_rewrites_each_key_once()
     {
         startUp();
