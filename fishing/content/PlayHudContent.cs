@@ -35,8 +35,8 @@ public static class PlayHudContent
         hud.gainItemHolder = main.Node("GainItemHolder").Stretch().Rect;
 
         var title = root.Node("Title").At(UiAnchor.Center, 0, 130).Size(900, 260);
-        title.Text("港湾钓鱼", 84, Ink, TextAnchor.MiddleCenter, "TitleChinese").At(UiAnchor.Top, 0, -55).Size(900, 100).Shadow();
-        title.Text("Harbor Fishing", 40, new Color(0.85f, 0.93f, 1f, 1f), TextAnchor.MiddleCenter, "TitleEnglish").At(UiAnchor.Bottom, 0, 30).Size(900, 50).Shadow();
+        UIWindowLabel.text(title, eString.GameTitle, 84, Ink, TextAnchor.MiddleCenter, "TitleName").At(UiAnchor.Top, 0, -55).Size(900, 100).Shadow();
+        UIWindowLabel.text(title, eString.GameTagline, 40, new Color(0.85f, 0.93f, 1f, 1f), TextAnchor.MiddleCenter, "TitleTagline").At(UiAnchor.Bottom, 0, 30).Size(900, 50).Shadow();
         title.Group(0f);
         // The title fades in as the intro starts and out as the camera reaches the boat.
         var uiTitle = title.Add<UITitle>();

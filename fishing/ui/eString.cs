@@ -146,6 +146,8 @@ public enum eString
     Cast = 2949,
     Reel = 2950,
     HudAquarium = 2951,
+    GameTitle = 2952,
+    GameTagline = 2953,
     Power = 2007,
 
     // Labels of the tutorial steps.

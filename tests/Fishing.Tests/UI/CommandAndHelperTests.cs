@@ -124,6 +124,21 @@ public class CommandAndHelperTests : FishingTest
     }
 
     [Fact]
+    public void A_string_applier_that_starts_before_the_tables_load_fills_its_text_once_they_are()
+    {
+        GameTableManager.resetInstance();
+        var text = Ui.Wrap(GameUIManager.instance.getCanvas()!.GameObject).Text("", 20);
+        var applier = text.Add<UIStringTableApplyer>();
+        applier.stringId = 2005;
+        Frames(2);
+        Assert.Equal("", text.Component.Value);
+        GameTableManager.instance.initialize(null);
+        Frames(1);
+        Assert.Equal(StringHelper.get(2005), text.Component.Value);
+        Assert.False(applier.Enabled);
+    }
+
+    [Fact]
     public void A_package_toast_lists_gold_and_no_ads_lines_in_package_order()
     {
         string lines = UIPackageToastWindow.buildLines(1);
