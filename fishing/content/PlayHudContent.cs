@@ -42,7 +42,7 @@ public static class PlayHudContent
         var uiTitle = title.Add<UITitle>();
         var titleClip = title.Add<ClipPlayer>();
         titleClip.Add(MotionClip.Create(TitleClip).Alpha(0f, 0f).Alpha(1.2f, 1f).Alpha(6.5f, 1f).Alpha(7.5f, 0f)
-            .Event(7.5f, nameof(UITitle.onAnimationEndEvent)).Once());
+            .Callback(7.5f, uiTitle.onAnimationEndEvent).Once());
         titleClip.AutoPlay = TitleClip;
         uiTitle.animator = titleClip;
         title.Active(false);

@@ -37,7 +37,8 @@ public abstract class TableManager<T> : NonMonoSingleton<T> where T : TableManag
     /// <summary>The row, or none. Row id 0 means no row: it fails the assertion and is looked up like any other.</summary>
     public TRow? getRow<TRow>(int key, int row) where TRow : TableRow
     {
-        Console.assert(row != 0, "row {0}", row);
+        // Checked first, so that a good lookup builds no arguments for the assertion (no allocation).
+        if (row == 0) Console.assert(false, "row {0}", row);
         return find(key).getRow(row) as TRow;
     }
 

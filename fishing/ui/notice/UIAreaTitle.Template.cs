@@ -24,7 +24,8 @@ public partial class UIAreaTitle
             .Alpha(0f, 0f).Alpha(0.3f, 1f).Alpha(ShowTime - 0.4f, 1f).Alpha(ShowTime, 0f)
             .On("DecoLeft").Position(0f, new Vector2(-170f, 0f)).Position(0.6f, new Vector2(-265f, 0f), Ease.OutQuad)
             .On("DecoRight").Position(0f, new Vector2(170f, 0f)).Position(0.6f, new Vector2(265f, 0f), Ease.OutQuad)
-            .On("").Event(ShowTime, nameof(onEnd))
+            // A call, not a named event: a named event is sent as a message, which allocates each time.
+            .Callback(ShowTime, title.onEnd)
             .Once());
         player.AutoPlay = ShowClip;
         return title;
