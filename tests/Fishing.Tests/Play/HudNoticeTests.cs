@@ -60,6 +60,22 @@ public class HudNoticeTests : PlayTest
         Assert.False(banner.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(PlayStateMachine.eCase.Idle, true)]
+    [InlineData(PlayStateMachine.eCase.MoveScene, true)]
+    [InlineData(PlayStateMachine.eCase.Intro, false)]
+    public void The_harbour_triggers_show_the_banner_in_every_play_state_but_the_intro(PlayStateMachine.eCase state, bool shows)
+    {
+        enterPlayIdle();
+        if (state != PlayStateMachine.eCase.Idle) play.setStateCase(state);
+        banner.setActive(false);
+        fishing.portAreaTrigger!.showAreaTitle(eAreaType.Sea);
+        Assert.Equal(shows, banner.GameObject.ActiveSelf);
+        banner.setActive(false);
+        new MsgUIShowAreaTitleByPortAreaTrigger();
+        Assert.Equal(shows, banner.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_second_run_restarts_the_banner_with_its_text_and_a_value_that_is_no_area_keeps_the_last_text()
     {
