@@ -33,6 +33,7 @@ public static class FishingWindowTemplates
         add(eWindow.SuccessWindow, UISuccessWindow.buildTemplate);
         add(eWindow.FailedlWindow, UIFailedWindow.buildTemplate);
         add(eWindow.BaitTipWindow, UIBaitTipWindow.buildTemplate);
+        add(eWindow.ReviewWindow, UIReviewWindow.buildTemplate);
     }
 
     static void add(string path, Func<GameObject> build)

@@ -85,6 +85,9 @@ public enum eString
     BaitRecoveryDesc = 2755,
     BaitRecovery = 2756,
     BaitTip = 2757,
+    ReviewTitle = 2758,
+    ReviewDesc = 2759,
+    ReviewRateIt = 2760,
     Boat = 2035,
     Crew = 2036,
 

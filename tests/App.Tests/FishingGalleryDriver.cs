@@ -58,6 +58,8 @@ public sealed class FishingGalleryDriver : MonoBehaviour
         [eWindow.OptionWindow] = ui => ui.openOptionWindow(new UIOptionWindowCreateData()),
         [eWindow.PauseWindow] = ui => ui.openPauseWindow(new UIGameWindowCreateData()),
         [eWindow.MoreGameWindow] = ui => ui.openMoreGameWindow(new UIGameWindowCreateData()),
+        // Its opener opens nothing (no player meets it): opened by its path.
+        [eWindow.ReviewWindow] = ui => ui.tryOpenWindow<UIReviewWindow>(eWindow.ReviewWindow, new UIGameWindowCreateData()),
     };
 
     /// <summary>Further pictures of a window after its first one: a name suffix and what to do before it.</summary>
@@ -72,6 +74,7 @@ public sealed class FishingGalleryDriver : MonoBehaviour
         [eWindow.CarryWindow] = [("send", w => ((UICarryWindow)w).onSendAquarium())],
         [eWindow.DailyReserveWindow] = [("reserve", w => ((UIDailyReserveWindow)w).initializeByType(UIDailyReserveWindow.eReserveType.Reserve))],
         [eWindow.PauseWindow] = [("count", w => ((UIPauseWindow)w).runCountDown())],
+        [eWindow.ReviewWindow] = [("four-stars", w => w.GetComponentInChildren<UIReviewGradeController>()!.onSelect(3))],
         [eWindow.BookWindow] =
         [
             ("summons", w => ((UIBookWindow)w).tab!.setTab((int)eBookTab.Summon)),

@@ -27,12 +27,13 @@ public class WindowKitTests : FishingTest
         var before = m_ui.navigation.ToList();
         int errors = Errors.Count;
 
-        m_ui.tryOpenWindow<UIGameWindow>(eWindow.ReviewWindow, new UIGameWindowCreateData());
+        const string missing = "UI/Window/UINoSuchWindow/UINoSuchWindow";
+        m_ui.tryOpenWindow<UIGameWindow>(missing, new UIGameWindowCreateData());
 
         Assert.Equal(before, m_ui.navigation.ToList());
-        Assert.False(m_ui.isOpenedByPath(eWindow.ReviewWindow));
+        Assert.False(m_ui.isOpenedByPath(missing));
         Assert.Single(Errors.Skip(errors));
-        Assert.Contains("Failed openWindow, UI/Window/UIReviewWindow/UIReviewWindow is not found", Errors.Last());
+        Assert.Contains("Failed openWindow, UI/Window/UINoSuchWindow/UINoSuchWindow is not found", Errors.Last());
         Assert.True(m_ui.getWindowByPath<UIMessageWindow>(eWindow.MessageWindow)!.GameObject.ActiveSelf);
     }
 
@@ -191,6 +192,31 @@ public class WindowKitTests : FishingTest
         m_ui.openReviewWindow(new UIGameWindowCreateData());
         Assert.Equal(0, m_ui.windowCount);
         Assert.Equal(errors, Errors.Count);
+    }
+
+    [Fact]
+    public void The_rating_windows_stars_light_up_to_the_one_pressed_and_Rate_it_closes_it()
+    {
+        // Its opener opens nothing, so it is opened here by its path.
+        var review = m_ui.tryOpenWindow<UIReviewWindow>(eWindow.ReviewWindow, new UIGameWindowCreateData())!;
+        Frames(30);
+        var row = review.GetComponentInChildren<UIReviewGradeController>()!;
+        Assert.Equal(5, row.grades.Count);
+        Assert.Equal(0, row.getSelectedCount());
+        Assert.Equal(StringHelper.get((int)eString.ReviewTitle), review.Transform.Find("Panel/TitleBand/Title")!.GetComponent<Text>()!.Value);
+
+        row.grades[3].GetComponent<Button>()!.Click();
+        Assert.Equal(4, row.getSelectedCount());
+        Assert.Equal([true, true, true, true, false], row.grades.Select(g => g.isSelected).ToArray());
+        Assert.Equal(eSprite.IconStarOn, row.grades[3].imgIcon!.Sprite!.Name);
+        Assert.Equal(eSprite.IconStarOff, row.grades[4].imgIcon!.Sprite!.Name);
+        row.grades[1].GetComponent<Button>()!.Click();
+        Assert.Equal(2, row.getSelectedCount());
+
+        review.onRateIt();
+        Assert.Equal("market://details?id=" + Application.Identifier, Application.LastOpenedUrl);
+        Frames(30);
+        Assert.False(m_ui.isOpenedByPath(eWindow.ReviewWindow));
     }
 
     // Dialog titles and buttons read the String table in the player's language.
