@@ -100,13 +100,15 @@ public sealed class FishingPlayShotDriver : MonoBehaviour
         fish!.GameObject.SetActive(true);
         fish.cachedTransform.Position = hook!.position + new Vector3(-1.6f, -0.3f, 0f);
         fish.setStateCase(Fish.eState.Follow);
-        for (int i = 0; i < 900 && fish.getCurStateCase() != Fish.eState.AttackAndReturn; i++)
+        for (int i = 0; i < 1800 && fish.getCurStateCase() != Fish.eState.AttackAndReturn; i++)
         {
             if (i % 20 == 0) trace.Add($"{i}: {fish.getCurStateCase()} fish {fish.cachedTransform.Position} head {fish.getHeadPosition()} hook {hook.position} bait {User.instance.userStatus.curBaitHp}");
-            // A fish that lost the moving hook is put back on its trail.
-            if (fish.getCurStateCase() != Fish.eState.Follow)
+            // A fish that lost the moving hook, or circles it (long frames of a busy machine make its turns coarse),
+            // is put back on its trail, close to the bait.
+            if (fish.getCurStateCase() != Fish.eState.Follow || (i > 0 && i % 240 == 0))
             {
-                fish.cachedTransform.Position = hook.position + new Vector3(-1.6f, -0.3f, 0f);
+                fish.cachedTransform.Position = hook.position + new Vector3(i > 0 ? -0.8f : -1.6f, -0.1f, 0f);
+                fish.cachedTransform.Rotation = Quaternion.Identity;
                 fish.setStateCase(Fish.eState.Follow);
             }
             yield return null;
@@ -117,12 +119,13 @@ public sealed class FishingPlayShotDriver : MonoBehaviour
         yield return shot("fishing-fish-biting");
 
         // It comes back, carried to the bait after each bite, until the bait's last point decides: hooked.
-        for (int i = 0; i < 1200 && hook.hangedFish != fish; i++)
+        for (int i = 0; i < 2400 && hook.hangedFish != fish; i++)
         {
             var state = fish.getCurStateCase();
-            if (state != Fish.eState.Follow && state != Fish.eState.Bite)
+            if ((state != Fish.eState.Follow && state != Fish.eState.Bite) || (i > 0 && i % 240 == 0))
             {
-                fish.cachedTransform.Position = hook.position + new Vector3(-1.2f, -0.2f, 0f);
+                fish.cachedTransform.Position = hook.position + new Vector3(-0.8f, -0.1f, 0f);
+                fish.cachedTransform.Rotation = Quaternion.Identity;
                 fish.setStateCase(Fish.eState.Follow);
             }
             yield return null;

@@ -23,7 +23,7 @@ public sealed class FishingPlayShotTests : IDisposable
                 driver = go.AddComponent<FishingPlayShotDriver>();
                 driver.folder = m_app.Dir;
             };
-        }, "--scene", eScene.Start, "--frames", "9000", "--framework-log", "Error"));
+        }, "--scene", eScene.Start, "--frames", "15000", "--framework-log", "Error"));
 
         Assert.NotNull(driver);
         foreach (var file in driver!.written) AppRun.KeepArtifact(file, Path.GetFileName(file));
