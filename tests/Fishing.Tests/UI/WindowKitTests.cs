@@ -197,13 +197,14 @@ public class WindowKitTests : FishingTest
     [Fact]
     public void The_rating_windows_stars_light_up_to_the_one_pressed_and_Rate_it_closes_it()
     {
+        GameTableManager.instance.initialize(null);
         // Its opener opens nothing, so it is opened here by its path.
         var review = m_ui.tryOpenWindow<UIReviewWindow>(eWindow.ReviewWindow, new UIGameWindowCreateData())!;
         Frames(30);
         var row = review.GetComponentInChildren<UIReviewGradeController>()!;
         Assert.Equal(5, row.grades.Count);
         Assert.Equal(0, row.getSelectedCount());
-        Assert.Equal(StringHelper.get((int)eString.ReviewTitle), review.Transform.Find("Panel/TitleBand/Title")!.GetComponent<Text>()!.Value);
+        Assert.Equal(GameTableManager.instance.getRow<StringRow>(eTable.String, (int)eString.ReviewTitle)!.text, review.Transform.Find("Panel/TitleBand/Title")!.GetComponent<Text>()!.Value);
 
         row.grades[3].GetComponent<Button>()!.Click();
         Assert.Equal(4, row.getSelectedCount());
