@@ -30,8 +30,12 @@ public static class LaunchBench
     }
 
     /// <summary>Seconds to the first Play frame and to the first frame without the loading screen; -1 when not reached in 20 s.</summary>
-    public static (double playUp, double interactive) FishingLaunchSeconds(string dataDir)
+    public static (double playUp, double interactive) FishingLaunchSeconds(string dataDir) => FishingLaunchSeconds(dataDir, out _);
+
+    /// <summary>As above, with the number of frames the road took.</summary>
+    public static (double playUp, double interactive) FishingLaunchSeconds(string dataDir, out int frames)
     {
+        frames = 0;
         long start = Stopwatch.GetTimestamp();
         Log.ToConsole = false;
         EngineRuntime.Reset(new WallClock(), headless: false);
@@ -47,6 +51,7 @@ public static class LaunchBench
             while (Stopwatch.GetElapsedTime(start).TotalSeconds < 20)
             {
                 EngineRuntime.Step();
+                frames++;
                 var manager = GameSceneManager.instance;
                 if (playUp < 0 && manager.isCurrentScene(eScene.Play) && manager.getCurrentScene<PlayScene>()) playUp = Stopwatch.GetElapsedTime(start).TotalSeconds;
                 if (playUp >= 0 && !manager.isLoading)
@@ -68,7 +73,7 @@ public static class LaunchBench
     {
         double bare = BareWindowSeconds();
         var dir = Path.Combine(Path.GetTempPath(), "harbor-launch-bench-" + Guid.NewGuid().ToString("N"));
-        var (playUp, interactive) = FishingLaunchSeconds(dir);
+        var (playUp, interactive) = FishingLaunchSeconds(dir, out int frames);
         try { Directory.Delete(dir, true); } catch (IOException) { }
         // Once more after the launch, when the display libraries are warm as they were for the launch's window.
         bare = Math.Min(bare, BareWindowSeconds());
@@ -80,7 +85,7 @@ public static class LaunchBench
         System.Console.WriteLine($"bare Raylib window, open and first frame (the faster of a cold and a warm try): {bare * 1000:F0} ms");
         System.Console.WriteLine($"fishing launch (fresh data folder) to the first Play frame: {playUp * 1000:F0} ms; to the first interactive Play frame: {interactive * 1000:F0} ms ({interactive / bare:F1}x the bare window)");
         double withoutFades = interactive - DesignedFadeSeconds;
-        System.Console.WriteLine($"  without the loading screen's {DesignedFadeSeconds:F1} s of designed fades: {withoutFades * 1000:F0} ms ({withoutFades / bare:F1}x)");
+        System.Console.WriteLine($"  without the loading screen's {DesignedFadeSeconds:F1} s of designed fades: {withoutFades * 1000:F0} ms ({withoutFades / bare:F1}x); {frames} frames, {interactive * 1000 / frames:F0} ms each on average");
         return true;
     }
 }

@@ -21,6 +21,13 @@ if (args.Length > 0 && args[0] == "--fishing")
     return 0;
 }
 
+// "--launch" measures the fishing launch alone in this fresh process (nothing compiled yet, as a player's launch).
+if (args.Length > 0 && args[0] == "--launch")
+{
+    if (!WindowBench.Available) { System.Console.WriteLine("fishing launch: no display (run under xvfb-run)"); return 1; }
+    return LaunchBench.Run() ? 0 : 1;
+}
+
 // "--compare [PAIRS] [CASE]" runs the engine against raw Raylib drawing the same content in one window (needs a
 // display); CASE picks the cases whose name contains it (meshes, sprites, ui).
 if (args.Length > 0 && args[0] == "--compare")
