@@ -3,27 +3,6 @@ namespace Harbor.Fishing.Tests.Play;
 /// <summary>The fish net and the shop in the real Play scene, reached and used by mouse taps alone.</summary>
 public class NetAndShopPathTests : PlayTest
 {
-    /// <summary>The screen point at the middle of a UI object.</summary>
-    static Vector2 centreOf(GameObject go)
-    {
-        var rect = (RectTransform)go.Transform;
-        var c = rect.Rect.Center;
-        var w = rect.TransformPoint(new Vector3(c, 0f));
-        return new Vector2(w.X, w.Y);
-    }
-
-    void tap(GameObject go)
-    {
-        var at = centreOf(go);
-        press(at);
-        Frames(1);
-        release(at);
-        Frames(2);
-    }
-
-    static GameObject named(Component root, string name) =>
-        root.GetComponentsInChildren<RectTransform>().First(r => r.GameObject.Name == name && r.GameObject.ActiveInHierarchy).GameObject;
-
     static void reload()
     {
         User.resetInstance();

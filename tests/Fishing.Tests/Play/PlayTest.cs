@@ -19,6 +19,29 @@ public abstract class PlayTest : FishingTest
     protected static UIPlayScene hud => GameSceneManager.instance.getCurrentUI<UIPlayScene>()!;
     protected static FishingStateMachine.eCase fishingState => fishing.getCurStateCase();
 
+    /// <summary>The screen point at the centre of a rectangle on the overlay canvas.</summary>
+    protected static Vector2 centreOf(RectTransform rect)
+    {
+        var p = rect.TransformPoint(new Vector3(rect.Rect.Center, 0f));
+        return new Vector2(p.X, p.Y);
+    }
+
+    protected static Vector2 centreOf(GameObject go) => centreOf((RectTransform)go.Transform);
+
+    /// <summary>A mouse press and release at the middle of a UI object, then two frames.</summary>
+    protected void tap(GameObject go)
+    {
+        var at = centreOf(go);
+        press(at);
+        Frames(1);
+        release(at);
+        Frames(2);
+    }
+
+    /// <summary>The shown child of that name under a root.</summary>
+    protected static GameObject named(Component root, string name) =>
+        root.GetComponentsInChildren<RectTransform>().First(r => r.GameObject.Name == name && r.GameObject.ActiveInHierarchy).GameObject;
+
     protected void runUntil(Func<bool> done, int maxFrames, string what)
     {
         for (int i = 0; i < maxFrames && !done(); i++) Frames(1);

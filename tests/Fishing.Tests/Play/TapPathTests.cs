@@ -3,25 +3,6 @@ namespace Harbor.Fishing.Tests.Play;
 /// <summary>Screens a player reaches by taps alone: the book's tabs and the aquarium's safe.</summary>
 public class TapPathTests : PlayTest
 {
-    static Vector2 centreOf(GameObject go)
-    {
-        var rect = (RectTransform)go.Transform;
-        var w = rect.TransformPoint(new Vector3(rect.Rect.Center, 0f));
-        return new Vector2(w.X, w.Y);
-    }
-
-    void tap(GameObject go)
-    {
-        var at = centreOf(go);
-        press(at);
-        Frames(1);
-        release(at);
-        Frames(2);
-    }
-
-    static GameObject named(Component root, string name) =>
-        root.GetComponentsInChildren<RectTransform>().First(r => r.GameObject.Name == name && r.GameObject.ActiveInHierarchy).GameObject;
-
     [Fact]
     public void Each_book_tab_opens_its_page_by_a_tap()
     {

@@ -33,13 +33,6 @@ public class TutorialTests : PlayTest
         Frames(1);
     }
 
-    /// <summary>The screen point at the centre of a rectangle on the overlay canvas.</summary>
-    static Vector2 centreOf(RectTransform rect)
-    {
-        var p = rect.TransformPoint(new Vector3(rect.Rect.Center, 0f));
-        return new Vector2(p.X, p.Y);
-    }
-
     static RectTransform part(string name) => tutorials.current!.GameObject.GetComponentsInChildren<RectTransform>(true).First(r => r.GameObject.Name == name);
 
     [Fact]
