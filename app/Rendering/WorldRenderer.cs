@@ -85,6 +85,13 @@ public static class WorldRenderer
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
     }
 
+    static void ReleaseBlur()
+    {
+        foreach (var rt in new[] { s_blurFull, s_blurA, s_blurB })
+            if (rt.Id != 0) Raylib.UnloadRenderTexture(rt);
+        s_blurFull = s_blurA = s_blurB = default;
+    }
+
     static void Blit(RenderTexture2D src, Rectangle dst, float alpha)
     {
         var tex = src.Texture;
@@ -291,6 +298,8 @@ public static class WorldRenderer
         ShadowMap.Clear();
         SkyDrawer.Clear();
         Programs.Clear();
+        // A later window would otherwise draw the blur into targets of the closed one.
+        ReleaseBlur();
         s_reported.Clear();
         s_undrawnTypes.Clear();
         s_cameras.Clear();
