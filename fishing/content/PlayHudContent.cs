@@ -29,7 +29,8 @@ public static class PlayHudContent
         hud.uiWaterDepth = buildDepth(main);
 
         hud.uiTipWordBubble = buildTipBubble(main);
-        hud.uiAreaTitle = UIAreaTitle.build(main, UiAnchor.Top, 0, -150);
+        // Over the open water below the boat, clear of the tip bubble that speaks from the angler at the same moment.
+        hud.uiAreaTitle = UIAreaTitle.build(main, UiAnchor.Center, 0, -130);
 
         hud.triggerTextHolder = main.Node("TriggerTextHolder").At(UiAnchor.Center, 0, 120).Size(10, 10).Rect;
         hud.gainItemHolder = main.Node("GainItemHolder").Stretch().Rect;
