@@ -84,7 +84,9 @@ public static class PlayHudContent
     {
         var n = parent.Panel(name, Panel).At(anchor, x, 0).Size(72, 72);
         n.Image(PlayHudArt.glyph(glyph), Ink, "Glyph").Stretch(14f);
-        UIWindowLabel.text(n, eString.HudMove, 14, Ink, TextAnchor.MiddleCenter, "Label").At(UiAnchor.Bottom, 0, -16).Size(120, 20);
+        // The label hangs below the arrow over the scenery (a white buoy by day): it gets a backing of its own.
+        var back = n.Panel("LabelBack", Panel).At(UiAnchor.Bottom, 0, -17).Size(72, 22);
+        UIWindowLabel.text(back, eString.HudMove, 14, Ink, TextAnchor.MiddleCenter, "Label").Stretch().Shadow();
         return n.GameObject;
     }
 
