@@ -15,7 +15,7 @@ public partial class UIBookWindow
     {
         var panel = UIGameWindowTemplate.begin<UIBookWindow>("UIBookWindow", 1180, 680, 0.55f, out var window);
         UIWindowLabel.title(panel, eString.BookTitle, 58);
-        UIGameWindowTemplate.button(panel, "X", window, nameof(onClose), UIGameWindowTemplate.Slate, "Close").At(UiAnchor.TopRight, -10, -7).Size(48, 44);
+        UICarryWindow.closeButton(panel, window);
 
         var tabs = panel.Node("Tab").Stretch(0, 0, 58, 0);
         var desc = tabs.Text("", 20, UIGameWindowTemplate.Slate, TextAnchor.MiddleRight, "TabDesc").At(UiAnchor.TopRight, -26, -12).Size(420, 36);

@@ -7,7 +7,7 @@ public partial class UIMapWindow
     {
         var panel = UIGameWindowTemplate.begin<UIMapWindow>("UIMapWindow", 1000, 460, 0.55f, out var window);
         UIWindowLabel.title(panel, eString.SeaChartTitle, 58);
-        UIGameWindowTemplate.button(panel, "X", window, nameof(onClose), UIGameWindowTemplate.Slate, "Close").At(UiAnchor.TopRight, -10, -7).Size(48, 44);
+        UICarryWindow.closeButton(panel, window);
         window.m_chart = panel.Node("Chart").Stretch(30, 30, 80, 30).HorizontalLayout(24, 0, TextAnchor.MiddleCenter).Rect;
         return UIGameWindowTemplate.finish(panel, window);
     }

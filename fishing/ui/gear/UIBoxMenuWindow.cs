@@ -55,7 +55,7 @@ public class UIBoxMenuWindow : UIGameWindow
     {
         var panel = UIGameWindowTemplate.begin<UIBoxMenuWindow>("UIBoxMenuWindow", 1100, 660, 0.55f, out var window);
         UIWindowLabel.title(panel, eString.GearBoxTitle, 60);
-        UIGameWindowTemplate.button(panel, "X", window, nameof(onClose), UIGameWindowTemplate.Slate, "Close").At(UiAnchor.TopRight, -10, -8).Size(48, 44);
+        UICarryWindow.closeButton(panel, window);
 
         var tabs = panel.Node("Tab").Stretch(0, 0, 60, 0);
         var desc = tabs.Text("", 22, UIGameWindowTemplate.Slate, TextAnchor.MiddleRight, "TabDesc").At(UiAnchor.TopRight, -30, -10).Size(600, 40);
