@@ -25,7 +25,7 @@ public partial class UIMapWindow
             var frame = map.id == current ? UIGameWindowTemplate.Gold : new Color(0.2f, 0.4f, 0.55f, 1f);
             var card = chart.Image(UiSprites.RoundedRect, frame, "Map" + map.id).Sliced().Size(280, 300).LayoutSize(280, 300);
             card.Image(ResourceManager.instance.getSprite(map.iconName), Color.White, "Icon").Stretch(10, 10, 10, 60).PreserveAspect();
-            card.Text(StringHelper.get(map.mapNameId), 26, Color.White, TextAnchor.MiddleCenter, "Name").DockBottom(50).Style(FontStyle.Bold);
+            card.Text(StringHelper.get(map.mapNameId), 26, map.id == current ? UIGameWindowTemplate.Ink : Color.White, TextAnchor.MiddleCenter, "Name").DockBottom(50).Style(FontStyle.Bold);
         }
     }
 }
