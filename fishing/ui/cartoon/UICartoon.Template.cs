@@ -35,7 +35,7 @@ public partial class UICartoon
         {
             var cut = cuts.Node("Cut" + i).Stretch().Group(i == 0 ? 1f : 0f);
             cut.Image(Art.Get(CartoonArt.cut(i)), null, "Picture").At(UiAnchor.Center, 0, 30).Size(1040, 488);
-            UIWindowLabel.text(cut, s_captions[i], 30, Color.White, TextAnchor.MiddleCenter, "Caption").At(UiAnchor.Bottom, 0, 130).Size(1100, 50).Shadow();
+            UIWindowLabel.text(cut, s_captions[i], 30, Color.White, TextAnchor.MiddleCenter, "Caption").At(UiAnchor.Bottom, 0, 88).Size(1100, 50).Shadow();
         }
         cuts.Add<ClipPlayer>().Unscaled = true;
         cartoon.m_objCutContent = cuts.GameObject;
