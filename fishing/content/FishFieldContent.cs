@@ -257,7 +257,7 @@ public static class FishFieldContent
     {
         var root = Ui.Root(ePool.UITriggerTextEffect, 600, 60);
         var effect = root.Add<UITriggerTextEffect>();
-        effect.text = root.Text("", 34, Color.White, TextAnchor.MiddleCenter, "Text").Stretch().Shadow().Component;
+        effect.text = root.Text("", 34, Color.White, TextAnchor.MiddleCenter, "Text").Stretch().Outline(new Color(0.04f, 0.12f, 0.22f, 0.9f), 2f).Shadow().Component;
         return root.GameObject;
     }
 
