@@ -85,7 +85,7 @@ public static class PlayHudContent
         var n = parent.Panel(name, Panel).At(anchor, x, 0).Size(72, 72);
         n.Image(PlayHudArt.glyph(glyph), Ink, "Glyph").Stretch(14f);
         // The label hangs below the arrow over the scenery (a white buoy by day): it gets a backing of its own.
-        var back = n.Panel("LabelBack", Panel).At(UiAnchor.Bottom, 0, -17).Size(72, 22);
+        var back = n.Panel("LabelBack", Panel).At(UiAnchor.Bottom, 0, -26).Size(72, 22);
         UIWindowLabel.text(back, eString.HudMove, 14, Ink, TextAnchor.MiddleCenter, "Label").Stretch().Shadow();
         return n.GameObject;
     }
