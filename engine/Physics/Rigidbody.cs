@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Harbor.Engine;
 
 /// <summary>
-/// A moving body: its object's transform follows the physics step. The centre of mass is the object's origin; the
-/// inertia comes from the first collider of the body (a unit sphere without one). A kinematic body moves only by
+/// A moving body: its object's transform follows the physics step. <see cref="CenterOfMass"/> (the object's origin
+/// unless set) is the point forces at a position turn the body about; the step itself turns bodies about their
+/// origin. The inertia comes from the first collider of the body (a unit sphere without one). A kinematic body moves only by
 /// <see cref="MovePosition"/>/<see cref="MoveRotation"/> or its transform and pushes dynamic bodies without being
 /// pushed. A body that stays slow while touching something falls asleep and wakes on a force, a velocity, a move or
 /// a push.
@@ -19,6 +20,7 @@ public sealed class Rigidbody : Behaviour
     [SerializeField] bool m_detectCollisions = true;
     [SerializeField] RigidbodyConstraints m_constraints;
     [SerializeField] float m_maxAngularVelocity = 7f;
+    [SerializeField] Vector3 m_centerOfMass;
 
     [NonSerialized] internal Vector3 m_velocity, m_angularVelocity;
     [NonSerialized] internal Vector3 m_accel, m_angularAccel, m_dv, m_dw;
@@ -84,7 +86,16 @@ public sealed class Rigidbody : Behaviour
         set { Transform.Rotation = value; WakeUp(); }
     }
 
-    public Vector3 WorldCenterOfMass => Transform.Position;
+    /// <summary>The centre of mass in the body's own axes, from its origin (unscaled).</summary>
+    public Vector3 CenterOfMass
+    {
+        get => m_centerOfMass;
+        set { if (IsFinite(value, "CenterOfMass")) m_centerOfMass = value; }
+    }
+
+    public void ResetCenterOfMass() => m_centerOfMass = Vector3.Zero;
+
+    public Vector3 WorldCenterOfMass => Transform.Position + Vector3.Transform(m_centerOfMass, Transform.Rotation);
 
     public bool IsSleeping() => m_sleeping;
 
@@ -122,7 +133,7 @@ public sealed class Rigidbody : Behaviour
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
         AddForce(force, mode);
-        AddTorque(Vector3.Cross(position - Transform.Position, force), mode);
+        AddTorque(Vector3.Cross(position - WorldCenterOfMass, force), mode);
     }
 
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)

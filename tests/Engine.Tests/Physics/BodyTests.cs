@@ -163,6 +163,25 @@ public sealed class BodyTests : PhysicsFixture
         Assert.Equal(0f, b.Velocity.X, 4);
     }
 
+    [Theory]
+    [InlineData(0f, -1)] // pushed up at its origin, left of the moved centre
+    [InlineData(1f, 0)]  // pushed up at the moved centre: no turn
+    [InlineData(2f, 1)]  // pushed up right of the moved centre
+    public void A_settable_centre_of_mass_is_what_forces_at_a_point_turn_the_body_about(float pointX, int turnSign)
+    {
+        var a = Ball(Vector3.Zero);
+        a.UseGravity = false;
+        a.Transform.EulerAngles = new Vector3(0, 90, 0); // the body's +z points along world +x
+        a.CenterOfMass = new Vector3(0, 0, 1);
+        Assert.Equal(1f, a.WorldCenterOfMass.X, 4);
+        a.AddForceAtPosition(new Vector3(0, 1, 0), new Vector3(pointX, 0, 0), ForceMode.Impulse);
+        Frames(1, Dt);
+        Assert.Equal(1f, a.Velocity.Y, 4);
+        Assert.Equal(turnSign, MathF.Sign(MathF.Round(a.AngularVelocity.Z, 3)));
+        a.ResetCenterOfMass();
+        Assert.Equal(Vector3.Zero, a.CenterOfMass);
+    }
+
     [Fact]
     public void Drag_slows_a_body_and_frozen_axes_never_move()
     {
