@@ -52,6 +52,9 @@ public sealed class Texture2D : Texture
 
     public void Apply() => Changed();
 
+    /// <summary>Packs the sources into this texture (see <see cref="TexturePacker"/>); normalised rectangles in source order.</summary>
+    public Rect[] PackTextures(Texture2D?[] sources, int padding, int maximumAtlasSize = 2048) => TexturePacker.Pack(this, sources, padding, maximumAtlasSize);
+
     void Changed()
     {
         Version++;
