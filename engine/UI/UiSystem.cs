@@ -50,6 +50,7 @@ public static class UiSystem
         public bool DrewFade;
         public readonly UiDrawList DrawList = new();
         public readonly HashSet<Type> FailedPopulate = new();
+        public Action? PointerEventsSent;
     }
 
     static State s_state = new();
@@ -76,6 +77,17 @@ public static class UiSystem
     {
         Update();
         EventSystem.Current.Process();
+        s_state.PointerEventsSent?.Invoke();
+    }
+
+    /// <summary>
+    /// Runs right after the frame's pointer events were sent, before any fixed step or <c>Update</c>: input that stands
+    /// in for a button (a desktop key for an on-screen button) reaches the interface in the same phase as a press.
+    /// </summary>
+    public static event Action? PointerEventsSent
+    {
+        add => s_state.PointerEventsSent += value;
+        remove => s_state.PointerEventsSent -= value;
     }
 
     static void Reset()

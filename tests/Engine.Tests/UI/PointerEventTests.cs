@@ -75,6 +75,31 @@ public sealed class PointerEventTests : UiTest
         Assert.Equal(1, listLog.Count("end"));
     }
 
+    sealed class UpdateLog : Behaviour
+    {
+        public List<string>? Log;
+        protected override void Update() => Log!.Add("update");
+    }
+
+    [Fact]
+    public void Keys_standing_in_for_a_button_act_after_the_pointer_events_and_before_any_update()
+    {
+        var c = NewCanvas();
+        var order = new List<string>();
+        var button = c.Button("Use", null).Size(200, 100);
+        button.Component.OnClick.AddListener(() => order.Add("click"));
+        new GameObject("Updater").AddComponent<UpdateLog>().Log = order;
+        Frames(1);
+        UiSystem.PointerEventsSent += () => order.Add("keys");
+
+        order.Clear();
+        Press(CenterOf(button));
+        order.Clear();
+        Release(CenterOf(button));
+
+        Assert.Equal(["click", "keys", "update"], order);
+    }
+
     /// <summary>A slot that drags a see-through copy of itself and, on release, hands its kind to the slots hit below the pointer.</summary>
     sealed class DragSlot : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
