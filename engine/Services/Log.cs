@@ -28,6 +28,11 @@ public static class Log
     /// <summary>Lowest level echoed to the console; everything still reaches the file and the event.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
+    /// <summary>Lowest level written to the log file (Info: debug entries stay out of it).</summary>
+    public static LogLevel FileLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Detail for whoever looks for it (tests, a developer who lowers <see cref="FileLevel"/>).</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message, null);
     public static void Info(string message) => Write(LogLevel.Info, message, null);
     public static void Warning(string message) => Write(LogLevel.Warning, message, null);
     public static void Error(string message) => Write(LogLevel.Error, message, null);
@@ -89,12 +94,12 @@ public static class Log
         {
             if (s_state.Recent.Count >= MaxRecent) s_state.Recent.RemoveRange(0, MaxRecent / 4);
             s_state.Recent.Add(entry);
-            s_file?.WriteLine(entry.Time.ToString("yyyy-MM-dd HH:mm:ss.fff") + " " + entry);
+            if (level >= FileLevel) s_file?.WriteLine(entry.Time.ToString("yyyy-MM-dd HH:mm:ss.fff") + " " + entry);
             handler = s_state.Message;
         }
         if (ToConsole && level >= ConsoleLevel)
         {
-            if (level == LogLevel.Info) Console.Out.WriteLine(entry.ToString());
+            if (level <= LogLevel.Info) Console.Out.WriteLine(entry.ToString());
             else Console.Error.WriteLine(entry.ToString());
         }
         handler?.Invoke(entry);

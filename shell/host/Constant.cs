@@ -192,9 +192,14 @@ public sealed class Constant : Behaviour
         text.Value = string.Join("\n", lines);
     }
 
-    public void changeState(int code)
+    public void changeState(int code) => changeState(code, quiet: false);
+
+    /// <summary>Reports a state; a quiet report (one repeated every frame) logs at the debug level.</summary>
+    public void changeState(int code, bool quiet)
     {
-        Log.Info("changeState" + code.ToString(CultureInfo.InvariantCulture));
+        var line = "changeState" + code.ToString(CultureInfo.InvariantCulture);
+        if (quiet) Log.Debug(line);
+        else Log.Info(line);
         if (Host is { } host) Ask(host, "changeState", code);
     }
 
