@@ -107,6 +107,7 @@ public sealed class RaylibInput : IInputBackend
         if (connected != m_padConnected)
         {
             m_padConnected = connected;
+            input.GamepadConnected(connected);
             if (connected) Log.Info("Input: gamepad connected");
             else
             {

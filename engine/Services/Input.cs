@@ -30,6 +30,8 @@ public static partial class Input
         public bool MultiTouchEnabled = true;
         public bool TouchSupported;
         public bool SimulateMouseWithTouches = true;
+        public KeyCode[] GamepadStandIns = [KeyCode.N, KeyCode.C, KeyCode.V];
+        public readonly bool[] PadOwn = new bool[20];
 
         // Latched state of the current frame.
         public readonly bool[] Held = new bool[KeyCount];
@@ -72,6 +74,19 @@ public static partial class Input
 
     /// <summary>When true the first injected finger also drives the pointer and mouse button 0.</summary>
     public static bool SimulateMouseWithTouches { get => s_state.SimulateMouseWithTouches; set => s_state.SimulateMouseWithTouches = value; }
+
+    /// <summary>
+    /// Keys that stand in for gamepad buttons 0, 1, 2 … while no pad is connected (a setting; N, C and V by
+    /// default). A stand-in held counts as its button held everywhere buttons are read.
+    /// </summary>
+    public static KeyCode[] GamepadStandIns
+    {
+        get => s_state.GamepadStandIns;
+        set => s_state.GamepadStandIns = value is null ? [] : value[..Math.Min(value.Length, s_state.PadOwn.Length)];
+    }
+
+    /// <summary>Whether a gamepad is connected (reported by the backend through <see cref="InputInjector.GamepadConnected"/>).</summary>
+    public static bool IsGamepadConnected => s_inject.m_padConnected;
 
     // ---- keys and buttons ----
 
@@ -238,6 +253,7 @@ public static partial class Input
             s_state.Held[e.Code] = e.Down;
         }
         edges.RemoveRange(keep, edges.Count - keep);
+        ApplyGamepadStandIns();
 
         s_state.AnyKey = false;
         s_state.AnyKeyDown = false;
@@ -246,6 +262,21 @@ public static partial class Input
             if (!s_state.Held[i]) continue;
             s_state.AnyKey = true;
             if (!s_state.PrevHeld[i]) { s_state.AnyKeyDown = true; break; }
+        }
+    }
+
+    /// <summary>Each stand-in button is held while the pad's own button or, with no pad, its key is.</summary>
+    static void ApplyGamepadStandIns()
+    {
+        var standIns = s_state.GamepadStandIns;
+        bool noPad = !s_inject.m_padConnected;
+        for (int i = 0; i < standIns.Length; i++)
+        {
+            int pad = (int)KeyCode.JoystickButton0 + i;
+            if (s_state.Changed[pad]) s_state.PadOwn[i] = s_state.Held[pad];
+            int key = (int)standIns[i];
+            bool standIn = noPad && (uint)key < KeyCount && key != 0 && s_state.Held[key];
+            s_state.Held[pad] = s_state.PadOwn[i] || standIn;
         }
     }
 

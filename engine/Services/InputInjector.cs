@@ -38,6 +38,7 @@ public sealed class InputInjector
     internal Vector2 m_mousePosition;
     internal Vector2 m_scroll;
     internal Vector2 m_leftStick;
+    internal bool m_padConnected;
     int m_mouseFinger = -1;
 
     internal InputInjector() { }
@@ -92,6 +93,9 @@ public sealed class InputInjector
 
     /// <summary>Adds wheel movement for the next frame (y up is away from the user).</summary>
     public void Scroll(Vector2 delta) => m_scroll += delta;
+
+    /// <summary>Whether a gamepad is connected; while none is, the stand-in keys act as its buttons.</summary>
+    public void GamepadConnected(bool connected) => m_padConnected = connected;
 
     /// <summary>The gamepad's left stick, each axis -1..1 (y up).</summary>
     public void LeftStick(Vector2 value) => m_leftStick = Vector2.Clamp(value, -Vector2.One, Vector2.One);
@@ -190,6 +194,7 @@ public sealed class InputInjector
         m_mousePosition = Vector2.Zero;
         m_scroll = Vector2.Zero;
         m_leftStick = Vector2.Zero;
+        m_padConnected = false;
         m_mouseFinger = -1;
     }
 }

@@ -116,6 +116,44 @@ public class InputKeyTests : ServiceTest
         Assert.True(Input.GetButton("Fire1"));
     }
 
+    [Theory]
+    [InlineData(KeyCode.N, KeyCode.JoystickButton0)]
+    [InlineData(KeyCode.C, KeyCode.JoystickButton1)]
+    [InlineData(KeyCode.V, KeyCode.JoystickButton2)]
+    public void Without_a_pad_the_stand_in_keys_press_gamepad_buttons(KeyCode key, KeyCode button)
+    {
+        Input.Inject.KeyDown(key);
+        Frame();
+        Assert.True(Input.GetKeyDown(button));
+        Frame();
+        Assert.True(Input.GetKey(button));
+        Assert.False(Input.GetKeyDown(button));
+        Input.Inject.KeyUp(key);
+        Frame();
+        Assert.True(Input.GetKeyUp(button));
+    }
+
+    [Fact]
+    public void With_a_pad_only_its_own_buttons_count_and_the_stand_ins_are_a_setting()
+    {
+        Input.Inject.GamepadConnected(true);
+        Input.Inject.KeyDown(KeyCode.N);
+        Frame();
+        Assert.False(Input.GetKey(KeyCode.JoystickButton0));
+        Input.Inject.KeyDown(KeyCode.JoystickButton0);
+        Input.Inject.KeyUp(KeyCode.N);
+        Frame();
+        Assert.True(Input.GetKeyDown(KeyCode.JoystickButton0));
+        Input.Inject.KeyUp(KeyCode.JoystickButton0);
+        Input.Inject.GamepadConnected(false);
+        Input.GamepadStandIns = [KeyCode.B];
+        Input.Inject.KeyDown(KeyCode.B);
+        Input.Inject.KeyDown(KeyCode.C);
+        Frame();
+        Assert.True(Input.GetKey(KeyCode.JoystickButton0)); // the pad's release and B's press in one frame
+        Assert.False(Input.GetKey(KeyCode.JoystickButton1));
+    }
+
     [Fact]
     public void Unknown_names_are_logged_once_and_read_as_nothing()
     {
