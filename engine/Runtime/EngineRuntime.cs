@@ -117,6 +117,7 @@ public static class EngineRuntime
         LayerMask.ResetNames();
         Handheld.Reset();
         Physics.Reset();
+        NavMesh.Reset();
         InFrame = false;
         LocalNotifications.Reset();
         UiSystem.Install(); // hooks the UI's pointer phase and reset before the first frame

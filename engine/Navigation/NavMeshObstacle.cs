@@ -1,0 +1,9 @@
+namespace Harbor.Engine;
+
+/// <summary>Marks its object's box (its <see cref="BoxCollider"/>, else its transform's unit cube) as blocking: no cell under it is walkable.</summary>
+public sealed class NavMeshObstacle : Behaviour
+{
+    protected override void OnEnable() => NavMesh.Register(this);
+
+    protected override void OnDisable() => NavMesh.Unregister(this);
+}
