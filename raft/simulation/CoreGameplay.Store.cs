@@ -1,0 +1,105 @@
+namespace Q207;
+
+public partial class CoreGameplay
+{
+    /// <summary>Length of the premium maps' scrambling key.</summary>
+    public const int ScrambleKeyLength = 9;
+
+    /// <summary>Folder of the packaged premium maps in the resource root.</summary>
+    public const string PackagedFolder = "Packaged/";
+
+    /// <summary>The premium maps' save names, in store order.</summary>
+    public static readonly string[] PremiumMaps = ["Premium_Big_Villa.sav", "Premium_Raft_House.sav", "Premium_Cozy_Home.sav"];
+
+    /// <summary>
+    /// Gives a premium map and gold: the packaged file is unscrambled into the data folder, checked as a map snapshot
+    /// and stored under its save name, so the map list offers it. A map the player has gets nothing; a missing or
+    /// failing file writes nothing, gives no gold and logs the fault.
+    /// </summary>
+    public void GiveHiddenMap(string saveName, int goldAmount)
+    {
+        var mapId = saveName.EndsWith(DataSystem.SaveSuffix, StringComparison.Ordinal) ? saveName[..^DataSystem.SaveSuffix.Length] : saveName;
+        if (SaveChecks.MapIdFault(mapId) is { } badId)
+        {
+            Log.Error($"Raft premium map: {badId}; nothing is given");
+            return;
+        }
+        var target = Path.Combine(Application.PersistentDataPath, saveName);
+        if (File.Exists(target))
+        {
+            RaftFrontEnd.ShowNotification("You already have this map!");
+            return;
+        }
+        var packaged = Resources.Load<TextAsset>(PackagedFolder + saveName);
+        if (packaged == null)
+        {
+            Log.Error($"Raft premium map {saveName}: the packaged file is missing; nothing is given");
+            return;
+        }
+        var key = RaftSettings.Current.PremiumMapKeyBytes();
+        if (key is null)
+        {
+            Log.Error($"Raft premium map {saveName}: no usable key; nothing is given");
+            return;
+        }
+        var plain = Unscramble(packaged!.Bytes, key);
+        var text = DecodeText(plain);
+        if (text is null || SaveChecks.TryRead(text, saveName) is null)
+        {
+            Log.Error($"Raft premium map {saveName}: the unscrambled file is not a map; nothing is given");
+            return;
+        }
+        try
+        {
+            File.WriteAllBytes(target, plain);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Raft premium map {saveName}: cannot write {target} ({ex.Message}); nothing is given");
+            return;
+        }
+        Preferences.SetString(saveName, text);
+        Preferences.Save();
+        Main.GiveGold(goldAmount);
+        RaftFrontEnd.ShowNotification("You received the map and the Gold. Have fun!");
+    }
+
+    /// <summary>Reads the file at <paramref name="sr"/> whole and writes it unscrambled to <paramref name="tg"/>.</summary>
+    public void decryptFile(string sr, string tg)
+    {
+        byte[] src;
+        try { src = File.ReadAllBytes(sr); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Raft: cannot read {sr} ({ex.Message})");
+            return;
+        }
+        decryptFile(src, tg);
+    }
+
+    /// <summary>Writes <paramref name="src"/> unscrambled to <paramref name="tg"/>; nothing without a usable key.</summary>
+    public void decryptFile(byte[] src, string tg)
+    {
+        var key = RaftSettings.Current.PremiumMapKeyBytes();
+        if (key is null) return;
+        try { File.WriteAllBytes(tg, Unscramble(src, key)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Raft: cannot write {tg} ({ex.Message})");
+        }
+    }
+
+    /// <summary>Byte i XOR key byte (i mod key length); the same call scrambles and unscrambles.</summary>
+    public static byte[] Unscramble(byte[] src, byte[] key)
+    {
+        var result = new byte[src.Length];
+        for (int i = 0; i < src.Length; i++) result[i] = (byte)(src[i] ^ key[i % key.Length]);
+        return result;
+    }
+
+    static string? DecodeText(byte[] bytes)
+    {
+        try { return new System.Text.UTF8Encoding(false, true).GetString(bytes); }
+        catch (ArgumentException) { return null; }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Q207;
+
+public enum GameLeaderboard
+{
+    Richests = 0,
+}

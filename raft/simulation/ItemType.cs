@@ -1,0 +1,43 @@
+namespace Q207;
+
+/// <summary>Every kind the player can own, hold, craft, buy or place. The values are stored in saves and sent to peers: never renumber.</summary>
+public enum ItemType
+{
+    None = 0,
+    Plank = 1,
+    Barrel = 2,
+    Scrap = 3,
+    Leaves = 4,
+    Hammer = 5,
+    Hook = 6,
+    Rope = 7,
+    EmptyMug = 8,
+    FishingRod = 9,
+    Spear = 10,
+    WaterPurifier = 11,
+    Cooker = 12,
+    Axe = 13,
+    SaltWaterMug = 14,
+    DrinkableWaterMug = 15,
+    CodFish = 16,
+    CookedCodFish = 17,
+    Potato = 18,
+    CookedPotato = 19,
+    SeedPot = 20,
+    TenchFish = 21,
+    CookedTenchFish = 22,
+    Seeds = 23,
+    PalmBox = 24,
+    Crowbar = 25,
+    Nails = 26,
+    Torch = 27,
+    FloatingWoodenBox = 28,
+    Table = 29,
+    Bench = 30,
+    Chair = 31,
+    StandingTorch = 32,
+    Chest = 33,
+    Bed = 34,
+    /// <summary>The number of kinds; never an item.</summary>
+    TotalItemsCount = 35,
+}

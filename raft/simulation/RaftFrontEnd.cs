@@ -1,0 +1,25 @@
+namespace Q207;
+
+/// <summary>
+/// Where the simulation reaches the front end and the held item: notices, the inventory text, new-item popups, the
+/// held-item check and the ghost's colour. Each call logs what it shows; the HUD, popups, held item and building
+/// ghost join in here as they arrive.
+/// </summary>
+public static class RaftFrontEnd
+{
+    /// <summary>A HUD notice.</summary>
+    public static void ShowNotification(string text) => Log.Info("Raft notice: " + text);
+
+    /// <summary>The HUD's inventory text.</summary>
+    public static void SetInventoryText(string text) => RaftState.Current.inventoryText = text;
+
+    /// <summary>A new-item popup for <paramref name="count"/> items of a kind.</summary>
+    public static void OnNewItem(ItemType t, int count) =>
+        Log.Info("Raft new item: " + t + " " + count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>The held item is dropped when none of its kind is left.</summary>
+    public static void RemoveItemFromHandIfNotPresentInInventory() { }
+
+    /// <summary>The placement ghost recoloured after the inventory changed.</summary>
+    public static void UpdatePlacingObjectColor() { }
+}
