@@ -1,0 +1,143 @@
+namespace Engine.Tests.PhysicsLayer;
+
+/// <summary>A 200 kg box car on four wheels (front steered, back driven) on flat ground.</summary>
+public sealed class WheelColliderTests : PhysicsFixture
+{
+    const float Radius = 0.4f;
+
+    Rigidbody m_car = null!;
+    WheelCollider[] m_wheels = null!; // front left, front right, back left, back right
+
+    void Car(float height = 1f)
+    {
+        Ground();
+        var go = new GameObject("car");
+        go.Transform.Position = new Vector3(0, height, 0);
+        go.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 0.5f, 3.4f);
+        m_car = go.AddComponent<Rigidbody>();
+        m_car.Mass = 200f;
+        m_car.CenterOfMass = new Vector3(0, -0.3f, 0);
+        m_wheels = new WheelCollider[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var w = new GameObject("wheel " + i);
+            w.Transform.SetParent(go.Transform, false);
+            w.Transform.LocalPosition = new Vector3(i % 2 == 0 ? -0.8f : 0.8f, -0.2f, i < 2 ? 1.2f : -1.2f);
+            var wc = w.AddComponent<WheelCollider>();
+            wc.Radius = Radius;
+            wc.SuspensionDistance = 0.3f;
+            wc.Spring = 12000f;
+            wc.Damper = 1200f;
+            m_wheels[i] = wc;
+        }
+    }
+
+    void Drive(float motor, float brake = 0f, float steer = 0f)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            if (i < 2) m_wheels[i].SteerAngle = steer;
+            else { m_wheels[i].MotorTorque = motor; m_wheels[i].BrakeTorque = brake; }
+        }
+    }
+
+    float ForwardSpeed => Vector3.Dot(m_car.Velocity, m_car.Transform.Forward);
+
+    [Fact]
+    public void A_car_settles_on_its_springs_and_each_wheel_reports_the_ground()
+    {
+        Car();
+        Seconds(3f);
+        Assert.True(m_car.Velocity.Length() < 0.05f, $"still moving at {m_car.Velocity}");
+        // Each spring carries a quarter of the car: the wheels' reach (0.7) less that compression, above the wheels' mounts.
+        Assert.Equal(0.2f + 0.7f - 200f * 9.81f / 4f / 12000f, m_car.Transform.Position.Y, 0.01f);
+        float load = 0f;
+        foreach (var w in m_wheels)
+        {
+            Assert.True(w.GetGroundHit(out var hit));
+            Assert.Equal(0f, hit.Point.Y, 3);
+            Assert.Equal(Vector3.UnitY, hit.Normal);
+            load += hit.Force;
+        }
+        Assert.Equal(200f * 9.81f, load, 200f * 9.81f * 0.05f); // the springs carry the car
+        Assert.Equal(1f, Vector3.Dot(m_car.Transform.Up, Vector3.UnitY), 3);
+    }
+
+    [Theory]
+    [InlineData(130f, 1f)]
+    [InlineData(-130f, -1f)]
+    public void Motor_torque_drives_along_the_wheels_and_rpm_follows_the_speed(float torque, float direction)
+    {
+        Car();
+        Seconds(1.5f);
+        Drive(torque);
+        Seconds(2f);
+        float v = ForwardSpeed;
+        // Two driven wheels: 2 × torque / radius on 200 kg, about 3.2 m/s² for 2 s (less what the settling takes).
+        Assert.True(v * direction > 4.5f && v * direction < 7f, $"forward speed {v}");
+        Assert.True(MathF.Abs(m_car.Velocity.X) < 0.05f, $"sideways {m_car.Velocity.X}");
+        Assert.Equal(v / (2f * MathF.PI * Radius) * 60f, m_wheels[0].Rpm, MathF.Abs(v) * 2f);
+    }
+
+    [Fact]
+    public void A_brake_stops_the_car_and_never_drives_it_backwards()
+    {
+        Car();
+        Seconds(1.5f);
+        Drive(130f);
+        Seconds(2f);
+        Drive(0f, brake: 500f);
+        float last = ForwardSpeed;
+        for (int i = 0; i < 250; i++)
+        {
+            Frames(1, Dt);
+            float v = ForwardSpeed;
+            Assert.True(v <= last + 0.02f, $"speed rose from {last} to {v}");
+            Assert.True(v > -0.02f, $"reversed to {v}");
+            last = v;
+        }
+        Assert.True(MathF.Abs(last) < 0.02f, $"still rolling at {last}");
+        Assert.Equal(0f, m_wheels[2].Rpm, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(25f, 1f)]
+    [InlineData(-25f, -1f)]
+    public void Steered_front_wheels_turn_the_car_and_grip_keeps_it_from_sliding(float steer, float side)
+    {
+        Car();
+        Seconds(1.5f);
+        Drive(130f);
+        Seconds(1.5f);
+        Drive(40f, steer: steer);
+        Seconds(1.5f);
+        float yaw = m_car.Transform.EulerAngles.Y;
+        if (yaw > 180f) yaw -= 360f;
+        Assert.True(yaw * side > 20f, $"heading {yaw}");
+        Assert.True(m_car.Transform.Position.X * side > 0.5f, $"x {m_car.Transform.Position.X}");
+        // The body's velocity stays close to its heading: the wheels grip.
+        float across = Vector3.Dot(m_car.Velocity, m_car.Transform.Right);
+        Assert.True(MathF.Abs(across) < 0.25f * m_car.Velocity.Length(), $"sideways {across} of {m_car.Velocity.Length()}");
+        Assert.True(Vector3.Dot(m_car.Transform.Up, Vector3.UnitY) > 0.95f, "rolled over");
+    }
+
+    [Fact]
+    public void A_lifted_wheel_has_no_ground_hit_and_runs_down()
+    {
+        Car();
+        Seconds(1.5f);
+        Drive(130f);
+        Seconds(1f);
+        Assert.True(m_wheels[3].Rpm > 50f);
+        m_car.IsKinematic = true;
+        m_car.Transform.Position += new Vector3(0, 3f, 0);
+        Seconds(2f);
+        foreach (var w in m_wheels)
+        {
+            Assert.False(w.GetGroundHit(out var hit));
+            Assert.Null(hit.Collider);
+            Assert.False(w.IsGrounded);
+        }
+        Assert.True(MathF.Abs(m_wheels[3].Rpm) < 5f, $"rpm {m_wheels[3].Rpm}");
+    }
+}
