@@ -38,7 +38,10 @@ public static class GameplayScene
         sky.FogDensity = 0.02f;
         sky.ApplyFog();
 
-        BuildSea();
+        var water = BuildSea();
+        var daytime = sky.GameObject.AddComponent<Daytime>();
+        daytime.WaterMat = water;
+        daytime.sky = sky;
 
         var camGo = new GameObject("MenuCamera") { Tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
@@ -69,6 +72,7 @@ public static class GameplayScene
         System<ScoreSystem>(container, "ScoreSystem");
         System<MainSystem>(container, "MainSystem");
         System<DataSystem>(container, "DataSystem");
+        System<WeatherSystem>(container, "WeatherSystem");
         root.SetActive(true);
     }
 
@@ -80,7 +84,7 @@ public static class GameplayScene
     }
 
     /// <summary>The animated sea (a trigger on the water layer) and a sea floor that holds a swimmer, unseen.</summary>
-    static void BuildSea()
+    public static GameObject BuildSea()
     {
         var water = new GameObject("WaterPlane") { Layer = RaftLayers.Water };
         water.Transform.Position = new Vector3(8.5f, 0f, 0f);
@@ -99,5 +103,6 @@ public static class GameplayScene
         floor.Transform.Position = new Vector3(8.5f, -12f, 0f);
         var ground = floor.AddComponent<BoxCollider>();
         ground.Size = new Vector3(600f, 1f, 600f);
+        return water;
     }
 }

@@ -1,0 +1,6 @@
+namespace Q207;
+
+public sealed partial class RaftState
+{
+    public WeatherSystem? weatherSystem;
+}
