@@ -14,8 +14,12 @@ public static class RaftFrontEnd
     public static void SetInventoryText(string text) => RaftState.Current.inventoryText = text;
 
     /// <summary>A new-item popup for <paramref name="count"/> items of a kind.</summary>
-    public static void OnNewItem(ItemType t, int count) =>
+    public static void OnNewItem(ItemType t, int count)
+    {
         Log.Info("Raft new item: " + t + " " + count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var queue = UINewItemQueue.Singleton;
+        if (queue != null) queue!.OnNewItem(t, count);
+    }
 
     /// <summary>The held item is dropped when none of its kind is left.</summary>
     public static void RemoveItemFromHandIfNotPresentInInventory() { }

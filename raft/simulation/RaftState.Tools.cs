@@ -3,4 +3,5 @@ namespace Q207;
 public sealed partial class RaftState
 {
     public WeatherSystem? weatherSystem;
+    public UINewItemQueue? uiNewItemQueue;
 }
