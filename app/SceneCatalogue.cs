@@ -14,6 +14,7 @@ public static class SceneCatalogue
         ShellContent.registerScenes();
         Scenes.Register(BootScene.Name, BootScene.Build);
         Harbor.Fishing.FishingContent.registerScenes();
+        Harbor.Side.SideContent.registerScenes();
         Harbor.Raft.RaftContent.registerScenes();
         // Samples after the games, so build indices stay theirs.
         Harbor.Samples.Gallery.GalleryScene.Register();
