@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Harbor.Engine.Testing;
+using Harbor.Raft;
 using Q207;
 
 namespace Harbor.Raft.Tests;
@@ -44,6 +45,16 @@ public abstract class RaftNetTest : EngineTestScope
             Thread.Sleep(1);
         }
         return true;
+    }
+
+    /// <summary>A network manager in the scene with the avatar template and a recording game.</summary>
+    protected static NetworkManager Manager(RecordingGame game)
+    {
+        NetPlayerTemplate.register();
+        var nm = new GameObject("NetworkManager").AddComponent<NetworkManager>();
+        nm.pfb_netPlayer = Resources.Load<GameObject>(NetPlayerTemplate.Path);
+        nm.game = game;
+        return nm;
     }
 
     protected static List<string> Errors =>

@@ -1,0 +1,8 @@
+namespace Q207;
+
+public sealed partial class RaftState
+{
+    public NetworkManager? networkManager;
+    public int portTCP = -1;
+    public int portUDP = -1;
+}
