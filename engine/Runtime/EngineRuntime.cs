@@ -119,6 +119,7 @@ public static class EngineRuntime
         Physics.Reset();
         NavMesh.Reset();
         InFrame = false;
+        Stepping = false;
         LocalNotifications.Reset();
         UiSystem.Install(); // hooks the UI's pointer phase and reset before the first frame
         // By index: a hook may load code whose static set-up registers a further hook, which then runs too.
@@ -186,6 +187,7 @@ public static class EngineRuntime
     public static void Step(float? deltaSeconds = null)
     {
         InFrame = true;
+        Stepping = true;
         var state = s_state;
         float headlessDt = deltaSeconds ?? state.HeadlessFrameTime;
         if (Time.Clock is ManualClock manual) manual.Advance(headlessDt);
@@ -246,10 +248,17 @@ public static class EngineRuntime
         // Scene loads asked for during the frame.
         InFrame = false;
         Scenes.RunPendingLoads();
+
+        // The preference changes of the whole frame, loads included, in one write.
+        Stepping = false;
+        Preferences.EndFrame();
     }
 
     /// <summary>True while <see cref="Step"/> runs: scene loads asked for then wait for the end of the frame.</summary>
     internal static bool InFrame { get; private set; }
+
+    /// <summary>True from the start of <see cref="Step"/> to its end, the scene loads it runs included.</summary>
+    internal static bool Stepping { get; private set; }
 
     /// <summary>
     /// Calls one hook on every behaviour of its list, in list order, each failure logged on its own. Frame hooks

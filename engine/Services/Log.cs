@@ -1,6 +1,9 @@
 namespace Harbor.Engine;
 
-/// <summary>The engine's log: console, an optional log file and an event that tests read.</summary>
+/// <summary>
+/// The engine's log: console, an optional log file and an event that tests read. A log file that cannot be written
+/// (a full disk) is dropped with one line on standard error, and every entry after it goes to the console.
+/// </summary>
 public static class Log
 {
     /// <summary>Everything the facade holds; a reset replaces it whole.</summary>
@@ -12,6 +15,8 @@ public static class Log
 
     static readonly object s_lock = new();
     static StreamWriter? s_file;
+    static string? s_filePath;
+    static bool s_fileLost;
     static State s_state = new();
     const int MaxRecent = 2000;
 
@@ -65,8 +70,9 @@ public static class Log
     {
         lock (s_lock)
         {
-            s_file?.Dispose();
-            s_file = null;
+            CloseFile();
+            s_fileLost = false;
+            s_filePath = path;
             if (path is null) return;
             try
             {
@@ -75,9 +81,33 @@ public static class Log
             }
             catch (Exception ex)
             {
-                Console.Error.WriteLine($"[Error] cannot open log file {path}: {ex.Message}");
+                LoseFile(ex);
             }
         }
+    }
+
+    /// <summary>Whether the log file was given up on after a failed write (entries then go to the console).</summary>
+    public static bool FileLost
+    {
+        get { lock (s_lock) return s_fileLost; }
+    }
+
+    static void CloseFile()
+    {
+        var file = s_file;
+        s_file = null;
+        try { file?.Dispose(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>The file cannot be written: said once on standard error, then the console takes every entry.</summary>
+    static void LoseFile(Exception ex)
+    {
+        CloseFile();
+        if (s_fileLost) return;
+        s_fileLost = true;
+        try { Console.Error.WriteLine($"[Error] cannot write the log file {s_filePath}: {ex.Message}; the log goes to the console only"); }
+        catch (IOException) { }
     }
 
     /// <summary>Drops listeners and recent entries (used by runtime resets).</summary>
@@ -90,17 +120,28 @@ public static class Log
     {
         var entry = new LogEntry(level, message, ex, DateTime.Now);
         Action<LogEntry>? handler;
+        bool toConsole;
         lock (s_lock)
         {
             if (s_state.Recent.Count >= MaxRecent) s_state.Recent.RemoveRange(0, MaxRecent / 4);
             s_state.Recent.Add(entry);
-            if (level >= FileLevel) s_file?.WriteLine(entry.Time.ToString("yyyy-MM-dd HH:mm:ss.fff") + " " + entry);
+            if (s_file is not null && level >= FileLevel)
+            {
+                try { s_file.WriteLine(entry.Time.ToString("yyyy-MM-dd HH:mm:ss.fff") + " " + entry); }
+                catch (Exception fileError) when (fileError is IOException or UnauthorizedAccessException or ObjectDisposedException) { LoseFile(fileError); }
+            }
+            toConsole = (ToConsole || s_fileLost) && level >= ConsoleLevel;
             handler = s_state.Message;
         }
-        if (ToConsole && level >= ConsoleLevel)
+        if (toConsole)
         {
-            if (level <= LogLevel.Info) Console.Out.WriteLine(entry.ToString());
-            else Console.Error.WriteLine(entry.ToString());
+            // A console that cannot be written either (a closed pipe) loses the line, never the game.
+            try
+            {
+                if (level <= LogLevel.Info) Console.Out.WriteLine(entry.ToString());
+                else Console.Error.WriteLine(entry.ToString());
+            }
+            catch (IOException) { }
         }
         handler?.Invoke(entry);
     }

@@ -7,12 +7,20 @@ namespace Harbor.Engine;
 
 /// <summary>
 /// The engine's key-value store: ints, floats and strings in "prefs.json" in the data folder.
-/// Loaded on first use, written atomically on <see cref="Save"/>, pause and quit. A value keeps its type:
-/// reading a key as another type gives the default.
+/// Loaded on first use, written atomically on <see cref="Save"/>, at the end of a frame that asked for it
+/// (<see cref="SaveAtEndOfFrame"/>), on pause and quit. Each write keeps the file it replaces as
+/// "prefs.json.last", read instead when the main file is damaged. A write that fails keeps the changes in memory,
+/// says so once and is tried again. A value keeps its type: reading a key as another type gives the default.
 /// </summary>
 public static class Preferences
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>The file the last write replaced: the last good store, read when the main file is damaged.</summary>
+    public const string LastGoodFileName = FileName + ".last";
+
+    /// <summary>Frames between two tries of a write that failed (a full disk, a folder that went away).</summary>
+    public const int RetryFrames = 60;
 
     enum Kind : byte { Int, Float, String }
 
@@ -35,6 +43,12 @@ public static class Preferences
         public string? LoadedFrom;
         public string? LoadedDir;
         public bool Dirty;
+        // The main file on disk is one this store read whole or wrote: a write may keep it as the last good one.
+        public bool MainIsGood;
+        public bool SaveRequested;
+        public bool WriteFailing;
+        public int FramesToRetry;
+        public Action<string>? Written;
     }
 
     static readonly object s_lock = new();
@@ -83,8 +97,41 @@ public static class Preferences
         }
     }
 
+    /// <summary>Raised after each write of the file, with its path (tests read what a kill at that moment would leave).</summary>
+    public static event Action<string>? Written
+    {
+        add { lock (s_lock) s_state.Written += value; }
+        remove { lock (s_lock) s_state.Written -= value; }
+    }
+
     /// <summary>Writes pending changes to disk now.</summary>
     public static void Save() => FlushIfDirty();
+
+    /// <summary>
+    /// Writes pending changes at the end of the current frame, or now outside a frame: every change a frame makes
+    /// (one player action) reaches the file in one write, all of it or none.
+    /// </summary>
+    public static void SaveAtEndOfFrame()
+    {
+        if (!EngineRuntime.Stepping)
+        {
+            FlushIfDirty();
+            return;
+        }
+        lock (s_lock) s_state.SaveRequested = true;
+    }
+
+    /// <summary>The end of a frame: the write the frame asked for, or the next try of a write that failed.</summary>
+    internal static void EndFrame()
+    {
+        lock (s_lock)
+        {
+            if (s_state.WriteFailing && --s_state.FramesToRetry > 0 && !s_state.SaveRequested) return;
+            if (!s_state.SaveRequested && !s_state.WriteFailing) return;
+            s_state.SaveRequested = false;
+            FlushIfDirty();
+        }
+    }
 
     /// <summary>Writes the store if anything changed since the last write (pause, quit, Save).</summary>
     internal static void FlushIfDirty()
@@ -93,6 +140,7 @@ public static class Preferences
         {
             if (!s_state.Dirty || s_state.LoadedFrom is null) return;
             if (Write(s_state.LoadedFrom)) s_state.Dirty = false;
+            else s_state.FramesToRetry = RetryFrames;
         }
     }
 
@@ -141,12 +189,14 @@ public static class Preferences
             if (s_state.Dirty) Write(s_state.LoadedFrom);
             s_state.Entries.Clear();
             s_state.Dirty = false;
+            s_state.MainIsGood = false;
+            s_state.WriteFailing = false;
         }
         s_state.LoadedFrom = path;
         Load(path);
     }
 
-    /// <summary>How many kept-aside damaged copies stay; older ones are deleted.</summary>
+    /// <summary>How many of the newest kept-aside damaged copies stay beside the oldest one; those between are deleted.</summary>
     public const int DamagedCopiesKept = 3;
 
     static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -154,20 +204,12 @@ public static class Preferences
     static void Load(string path)
     {
         SweepTemporaryFiles(path);
-        string text;
+        var bad = new List<string>();
+        string? damage;
         try
         {
             if (!File.Exists(path)) return;
-            var bytes = File.ReadAllBytes(path);
-            int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
-            text = s_strictUtf8.GetString(bytes, start, bytes.Length - start);
-        }
-        catch (DecoderFallbackException ex)
-        {
-            // Bytes that are not UTF-8: damaged like any other unreadable file, so its bytes are never overwritten.
-            var kept = KeepAside(path, move: true);
-            Log.Error($"Preferences: {path} is damaged (not UTF-8 at byte {ex.Index}); kept as {kept ?? "(could not be kept)"}; starting empty");
-            return;
+            damage = ReadFile(path, s_state.Entries, bad);
         }
         catch (Exception ex)
         {
@@ -175,6 +217,51 @@ public static class Preferences
             return;
         }
 
+        if (damage is null)
+        {
+            s_state.MainIsGood = bad.Count == 0;
+            if (bad.Count == 0) return;
+            // Good entries stay in use; the original file is copied aside so nothing is lost on the next write.
+            var kept = KeepAside(path, move: false);
+            s_state.Dirty = true; // the next write leaves a clean file
+            Log.Error($"Preferences: {path} has unreadable entries ({string.Join(", ", bad)}); the file was kept as {kept ?? "(could not be kept)"}; {s_state.Entries.Count} entries loaded");
+            return;
+        }
+
+        // Damaged whole: the last good file takes its place when it reads whole; the damaged bytes are never overwritten unkept.
+        var lastGood = Path.Combine(Path.GetDirectoryName(path)!, LastGoodFileName);
+        var restored = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        if (TryReadWhole(lastGood, restored))
+        {
+            var copy = KeepAside(path, move: false);
+            foreach (var (k, e) in restored) s_state.Entries[k] = e;
+            s_state.Dirty = true;
+            Log.Error($"Preferences: {path} is damaged ({damage}); kept as {copy ?? "(could not be kept)"}; read the last good file {LastGoodFileName} instead ({restored.Count} entries)");
+            if (copy is not null && Write(path)) s_state.Dirty = false;
+            return;
+        }
+        var moved = KeepAside(path, move: true);
+        Log.Error($"Preferences: {path} is damaged ({damage}); kept as {moved ?? "(could not be kept)"}; starting empty");
+    }
+
+    /// <summary>
+    /// Reads a store file into <paramref name="into"/>, its unreadable entries named in <paramref name="bad"/>. Returns
+    /// what makes the whole file unreadable (not UTF-8, not JSON), with nothing read; null when it reads.
+    /// </summary>
+    static string? ReadFile(string path, Dictionary<string, Entry> into, List<string> bad)
+    {
+        var bytes = File.ReadAllBytes(path);
+        int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        string text;
+        try
+        {
+            text = s_strictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (DecoderFallbackException ex)
+        {
+            // Read leniently, the bytes would turn into replacement characters and be lost on the next save.
+            return $"not UTF-8 at byte {ex.Index}";
+        }
         JsonDocument doc;
         try
         {
@@ -182,35 +269,37 @@ public static class Preferences
         }
         catch (JsonException ex)
         {
-            var kept = KeepAside(path, move: true);
-            Log.Error($"Preferences: {path} is damaged ({ex.Message}); kept as {kept ?? "(could not be kept)"}; starting empty");
-            return;
+            return ex.Message;
         }
-
         using (doc)
         {
-            var bad = new List<string>();
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 bad.Add("(root is not an object)");
+                return null;
             }
-            else
-            {
-                ReadSection(doc.RootElement, "ints", Kind.Int, bad);
-                ReadSection(doc.RootElement, "floats", Kind.Float, bad);
-                ReadSection(doc.RootElement, "strings", Kind.String, bad);
-            }
-            if (bad.Count > 0)
-            {
-                // Good entries stay in use; the original file is copied aside so nothing is lost on the next write.
-                var kept = KeepAside(path, move: false);
-                s_state.Dirty = true; // the next write leaves a clean file
-                Log.Error($"Preferences: {path} has unreadable entries ({string.Join(", ", bad)}); the file was kept as {kept ?? "(could not be kept)"}; {s_state.Entries.Count} entries loaded");
-            }
+            ReadSection(doc.RootElement, "ints", Kind.Int, into, bad);
+            ReadSection(doc.RootElement, "floats", Kind.Float, into, bad);
+            ReadSection(doc.RootElement, "strings", Kind.String, into, bad);
+            return null;
         }
     }
 
-    static void ReadSection(JsonElement root, string name, Kind kind, List<string> bad)
+    /// <summary>Whether the file exists and reads with every entry whole (the last good file).</summary>
+    static bool TryReadWhole(string path, Dictionary<string, Entry> into)
+    {
+        try
+        {
+            var bad = new List<string>();
+            return File.Exists(path) && ReadFile(path, into, bad) is null && bad.Count == 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    static void ReadSection(JsonElement root, string name, Kind kind, Dictionary<string, Entry> into, List<string> bad)
     {
         if (!root.TryGetProperty(name, out var section)) return;
         if (section.ValueKind != JsonValueKind.Object)
@@ -224,16 +313,16 @@ public static class Preferences
             switch (kind)
             {
                 case Kind.Int when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
-                    s_state.Entries[p.Name] = new Entry(i);
+                    into[p.Name] = new Entry(i);
                     break;
                 case Kind.Float when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
-                    s_state.Entries[p.Name] = new Entry(f);
+                    into[p.Name] = new Entry(f);
                     break;
                 case Kind.Float when v.ValueKind == JsonValueKind.String && TryParseSpecialFloat(v.GetString(), out float sf):
-                    s_state.Entries[p.Name] = new Entry(sf);
+                    into[p.Name] = new Entry(sf);
                     break;
                 case Kind.String when v.ValueKind == JsonValueKind.String:
-                    s_state.Entries[p.Name] = new Entry(v.GetString()!);
+                    into[p.Name] = new Entry(v.GetString()!);
                     break;
                 default:
                     bad.Add(name + "." + p.Name);
@@ -274,18 +363,21 @@ public static class Preferences
         }
     }
 
-    /// <summary>Keeps the newest <see cref="DamagedCopiesKept"/> damaged copies next to the store.</summary>
+    /// <summary>
+    /// Keeps the newest <see cref="DamagedCopiesKept"/> damaged copies next to the store and the oldest one: a file
+    /// damaged at every launch must not push out the copy that held the progress.
+    /// </summary>
     static void PruneDamagedCopies(string path)
     {
         try
         {
             var dir = Path.GetDirectoryName(path)!;
             var copies = new DirectoryInfo(dir).GetFiles(Path.GetFileName(path) + ".damaged-*");
-            if (copies.Length <= DamagedCopiesKept) return;
+            if (copies.Length <= DamagedCopiesKept + 1) return;
             Array.Sort(copies, static (a, b) => b.LastWriteTimeUtc != a.LastWriteTimeUtc
                 ? b.LastWriteTimeUtc.CompareTo(a.LastWriteTimeUtc)
                 : string.CompareOrdinal(b.Name, a.Name));
-            for (int i = DamagedCopiesKept; i < copies.Length; i++) copies[i].Delete();
+            for (int i = DamagedCopiesKept; i < copies.Length - 1; i++) copies[i].Delete();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -351,13 +443,21 @@ public static class Preferences
                 }
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            // The file replaced stays as the last good one (a hard link: the main file never goes missing).
+            if (s_state.MainIsGood && File.Exists(path)) File.Replace(temp, path, Path.Combine(dir, LastGoodFileName), ignoreMetadataErrors: true);
+            else File.Move(temp, path, overwrite: true);
             DirectorySync.Flush(dir); // the rename itself survives a power cut
+            s_state.MainIsGood = true;
+            if (s_state.WriteFailing) Log.Info($"Preferences: {path} is written again; the changes kept in memory are saved");
+            s_state.WriteFailing = false;
+            s_state.Written?.Invoke(path);
             return true;
         }
         catch (Exception ex)
         {
-            Log.Error($"Preferences: cannot write {path}: {ex.Message}; changes stay in memory");
+            // Said once: the next tries (every frame that saves, and every RetryFrames frames) stay quiet until one works.
+            if (!s_state.WriteFailing) Log.Error($"Preferences: cannot write {path}: {ex.Message}; the changes stay in memory and the write is tried again");
+            s_state.WriteFailing = true;
             try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }

@@ -25,6 +25,13 @@ public class EngineTestScope : IDisposable
     /// <summary>Steps frames with the headless frame time (or the given one).</summary>
     public void Frames(int count, float? dt = null) => EngineRuntime.RunFrames(count, dt);
 
+    /// <summary>Steps one frame whose Update runs the action, as a tap's handler runs.</summary>
+    public void InOneFrame(Action action)
+    {
+        new GameObject("action").AddComponent<FrameAction>().Next = action;
+        Frames(1);
+    }
+
     /// <summary>As if the window was minimised (true) or restored (false).</summary>
     public static void SimulatePause(bool paused) => Application.RaisePause(paused);
 

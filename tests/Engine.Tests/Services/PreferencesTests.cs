@@ -67,7 +67,7 @@ public class PreferencesTests : ServiceTest
         Restart();
 
         Assert.False(Preferences.HasKey("a"));
-        Assert.Equal([Preferences.FileName], Directory.GetFiles(DataDir).Select(Path.GetFileName));
+        Assert.Equal([Preferences.FileName, Preferences.LastGoodFileName], Directory.GetFiles(DataDir).Select(Path.GetFileName).Order());
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public class PreferencesTests : ServiceTest
     }
 
     [Fact]
-    public void Loading_sweeps_temporary_files_of_dead_writers_and_keeps_only_the_newest_damaged_copies()
+    public void Loading_sweeps_temporary_files_of_dead_writers_and_keeps_the_newest_damaged_copies_and_the_oldest()
     {
         var stale = Path.Combine(DataDir, Preferences.FileName + ".2147483600.tmp");
         var own = Path.Combine(DataDir, Preferences.FileName + "." + Environment.ProcessId + ".tmp");
@@ -156,9 +156,69 @@ public class PreferencesTests : ServiceTest
         Assert.False(File.Exists(own));
         Assert.True(File.Exists(other)); // not the store's
         var copies = Directory.GetFiles(DataDir, Preferences.FileName + ".damaged-*").Select(Path.GetFileName).OrderBy(n => n).ToArray();
-        Assert.Equal(Preferences.DamagedCopiesKept, copies.Length);
+        Assert.Equal(Preferences.DamagedCopiesKept + 1, copies.Length);
         Assert.Contains(copies, n => !n!.StartsWith(Preferences.FileName + ".damaged-2020", StringComparison.Ordinal)); // the newest, just kept
         Assert.Contains(Preferences.FileName + ".damaged-20200104-000000", copies);
         Assert.Contains(Preferences.FileName + ".damaged-20200103-000000", copies);
+        // The oldest may be the one that held the progress before the file went bad at every launch.
+        Assert.Contains(Preferences.FileName + ".damaged-20200100-000000", copies);
+    }
+
+    [Theory]
+    [InlineData("{\"ints\":{\"coins\":2,\"level\":5}")] // the final brace lost
+    [InlineData("")]
+    [InlineData("\u0000\u0000\u0000")]
+    public void A_damaged_file_falls_back_to_the_last_good_one_with_one_line(string damaged)
+    {
+        Preferences.SetInt("coins", 1);
+        Preferences.Save();
+        Preferences.SetInt("coins", 2);
+        Preferences.SetInt("level", 5);
+        Preferences.Save();
+        Assert.Contains("\"coins\": 1", File.ReadAllText(Path.Combine(DataDir, Preferences.LastGoodFileName)));
+        File.WriteAllText(PrefsFile, damaged);
+        Restart();
+
+        Assert.Equal(1, Preferences.GetInt("coins")); // the version before the last write
+        var line = Assert.Single(Log.Recent, e => e.Level == LogLevel.Error);
+        Assert.Contains("read the last good file " + Preferences.LastGoodFileName, line.Message);
+        var kept = Assert.Single(Directory.GetFiles(DataDir, Preferences.FileName + ".damaged-*"));
+        Assert.Equal(damaged, File.ReadAllText(kept));
+        // The main file is whole again at once, and the last good one was not replaced by the damaged bytes.
+        Restart();
+        Assert.Equal(1, Preferences.GetInt("coins"));
+        Assert.Contains("\"coins\": 1", File.ReadAllText(Path.Combine(DataDir, Preferences.LastGoodFileName)));
+        Assert.Single(Log.Recent, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_write_that_fails_keeps_the_changes_in_memory_says_so_once_and_is_tried_again()
+    {
+        Preferences.SetInt("coins", 1);
+        Preferences.Save();
+        // The data folder turns into a file: every write fails as on a full disk.
+        Directory.Delete(DataDir, recursive: true);
+        File.WriteAllText(DataDir, "in the way");
+        try
+        {
+            Preferences.SetInt("coins", 2);
+            Preferences.Save();
+            Preferences.SetInt("coins", 3);
+            Preferences.Save();
+            for (int i = 0; i < Preferences.RetryFrames * 2; i++) Preferences.EndFrame();
+
+            Assert.Equal(3, Preferences.GetInt("coins"));
+            Assert.Single(Log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("the changes stay in memory"));
+        }
+        finally
+        {
+            File.Delete(DataDir);
+            Directory.CreateDirectory(DataDir);
+        }
+        // Room again: the next try, without any new change, writes what was kept.
+        for (int i = 0; i < Preferences.RetryFrames; i++) Preferences.EndFrame();
+        Assert.True(Log.Contains(LogLevel.Info, "is written again"));
+        Restart();
+        Assert.Equal(3, Preferences.GetInt("coins"));
     }
 }

@@ -1,3 +1,4 @@
+using Harbor.Engine.Testing;
 using System.Globalization;
 using System.Text;
 
@@ -10,26 +11,13 @@ namespace Harbor.Engine.Tests.UI;
 /// </summary>
 public sealed class ChangeTrackingTests : UiTest
 {
-    /// <summary>Runs a change in its Update, after the frame's pointer phase has laid the UI out.</summary>
-    sealed class Changer : Behaviour
-    {
-        public Action? Next;
-
-        protected override void Update()
-        {
-            var a = Next;
-            Next = null;
-            a?.Invoke();
-        }
-    }
-
     sealed class Fixture
     {
         public UiNode<Image> Box = null!, Hidden = null!, Stretched = null!;
         public UiNode<Text> Label = null!;
         public UiNode List = null!, Other = null!;
         public CanvasGroup Group = null!;
-        public Changer Changer = null!;
+        public FrameAction Changer = null!; // runs a change after the frame's pointer phase has laid the UI out
     }
 
     static Fixture Build()
@@ -47,7 +35,7 @@ public sealed class ChangeTrackingTests : UiTest
         f.List = panel.Node("List").Stretch(10, 10, 60, 10).VerticalLayout(spacing: 4).Fit(horizontal: false, vertical: true);
         for (int i = 0; i < 3; i++) f.List.Image(null, Color.White, "Row " + i).Height(30);
         f.Other = canvas.Node("Other").At(UiAnchor.BottomLeft, 300, 300).Size(200, 200);
-        f.Changer = new GameObject("Changer").AddComponent<Changer>();
+        f.Changer = new GameObject("Changer").AddComponent<FrameAction>();
         return f;
     }
 
