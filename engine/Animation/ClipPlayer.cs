@@ -13,7 +13,8 @@ public sealed class ClipPlayer : Behaviour
     static readonly List<ClipPlayer> s_playing = new();
     static bool s_hooked;
 
-    readonly List<MotionClip> m_clips = new();
+    // Copied with the object (the clips themselves are shared), so a template's clips play in its copies.
+    [SerializeField] List<MotionClip> m_clips = new();
     [NonSerialized] MotionClip? m_current;
     [NonSerialized] float m_time;
     [NonSerialized] ClipWrap m_wrap;

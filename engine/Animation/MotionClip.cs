@@ -8,7 +8,7 @@ namespace Harbor.Engine;
 /// <code>MotionClip.Create("pulse").Scale(0, 1f).Scale(0.3f, 1.2f, Ease.OutQuad).Scale(0.6f, 1f).Loop()</code>
 /// <see cref="On"/> picks the child (by path) that the following keys animate.
 /// </summary>
-public sealed class MotionClip
+public sealed class MotionClip : ISharedOnCopy
 {
     readonly List<MotionTrack> m_tracks = new();
     readonly List<MotionEvent> m_events = new();

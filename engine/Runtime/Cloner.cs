@@ -10,7 +10,8 @@ namespace Harbor.Engine;
 /// are remapped to the copies (also inside lists, arrays, [Serializable] classes and [Serializable] structs);
 /// references outside it are kept. Delegates, [NonSerialized] fields and fields holding an instance of a plain class
 /// (neither [Serializable] nor an engine object, a list, an array or a dictionary) are not copied: the copy keeps the
-/// value its own constructor gave (list and array slots of such classes stay empty).
+/// value its own constructor gave (list and array slots of such classes stay empty). An <see cref="ISharedOnCopy"/>
+/// value (authored data such as a motion clip) is shared by the copy.
 /// </summary>
 internal static class Cloner
 {
@@ -152,6 +153,8 @@ internal static class Cloner
                 return v;
             case EngineObject eo:
                 return map.TryGetValue(eo, out var mapped) ? mapped : eo;
+            case ISharedOnCopy:
+                return v;
             case Delegate:
                 return null;
         }

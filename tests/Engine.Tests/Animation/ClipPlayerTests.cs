@@ -150,4 +150,23 @@ public sealed class ClipPlayerTests : EngineTestScope
         Assert.True(player.IsPlaying);
         Assert.Equal(0f, go.Transform.LocalPosition.X, 4);
     }
+
+    [Fact]
+    public void A_copy_of_a_template_keeps_its_clips_shared_and_auto_plays_without_a_warning()
+    {
+        var template = new GameObject("sparkle");
+        template.SetActive(false);
+        var clip = MotionClip.Create("twinkle").Scale(0f, 1f).Scale(1f, 2f).Loop();
+        var player = template.AddComponent<ClipPlayer>();
+        player.Add(clip);
+        player.AutoPlay = "twinkle";
+
+        var copy = EngineObject.Instantiate(template);
+        copy.SetActive(true);
+
+        var copied = copy.GetComponent<ClipPlayer>()!;
+        Assert.Same(clip, Assert.Single(copied.Clips));
+        Assert.True(copied.IsPlaying);
+        Assert.Equal(0, CountLog(LogLevel.Warning, "no clip named"));
+    }
 }
