@@ -68,6 +68,9 @@ public class GameTableManager : TableManager<GameTableManager>
 
     public int getRowCount(eTable key) => getRowCount((int)key);
 
+    /// <summary>The table's row count, 0 when it is not loaded.</summary>
+    public int loadedRowCount(eTable key) => m_tables.TryGetValue((int)key, out var table) ? table.rowCount : 0;
+
     /// <summary>The Resource row's folder and file name joined.</summary>
     public string getResourceFullPath(int resourceId)
     {

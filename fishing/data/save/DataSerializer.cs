@@ -4,8 +4,10 @@ namespace Harbor.Fishing;
 
 /// <summary>
 /// Records kept in the preference store by text key, each as the Base64 AES-CBC cipher of its JSON text. Every write
-/// stores and flushes at once (inside <see cref="writeBatched"/>, once at its end). A stored text that cannot be read is first copied aside under a backup key (see
-/// <see cref="backupKey"/>), so nothing the player had is lost; the record then counts as absent.
+/// stores at once and asks the store for a write at the end of the frame (outside a frame, at once; inside
+/// <see cref="writeBatched"/>, at its end): the records one player action changes reach the file in one write.
+/// A stored text that cannot be read, or that holds values no table row has, is first copied aside under a backup
+/// key (see <see cref="backupKey"/>), so nothing the player had is lost.
 /// </summary>
 public class DataSerializer : IDisposable
 {
@@ -28,7 +30,7 @@ public class DataSerializer : IDisposable
         }
         finally
         {
-            if (--s_batchDepth == 0) Preferences.Save();
+            if (--s_batchDepth == 0) Preferences.SaveAtEndOfFrame();
         }
     }
 
@@ -80,7 +82,7 @@ public class DataSerializer : IDisposable
             if (json.Length == 0)
             {
                 // Not Base64, wrong key or bad padding: the part starts fresh and the key holds null until its next save.
-                keepAside(key, stored, "does not decrypt");
+                keepAside(key, stored, "does not decrypt", StartsFresh);
                 setData<T, U>(key, null);
                 return;
             }
@@ -93,9 +95,14 @@ public class DataSerializer : IDisposable
             if (record == null)
             {
                 // No holder, nothing written: the stored text stays until the part's next save, and a copy stays for good.
-                keepAside(key, stored, "is not a " + typeof(U).DeclaringType?.Name + " record");
+                keepAside(key, stored, "is not a " + typeof(U).DeclaringType?.Name + " record", StartsFresh);
                 return;
             }
+            checkData<T>(key);
+            var problems = missingMembers(json, m_serializeDatas[key].requiredMembers);
+            m_serializeDatas[key].repair(record, problems);
+            // Read but impossible: kept aside like an unreadable text, then written back with sound values.
+            if (problems.Count > 0) keepAside(key, stored, "holds impossible values (" + string.Join("; ", problems) + ")", "it is read with the nearest sound values");
             setData<T, U>(key, record);
         }
         catch (Exception ex)
@@ -133,7 +140,7 @@ public class DataSerializer : IDisposable
             if (!Preferences.HasKey(key) || Preferences.GetString(key, "") != encoded)
             {
                 Preferences.SetString(key, encoded);
-                if (s_batchDepth == 0) Preferences.Save();
+                if (s_batchDepth == 0) Preferences.SaveAtEndOfFrame();
             }
             Korvu.Console.debug("Save");
         }
@@ -147,8 +154,21 @@ public class DataSerializer : IDisposable
     public U? getData<T, U>(string key) where T : DataSerializerData where U : SerializeData =>
         m_serializeDatas.TryGetValue(key, out var holder) && holder != null ? holder.getData() as U : null;
 
+    const string StartsFresh = "the part starts from its defaults";
+
+    static List<string> missingMembers(string json, IReadOnlyList<string> required)
+    {
+        var missing = new List<string>();
+        if (required.Count == 0) return missing;
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        foreach (var member in required)
+            if (doc.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object || !doc.RootElement.TryGetProperty(member, out _))
+                missing.Add("no " + member);
+        return missing;
+    }
+
     /// <summary>Copies an unreadable stored text to the first free backup key (an identical copy is not made twice).</summary>
-    static void keepAside(string key, string stored, string reason)
+    static void keepAside(string key, string stored, string reason, string outcome)
     {
         if (stored.Length == 0)
         {
@@ -161,14 +181,14 @@ public class DataSerializer : IDisposable
             if (Preferences.HasKey(backup))
             {
                 if (Preferences.GetString(backup, "") != stored) continue;
-                Log.Error("Player data: the stored record '" + key + "' " + reason + "; the same text is already kept under '" + backup + "'; the part starts from its defaults");
+                Log.Error("Player data: the stored record '" + key + "' " + reason + "; the same text is already kept under '" + backup + "'; " + outcome);
                 return;
             }
             Preferences.SetString(backup, stored);
-            Preferences.Save();
-            Log.Error("Player data: the stored record '" + key + "' " + reason + "; its text is kept under '" + backup + "' and the part starts from its defaults");
+            if (s_batchDepth == 0) Preferences.SaveAtEndOfFrame();
+            Log.Error("Player data: the stored record '" + key + "' " + reason + "; its text is kept under '" + backup + "' and " + outcome);
             return;
         }
-        Log.Error("Player data: the stored record '" + key + "' " + reason + "; " + MaxBackups + " copies are kept already, so this one is not; the part starts from its defaults");
+        Log.Error("Player data: the stored record '" + key + "' " + reason + "; " + MaxBackups + " copies are kept already, so this one is not; " + outcome);
     }
 }

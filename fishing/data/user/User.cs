@@ -118,6 +118,25 @@ public class User : NonMonoSingleton<User>
         });
     }
 
+    /// <summary>
+    /// The player data at start-up: every record read, every part brought to a new player's state and given its
+    /// record, and a new player's records saved, all reaching the store in one write. True for a new player (the
+    /// store held none of the keys).
+    /// </summary>
+    public bool startUp()
+    {
+        bool isEmpty = UserDataSerializer.isDataEmpty();
+        DataSerializer.writeBatched(() =>
+        {
+            using var serializer = new UserDataSerializer();
+            serializer.readAllData();
+            initialize();
+            deserialize(serializer, false);
+            if (isEmpty) saveAll();
+        });
+        return isEmpty;
+    }
+
     /// <summary>Saves every part with a record, once the root is initialised.</summary>
     public void saveAll()
     {

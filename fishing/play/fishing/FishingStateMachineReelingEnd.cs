@@ -50,12 +50,10 @@ public class FishingStateMachineReelingEnd : FishingStateMachineCase
         else openWindow();
     }
 
-    /// <summary>With a fish: counted as a catch, and 1 s of game time later the success window, then Idle.</summary>
+    /// <summary>With a fish: 1 s of game time later the success window (which counts the catch with its book entry), then Idle.</summary>
     void openSuccess(int tableId)
     {
-        var info = User.instance.userInfo;
-        info.fishingSuccessCount += 1;
-        info.addCaughtFishCount();
+        User.instance.userInfo.fishingSuccessCount += 1;
         m_fishingMgr.StartCoroutine(coSuccess(tableId));
     }
 

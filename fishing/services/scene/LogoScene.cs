@@ -37,18 +37,10 @@ public class LogoScene : GameScene
         GameSchedulerManager.instance.Initialize();
         SoundManager.instance.initialize();
 
-        bool isEmpty = UserDataSerializer.isDataEmpty();
-        using var serializer = new UserDataSerializer();
-        serializer.readAllData();
         var user = User.instance;
-        user.initialize();
-        user.deserialize(serializer, false);
+        bool isEmpty = user.startUp();
         GameAdsManager.instance.initialize(user.userInfo.isNoAds);
-        if (isEmpty)
-        {
-            user.saveAll();
-            Log.Info("Logo: a new player, every record written");
-        }
+        if (isEmpty) Log.Info("Logo: a new player, every record written");
         else Log.Info("Logo: a returning player: " + user.summary());
         checkVersion();
     }

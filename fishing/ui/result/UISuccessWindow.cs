@@ -45,6 +45,8 @@ public partial class UISuccessWindow : UIGameWindow
             return;
         }
         Log.Info($"Catch: fish {m_tableId} landed ({user.userCatalog.count + (user.userCatalog.containFish(m_tableId) ? 0 : 1)} kinds in the book)");
+        // Counted in the frame that enters it in the book: one write holds both.
+        user.userInfo.addCaughtFishCount();
         user.userCatalog.addFish(m_tableId);
         user.userQuest.addFishId(m_tableId);
         user.userSummon.setConditionCount(m_tableId);

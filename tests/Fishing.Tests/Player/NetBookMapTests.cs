@@ -71,7 +71,7 @@ public class NetBookMapTests : PlayerTest
     [Theory]
     [InlineData("{\"mapDatas\":[{\"tableId\":1,\"isEntry\":false}],\"curMapId\":1}", new[] { 1 }, new[] { 1 }, 1)]
     [InlineData("{\"mapDatas\":[{\"tableId\":1,\"isEntry\":true},{\"tableId\":2,\"isEntry\":false}],\"curMapId\":0}", new[] { 1, 2 }, new[] { 1 }, 1)]
-    [InlineData("{\"mapDatas\":[{\"tableId\":1,\"isEntry\":true}],\"curMapId\":7}", new[] { 1 }, new[] { 1 }, 7)]
+    [InlineData("{\"mapDatas\":[{\"tableId\":1,\"isEntry\":true}],\"curMapId\":7}", new[] { 1 }, new[] { 1 }, 1)] // no sea 7: read as the first
     [InlineData("{\"mapDatas\":[{\"tableId\":2,\"isEntry\":true},{\"tableId\":9,\"isEntry\":true}],\"curMapId\":2}", new[] { 2 }, new[] { 2 }, 2)]
     [InlineData("{\"mapDatas\":null,\"curMapId\":3}", new int[0], new int[0], 3)]
     public void A_saved_map_record_is_restored(string record, int[] owned, int[] entered, int current)

@@ -19,16 +19,7 @@ public abstract class PlayerTest : FishingTest
     protected static User user => User.instance;
 
     /// <summary>The player-data steps of the start-up: store emptiness, read every key, new player, restore, status, first save.</summary>
-    protected static bool startUp()
-    {
-        bool empty = UserDataSerializer.isDataEmpty();
-        using var serializer = new UserDataSerializer();
-        serializer.readAllData();
-        User.instance.initialize();
-        User.instance.deserialize(serializer, false);
-        if (empty) User.instance.saveAll();
-        return empty;
-    }
+    protected static bool startUp() => User.instance.startUp();
 
     /// <summary>A new process: the player data is forgotten, the preference store stays.</summary>
     protected void restart()

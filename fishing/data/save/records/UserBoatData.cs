@@ -16,4 +16,11 @@ public class UserBoatData : DataSerializerData
     {
         public int tableId;
     }
+
+    public override void repair(SerializeData data, List<string> problems)
+    {
+        if (data is not Data d) return;
+        d.equipId = RecordCheck.equippedRow(eTable.Boat, d.equipId, "equipId", problems);
+        RecordCheck.knownRows(eTable.Boat, d.boatDatas, b => b.tableId, "boats", problems);
+    }
 }

@@ -10,4 +10,9 @@ public class UserCatalogData : DataSerializerData
     {
         public List<int> fishIds = new();
     }
+
+    public override void repair(SerializeData data, List<string> problems)
+    {
+        if (data is Data d) RecordCheck.knownRows(eTable.Fish, d.fishIds, id => id, "fish ids", problems);
+    }
 }

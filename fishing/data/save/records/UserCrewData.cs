@@ -16,4 +16,11 @@ public class UserCrewData : DataSerializerData
     {
         public int tableId;
     }
+
+    public override void repair(SerializeData data, List<string> problems)
+    {
+        if (data is not Data d) return;
+        d.m_equipId = RecordCheck.equippedRow(eTable.Crew, d.m_equipId, "m_equipId", problems);
+        RecordCheck.knownRows(eTable.Crew, d.crewDatas, c => c.tableId, "crews", problems);
+    }
 }

@@ -10,4 +10,11 @@ public class UserCurrencyData : DataSerializerData
     {
         public long gold;
     }
+
+    public override IReadOnlyList<string> requiredMembers => ["gold"];
+
+    public override void repair(SerializeData data, List<string> problems)
+    {
+        if (data is Data d) d.gold = RecordCheck.notNegative(d.gold, "gold", problems);
+    }
 }

@@ -10,4 +10,9 @@ public class UserFishLineData : DataSerializerData
     {
         public int tableId;
     }
+
+    public override void repair(SerializeData data, List<string> problems)
+    {
+        if (data is Data d) d.tableId = RecordCheck.chainRow(eTable.FishLine, d.tableId, problems);
+    }
 }

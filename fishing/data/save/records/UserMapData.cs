@@ -17,4 +17,11 @@ public class UserMapData : DataSerializerData
         public int tableId;
         public bool isEntry;
     }
+
+    public override void repair(SerializeData data, List<string> problems)
+    {
+        if (data is not Data d) return;
+        d.curMapId = RecordCheck.equippedRow(eTable.Map, d.curMapId, "curMapId", problems);
+        RecordCheck.knownRows(eTable.Map, d.mapDatas, m => m.tableId, "maps", problems);
+    }
 }

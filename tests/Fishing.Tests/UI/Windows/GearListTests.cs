@@ -3,16 +3,9 @@ namespace Harbor.Fishing.Tests.UI.Windows;
 /// <summary>The shop's gear pages, built here on a plain canvas from their row templates.</summary>
 public class GearListTests : WindowTest
 {
-    static T list<T>(string rowPath) where T : UILayoutGroup, new()
-    {
-        var node = Ui.Canvas("Page", 1, UIGameWindowTemplate.Reference).Node("List").Size(1200, 600).HorizontalLayout(10);
-        var group = node.Add<T>();
-        group.setParts(node.Get<HorizontalLayoutGroup>(), Resources.Load<GameObject>(rowPath)!);
-        group.initialize(new UILayoutGroupCreateData());
-        return group;
-    }
+    static T list<T>(string rowPath) where T : UILayoutGroup, new() => GearPage.list<T>(rowPath);
 
-    static UIBoatLayoutGroupItem boat(UIBoatLayoutGroup boats, int id) => (UIBoatLayoutGroupItem)boats.getItem(id - 1);
+    static UIBoatLayoutGroupItem boat(UIBoatLayoutGroup boats, int id) => GearPage.boat(boats, id);
 
     [Fact]
     public void A_new_player_has_boat_1_equipped_and_every_other_boat_locked_with_buy()
