@@ -24,6 +24,8 @@ public static class GameplayScene
     {
         RaftResets.watchUnload();
         RaftLayers.Register();
+        BuildingTemplates.Register();
+        DebrisTemplates.Register();
 
         var sunGo = new GameObject("Sun");
         var sun = sunGo.AddComponent<Light>();
@@ -48,8 +50,8 @@ public static class GameplayScene
         cam.FieldOfView = 55f;
         cam.NearClipPlane = 0.1f;
         cam.ClearFlags = CameraClearFlags.Skybox;
-        camGo.Transform.Position = new Vector3(8.5f, 7f, -11f);
-        camGo.Transform.LookAt(new Vector3(8.5f, 0f, 3f));
+        camGo.Transform.Position = new Vector3(-3.5f, 3.2f, -7f);
+        camGo.Transform.EulerAngles = new Vector3(13f, 42f, 0f);
 
         var staticWorld = new GameObject("staticWorldParent");
 
@@ -70,7 +72,8 @@ public static class GameplayScene
         core.SystemsContainer = container;
         var build = System<BuildSystem>(container, "BuildSystem");
         build.staticWorldParent = staticWorld;
-        System<ItemSystem>(container, "ItemSystem");
+        BuildingTemplates.Assign(build);
+        System<ItemSystem>(container, "ItemSystem").itemPrefabs = DebrisTemplates.Weighted();
         System<CraftSystem>(container, "CraftSystem");
         System<InventorySystem>(container, "InventorySystem");
         System<ScoreSystem>(container, "ScoreSystem");
@@ -91,15 +94,15 @@ public static class GameplayScene
     public static GameObject BuildSea()
     {
         var water = new GameObject("WaterPlane") { Layer = RaftLayers.Water };
-        water.Transform.Position = new Vector3(8.5f, 0f, 0f);
-        water.AddComponent<MeshFilter>().SharedMesh = Primitives.CreateGrid(600f, 150, "Sea");
+        water.AddComponent<MeshFilter>().SharedMesh = Primitives.CreateGrid(400f, 160, "Sea");
         var waterMat = new Material(Shader.Water) { Name = "Sea" };
         waterMat.SetColor("_horizonColor", new Color(0.55f, 0.74f, 0.86f, 0f));
         var renderer = water.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = waterMat;
         renderer.ShadowCastingMode = ShadowCastingMode.Off;
+        renderer.ReceiveShadows = false;
         var surface = water.AddComponent<BoxCollider>();
-        surface.Size = new Vector3(600f, 1f, 600f);
+        surface.Size = new Vector3(400f, 1f, 400f);
         surface.Center = new Vector3(0f, -0.5f, 0f);
         surface.IsTrigger = true;
 
