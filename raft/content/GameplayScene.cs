@@ -80,10 +80,12 @@ public static class GameplayScene
         System<MainSystem>(container, "MainSystem");
         System<DataSystem>(container, "DataSystem");
         System<WeatherSystem>(container, "WeatherSystem");
+        PlayContent.Build(core, container);
         root.SetActive(true);
     }
 
-    static T System<T>(GameObject container, string name) where T : ISystem, new()
+    /// <summary>A child of the systems container carrying one system.</summary>
+    internal static T System<T>(GameObject container, string name) where T : ISystem, new()
     {
         var go = new GameObject(name);
         go.Transform.SetParent(container.Transform, false);

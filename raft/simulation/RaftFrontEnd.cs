@@ -8,10 +8,20 @@ namespace Q207;
 public static class RaftFrontEnd
 {
     /// <summary>A HUD notice.</summary>
-    public static void ShowNotification(string text) => Log.Info("Raft notice: " + text);
+    public static void ShowNotification(string text)
+    {
+        var hud = UIGamePlayMain.Singleton;
+        if (hud != null) hud.API_ShowNotification(text);
+        else Log.Info(UIGamePlayMain.NoticePrefix + text);
+    }
 
     /// <summary>The HUD's inventory text.</summary>
-    public static void SetInventoryText(string text) => RaftState.Current.inventoryText = text;
+    public static void SetInventoryText(string text)
+    {
+        RaftState.Current.inventoryText = text;
+        var hud = UIGamePlayMain.Singleton;
+        if (hud != null) hud.API_SetInventoryText(text);
+    }
 
     /// <summary>A new-item popup for <paramref name="count"/> items of a kind.</summary>
     public static void OnNewItem(ItemType t, int count)

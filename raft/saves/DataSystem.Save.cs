@@ -1,0 +1,180 @@
+namespace Q207;
+
+// Saving and loading the running world.
+public partial class DataSystem
+{
+    /// <summary>
+    /// Stores a snapshot of the running world under <paramref name="saveName"/> (a map id + ".sav"). Refused while
+    /// another save runs or a needed system is missing; the busy flag is cleared however the save ends.
+    /// </summary>
+    public static void save(string saveName)
+    {
+        if (bIsBusyWriting)
+        {
+            Log.Info("Save: " + saveName + " not saving because I am already saving");
+            return;
+        }
+        bIsBusyWriting = true;
+        try
+        {
+            var player = PlayerSystem.Singleton;
+            if (player != null) player.checkForDeletedObjects();
+            RaftWorld.checkForFriedBuildables();
+            var missing = MissingSystem();
+            if (missing != null)
+            {
+                Log.Info("save: not saving " + saveName + missing);
+                return;
+            }
+            var data = save();
+            if (data == null) return;
+            var json = ToJson(data);
+            Log.Debug("save:" + json);
+            Preferences.SetString(saveName, json);
+            Log.Info(">" + saveName);
+            if (saveName.EndsWith(SaveSuffix, StringComparison.Ordinal)) SavesMar.rememberMap(saveName[..^SaveSuffix.Length]);
+            var names = SavesMar.instance;
+            if (names != null) names.updateMapNames();
+            Preferences.Save();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("save: " + saveName + " failed; the last snapshot under that key stays", ex);
+        }
+        finally
+        {
+            bIsBusyWriting = false;
+        }
+    }
+
+    /// <summary>The reason a save cannot run, in the order the systems are looked for; null when all are there.</summary>
+    static string? MissingSystem()
+    {
+        if (PlayerMovement.Singleton == null) return " because PM is null";
+        if (PlayerLifeFunctionsSystem.Singleton == null) return " because PlayerLifeFunctionsSystem is null";
+        if (InventorySystem.Singleton == null) return " because InventorySystem is null";
+        if (BuildSystem.Singleton == null) return " because BuildSystem is null";
+        if (PlayerSystem.Singleton == null) return " because PlayerSystem is null";
+        if (MainSystem.Singleton == null) return " because MainSystem is null";
+        if (UIGamePlayMain.Singleton == null) return " because UIGamePlayMain is null";
+        if (Singleton == null) return " because DataSystem is null";
+        if (CoreGameplay.Singleton == null) return " because CoreGameplay is null";
+        return null;
+    }
+
+    /// <summary>The snapshot of the running world; null (with an error line) when a survival bar is missing.</summary>
+    public static GameData? save()
+    {
+        var pm = PlayerMovement.Singleton!;
+        var life = PlayerLifeFunctionsSystem.Singleton!;
+        var player = PlayerSystem.Singleton!;
+        var data = new GameData();
+        var cam = pm.c != null ? pm.c : Camera.Main;
+        data.playerData.position = pm.pozition;
+        data.playerData.rotation = cam != null ? cam.Transform.Rotation : Quaternion.Identity;
+        data.playerData.rotX = pm.rotX;
+        data.playerData.rotY = pm.rotY;
+        if (life.health == null) { Log.Error("PlayerLifeFunctionsSystem.Singleton.health==null"); return null; }
+        if (life.food == null) { Log.Error("PlayerLifeFunctionsSystem.Singleton.food==null"); return null; }
+        if (life.drink == null) { Log.Error("PlayerLifeFunctionsSystem.Singleton.drink==null"); return null; }
+        data.playerLifeData.health = life.health.cur;
+        data.playerLifeData.food = life.food.cur;
+        data.playerLifeData.drink = life.drink.cur;
+        foreach (var slot in RaftWorld.slots()) data.inventorySlots.Add(new InventorySlot { count = slot.count, type = slot.type });
+        data.activeItem = player.activeItem;
+        data.buildables.AddRange(RaftWorld.buildables());
+        player.checkForDeletedObjects();
+        return data;
+    }
+
+    /// <summary>Loads the snapshot stored under <paramref name="saveName"/>; true when it was refused or stopped early.</summary>
+    public static bool read(string saveName)
+    {
+        if (bIsBusyWriting)
+        {
+            Log.Info("Read: " + saveName + " not reading because i am writing");
+            return true;
+        }
+        var text = Preferences.GetString(saveName);
+        Log.Debug("read:" + text);
+        return read1(text, saveName);
+    }
+
+    /// <summary>Applies a snapshot given as JSON text; a text that fails the checks is refused before anything is cleared.</summary>
+    public static bool read1(string br, string source = "text")
+    {
+        var data = SaveChecks.TryRead(br, source);
+        return data == null || apply(data);
+    }
+
+    /// <summary>The guest's load of a downloaded map: skips the 8-byte reply header; nothing is applied to the world.</summary>
+    public static bool read(Stream s)
+    {
+        if (s.CanSeek && s.Length >= 8) s.Position = 8;
+        using var reader = new BinaryReader(s, System.Text.Encoding.UTF8, leaveOpen: true);
+        return true;
+    }
+
+    /// <summary>Clears the world and applies a checked snapshot; true when the load stopped early.</summary>
+    public static bool apply(GameData data)
+    {
+        clearAll();
+        var pm = PlayerMovement.Singleton;
+        if (pm != null)
+        {
+            pm.setPlayerPosition(data.playerData.position);
+            var cam = pm.c != null ? pm.c : Camera.Main;
+            if (cam != null) cam.Transform.Rotation = data.playerData.rotation;
+            pm.rotX = data.playerData.rotX;
+            pm.rotY = data.playerData.rotY;
+        }
+        var life = PlayerLifeFunctionsSystem.Singleton;
+        if (life != null)
+        {
+            life.health.cur = data.playerLifeData.health;
+            life.food.cur = data.playerLifeData.food;
+            life.drink.cur = data.playerLifeData.drink;
+        }
+        foreach (var slot in data.inventorySlots) RaftWorld.addItem(slot.type, slot.count, doNotShowNotif: true);
+        var player = PlayerSystem.Singleton;
+        if (player != null) player.activeItem = data.activeItem;
+        foreach (var b in data.buildables) RaftWorld.spawnOnGrid(b);
+        foreach (var o in data.gameObjects)
+        {
+            // Placed objects are made by their kind's template, which the placing code brings.
+            Log.Warning("READ: Failed to create object for " + o.itemType);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Empties the world: building elements, placed objects, then the inventory.</summary>
+    public static void clearAll()
+    {
+        RaftWorld.deleteAllBuildings();
+        var player = PlayerSystem.Singleton;
+        if (player != null) player.deleteCreatedObjects();
+        RaftWorld.deleteAllItems();
+    }
+
+    public static List<string> getSavesList()
+    {
+        var names = SavesMar.instance;
+        return names != null ? names.MapName : new List<string>();
+    }
+
+    /// <summary>A station's state into its record, by kind; other kinds leave the record as it is.</summary>
+    public static GameObjectData saveObjectState(GameObjectData bw, ItemType t, object go)
+    {
+        _ = t;
+        _ = go;
+        return bw;
+    }
+
+    public static void loadObjectState(GameObjectData br, ItemType t, object go)
+    {
+        _ = br;
+        _ = t;
+        _ = go;
+    }
+}

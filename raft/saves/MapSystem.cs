@@ -1,0 +1,167 @@
+namespace Q207;
+
+/// <summary>
+/// The life of the maps around the save: creates a new map, loads a saved or downloaded one, saves the map in play
+/// every 60 s (game time), when the application pauses or quits and from the HUD's pause and exit, and puts the
+/// player back after a death. A saved map that cannot be read is refused before anything changes.
+/// </summary>
+public sealed class MapSystem : ISystem
+{
+    public static MapSystem? Singleton
+    {
+        get => RaftState.Current.mapSystem;
+        set => RaftState.Current.mapSystem = value;
+    }
+
+    /// <summary>The map in play; its key is this + ".sav". Null after a guest's load.</summary>
+    public static string? curMapID
+    {
+        get => RaftState.Current.curMapID;
+        set => RaftState.Current.curMapID = value;
+    }
+
+    /// <summary>False while a map is created or loaded (and before the first), true once it stands.</summary>
+    public static bool bMapReady
+    {
+        get => RaftState.Current.mapReady;
+        set => RaftState.Current.mapReady = value;
+    }
+
+    public const float AutoSaveSeconds = 60f;
+
+    public override void Init()
+    {
+        Singleton = this;
+        IsLoaded = true;
+        InvokeRepeating(nameof(autoSaveGame), AutoSaveSeconds, AutoSaveSeconds);
+    }
+
+    /// <summary>A new map with its start raft, the player at (0, 2, 0) with a hook and full bars; false for a refused id.</summary>
+    public bool API_CreateMap(string id)
+    {
+        var fault = SaveChecks.MapIdFault(id);
+        if (fault != null)
+        {
+            Log.Warning("Raft map \"" + id + "\" not created: " + fault);
+            return false;
+        }
+        bMapReady = false;
+        curMapID = id;
+        DataSystem.clearAll();
+        RaftWorld.createStartRaft();
+        var player = PlayerSystem.Singleton;
+        if (player != null) player.enablePlayerMovement();
+        var pm = PlayerMovement.Singleton;
+        if (pm != null) pm.setPlayerPosition(new Vector3(0f, 2f, 0f));
+        RaftWorld.addItem(ItemType.Hook, 1, doNotShowNotif: false);
+        var life = PlayerLifeFunctionsSystem.Singleton;
+        if (life != null) life.onMapCreated();
+        RaftWorld.resetFloatingItems();
+        DataSystem.save(id + DataSystem.SaveSuffix);
+        Preferences.SetInt(DataSystem.MapNumKey, Preferences.GetInt(DataSystem.MapNumKey) + 1);
+        var core = CoreGameplay.Singleton;
+        if (core != null) core.SendToAll_OnMapLoaded();
+        bMapReady = true;
+        ScoreSystem.ReportFinishedAchievment(GameAchievment.FirstMap);
+        Log.Info("Raft map \"" + id + "\" created");
+        return true;
+    }
+
+    /// <summary>
+    /// Loads the saved map <paramref name="id"/> (the bare id). The stored text is read and checked first: an absent,
+    /// empty or unreadable save, one that fails the snapshot checks, or a save running at the moment is refused with
+    /// a log line and false, and the world, <see cref="curMapID"/> and <see cref="bMapReady"/> stay as they were.
+    /// </summary>
+    public bool API_LoadMap(string id)
+    {
+        var key = id + DataSystem.SaveSuffix;
+        if (DataSystem.bIsBusyWriting)
+        {
+            Log.Info("Read: " + key + " not reading because i am writing");
+            return false;
+        }
+        var text = Preferences.GetString(key);
+        Log.Debug("read:" + text);
+        var data = SaveChecks.TryRead(text, key);
+        if (data == null) return false;
+        bMapReady = false;
+        curMapID = id;
+        var player = PlayerSystem.Singleton;
+        if (player != null) player.enablePlayerMovement();
+        DataSystem.apply(data);
+        onMapLoaded();
+        Log.Info("Raft map \"" + id + "\" loaded");
+        return true;
+    }
+
+    /// <summary>The guest's load of a downloaded map.</summary>
+    public void API_LoadMap(Stream s)
+    {
+        curMapID = null;
+        var player = PlayerSystem.Singleton;
+        if (player != null) player.enablePlayerMovement();
+        DataSystem.read(s);
+        onMapLoaded();
+    }
+
+    public void onMapLoaded()
+    {
+        var core = CoreGameplay.Singleton;
+        if (core != null) core.SendToAll_OnMapLoaded();
+        bMapReady = true;
+        if (RaftWorld.getItemCount(ItemType.Hook) == 0) RaftWorld.addItem(ItemType.Hook, 1, doNotShowNotif: false);
+    }
+
+    /// <summary>Saves the map in play, unless this device is a guest in a room (whose map has no id here).</summary>
+    public void API_SaveCurrentMapProgress()
+    {
+        var id = curMapID;
+        if (id != null) DataSystem.save(id + DataSystem.SaveSuffix);
+    }
+
+    public void autoSaveGame()
+    {
+        if (PlayerMovement.Singleton == null) return;
+        if (bMapReady) API_SaveCurrentMapProgress();
+        else Log.Info("NOT SAVING BECAUSE MAP IS CHANGING");
+        Preferences.Save();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) autoSaveGame();
+    }
+
+    protected override void OnApplicationQuit() => autoSaveGame();
+
+    /// <summary>After a death without revoke: back where the player last stood dry, the inventory emptied, a hook given.</summary>
+    public void restorePlayerAfterDeath()
+    {
+        var pm = PlayerMovement.Singleton;
+        if (pm != null) pm.setPlayerPosition(pm.pozition);
+        RaftWorld.deleteAllItems();
+        var life = PlayerLifeFunctionsSystem.Singleton;
+        if (life != null)
+        {
+            life.health.cur = 50f;
+            life.drink.setIfLower(40f);
+            life.food.setIfLower(30f);
+        }
+        if (RaftWorld.getItemCount(ItemType.Hook) == 0) RaftWorld.addItem(ItemType.Hook, 1, doNotShowNotif: false);
+    }
+
+    /// <summary>After a revoked death: back where the player last stood dry, keeping the inventory; the death's cause is forgotten.</summary>
+    public void restorePlayerNiceAfterDeath()
+    {
+        var pm = PlayerMovement.Singleton;
+        if (pm != null) pm.setPlayerPosition(pm.pozition);
+        var life = PlayerLifeFunctionsSystem.Singleton;
+        if (life != null)
+        {
+            life.health.cur = 50f;
+            life.drink.setIfLower(25f);
+            life.food.setIfLower(30f);
+            life.deathReason = DeathReason.Bad;
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using Harbor.Engine.Testing;
+using Q207;
+
+namespace Harbor.Raft.Tests.Play;
+
+/// <summary>A fresh runtime with the scene "Gameplay" loaded (in English unless told), stepped once so the HUD stands.</summary>
+public abstract class PlayTest : EngineTestScope
+{
+    protected PlayTest(string lang = "en")
+    {
+        Preferences.SetString(RaftText.LangKey, lang);
+        Screen.SetSize(1280, 720);
+        Harbor.Shell.ShellContent.registerTemplates();
+        GameplayScene.registerScenes();
+        Scenes.Load(GameplayScene.Name);
+        Frames(1);
+    }
+
+    protected static UIGamePlayMain Hud => UIGamePlayMain.Singleton!;
+
+    protected static PlayerMovement Body => PlayerMovement.Singleton!;
+
+    protected static PlayerLifeFunctionsSystem Life => PlayerLifeFunctionsSystem.Singleton!;
+
+    protected static MapSystem Maps => MapSystem.Singleton!;
+
+    /// <summary>Creates a map as the new-game window does and lets it stand for a frame.</summary>
+    protected void CreateMap(string id = "地图a")
+    {
+        Hud.ShowWindow(UIGamePlayMain.WindowType.NewGame);
+        Hud.Input_NewGameName!.Text = id;
+        Press(ButtonType.CreateMap);
+        Frames(1);
+    }
+
+    /// <summary>Runs a menu action as its button would.</summary>
+    protected static void Press(ButtonType type, string data = "")
+    {
+        var go = new GameObject("TestButton");
+        var h = go.AddComponent<DefaultButtonHandler>();
+        h.BtnType = type;
+        h.DataStr = data;
+        h.OnClicked();
+        EngineObject.DestroyImmediate(go);
+    }
+
+    protected static bool Logged(string fragment) => Log.Recent.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
+
+    protected static int CountLogged(string fragment) => Log.Recent.Count(e => e.Message.Contains(fragment, StringComparison.Ordinal));
+}
