@@ -8,11 +8,24 @@ public sealed class RaftNetGame : INetGame
 {
     public Vector3 localPlayerPosition() => Vector3.Zero;
 
-    public void spawnBuilding(BuildableType type, int x, int y, int z, int rotIndex) =>
-        Log.Warning("RaftNetGame: no grid to build " + type + " at " + x + "," + y + "," + z + " on");
+    public void spawnBuilding(BuildableType type, int x, int y, int z, int rotIndex)
+    {
+        var g = grid();
+        if (g) g!.spawnOnGrid((int)type, x, y, z, rotIndex, bSpawnedByLocalPlayer: false);
+    }
 
-    public void deleteBuilding(BuildableType type, int x, int y, int z, int rotIndex) =>
-        Log.Warning("RaftNetGame: no grid to remove " + type + " at " + x + "," + y + "," + z + " from");
+    public void deleteBuilding(BuildableType type, int x, int y, int z, int rotIndex)
+    {
+        var g = grid();
+        if (g) g!.deleteOnGrid((int)type, x, y, z, rotIndex);
+    }
+
+    static BuildSystem? grid()
+    {
+        if (BuildSystem.Singleton) return BuildSystem.Singleton;
+        Log.Warning("RaftNetGame: no building grid in the scene; another player's change is not shown");
+        return null;
+    }
 
     public bool spawnObject(ItemType kind, Vector3 position, Quaternion rotation) => false;
 

@@ -110,7 +110,7 @@ public partial class BuildSystem : ISystem
         minZ = Math.Min(minZ, z);
         maxZ = Math.Max(maxZ, z);
         if (type != BuildableType.Door && staticWorldParent != null) go.Transform.SetParent(staticWorldParent!.Transform, true);
-        // The network report of a local build joins here (bSpawnedByLocalPlayer).
+        if (bSpawnedByLocalPlayer && NetworkManager.Singleton) NetworkManager.Singleton!.onLocalPlayerBuild(type, x, y, z, rotIndex);
         return false;
     }
 

@@ -6,7 +6,7 @@ using Q207;
 namespace Harbor.Raft.Tests;
 
 /// <summary>A fresh runtime and a fresh room server on free loopback ports, with the requests aimed at it.</summary>
-public abstract class RaftNetTest : EngineTestScope
+public abstract class RaftNetTest : RaftTest
 {
     protected readonly RoomServer server = new();
 
