@@ -80,7 +80,7 @@ public static class GameplayScene
         System<MainSystem>(container, "MainSystem");
         System<DataSystem>(container, "DataSystem");
         System<WeatherSystem>(container, "WeatherSystem");
-        PlayContent.Build(core, container);
+        PlayContent.Build(scene, core, container);
         root.SetActive(true);
     }
 

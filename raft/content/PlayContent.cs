@@ -15,7 +15,7 @@ public static class PlayContent
     /// <summary>Top of the sea floor: a swimmer's centre stays below 0.5, and a jump from there reaches a floor's top.</summary>
     public const float SeaFloorTop = -0.3f;
 
-    public static void Build(CoreGameplay core, GameObject container)
+    public static void Build(Scene scene, CoreGameplay core, GameObject container)
     {
         GameplayScene.System<PlayerSystem>(container, "PlayerSystem");
         GameplayScene.System<PlayerLifeFunctionsSystem>(container, "PlayerLifeFunctionsSystem");
@@ -25,8 +25,8 @@ public static class PlayContent
         core.UIControllers = [hud];
         var pm = BuildBody(hud);
         if (pm.c != null) core.mainCamera = pm.c;
-        hud.WaterQualitis = BuildWaterVariants();
-        TuneSeaFloor();
+        hud.WaterQualitis = BuildWaterVariants(Root(scene, "WaterPlane"));
+        TuneSeaFloor(Root(scene, "SeaFloor"));
     }
 
     /// <summary>The body wakes once (so the map system finds it), then waits, hidden, for a map.</summary>
@@ -56,9 +56,10 @@ public static class PlayContent
     }
 
     /// <summary>Index 0 the waved sea (the scene's own), 1 a flat one; the water's trigger stays whatever is shown.</summary>
-    static GameObject[] BuildWaterVariants()
+    static GameObject? Root(Scene scene, string name) => Array.Find(scene.GetRootGameObjects(), g => g.Name == name);
+
+    static GameObject[] BuildWaterVariants(GameObject? water)
     {
-        var water = GameObject.Find("WaterPlane");
         if (water == null) return [];
         var waved = new GameObject("Waves");
         waved.Transform.SetParent(water.Transform, false);
@@ -85,9 +86,8 @@ public static class PlayContent
         return [waved, flat];
     }
 
-    static void TuneSeaFloor()
+    static void TuneSeaFloor(GameObject? floor)
     {
-        var floor = GameObject.Find("SeaFloor");
         if (floor == null) return;
         var box = floor.GetComponent<BoxCollider>();
         float half = box != null ? box.Size.Y * 0.5f : 0.5f;

@@ -144,7 +144,7 @@ public sealed partial class UIGamePlayMain : IUIController
         if (ResumeBtn != null) ResumeBtn.GameObject.SetActive(false);
         ShowWindow(WindowType.Main);
         SetActive(Hud, false);
-        RaftWorld.onInventoryModified();
+        if (InventorySystem.Singleton != null) InventorySystem.Singleton.onInventoryModified();
         UpdateGraphicsQuality();
         UpdateWaterQuality();
         actualGold = DataSystem.API_GetGold();
@@ -175,7 +175,7 @@ public sealed partial class UIGamePlayMain : IUIController
             FullScreenDamage.CrossFadeAlpha(0f, 0f, true);
         }
         Singleton = this;
-        RaftWorld.onInventoryModified();
+        if (InventorySystem.Singleton != null) InventorySystem.Singleton.onInventoryModified();
         Constant.instance.changeState(1);
     }
 
@@ -270,7 +270,7 @@ public sealed partial class UIGamePlayMain : IUIController
         SetActive(NextItemBtn, hammer);
         SetActive(BtnBackBuildable, hammer);
         SetActive(NextRotBtn, hammer);
-        SetActive(UseBtn, held != ItemType.None && RaftWorld.isItemUseable(held));
+        SetActive(UseBtn, held != ItemType.None && ItemSystem.isItemUseable(held));
     }
 
     static void UpdateBar(Image? fill, Behaviour? warning, float frac)
@@ -330,8 +330,7 @@ public sealed partial class UIGamePlayMain : IUIController
     {
         bRotateHeld = true;
         time_total_rotate = 0f;
-        var player = PlayerSystem.Singleton;
-        if (player != null && player.activeItem == ItemType.Hammer) RaftWorld.selectedNextRotation();
+        // With the hammer held, the building mode turns its ghost here.
     }
 
     public void Clicked_RotateItemUp()
@@ -353,17 +352,11 @@ public sealed partial class UIGamePlayMain : IUIController
         if (pm != null) pm.jump = false;
     }
 
-    public void Clicked_SetBuildingElement()
-    {
-        var player = PlayerSystem.Singleton;
-        if (player != null && player.activeItem == ItemType.Hammer) RaftWorld.selectedNextBuildable();
-    }
+    /// <summary>The next building element (the building mode's picker steps here while the hammer is held).</summary>
+    public void Clicked_SetBuildingElement() { }
 
-    public void Clicked_SetBuildingElementPrev()
-    {
-        var player = PlayerSystem.Singleton;
-        if (player != null && player.activeItem == ItemType.Hammer) RaftWorld.selectedPrevBuildable();
-    }
+    /// <summary>The previous building element.</summary>
+    public void Clicked_SetBuildingElementPrev() { }
 
     // ---- the touch area ----
 

@@ -19,7 +19,7 @@ public partial class DataSystem
         {
             var player = PlayerSystem.Singleton;
             if (player != null) player.checkForDeletedObjects();
-            RaftWorld.checkForFriedBuildables();
+            if (BuildSystem.Singleton != null) BuildSystem.Singleton.checkForFriedBuildables();
             var missing = MissingSystem();
             if (missing != null)
             {
@@ -80,9 +80,12 @@ public partial class DataSystem
         data.playerLifeData.health = life.health.cur;
         data.playerLifeData.food = life.food.cur;
         data.playerLifeData.drink = life.drink.cur;
-        foreach (var slot in RaftWorld.slots()) data.inventorySlots.Add(new InventorySlot { count = slot.count, type = slot.type });
+        if (InventorySystem.Singleton != null) foreach (var slot in InventorySystem.Singleton.slots) data.inventorySlots.Add(new InventorySlot { count = slot.count, type = slot.type });
         data.activeItem = player.activeItem;
-        data.buildables.AddRange(RaftWorld.buildables());
+        var build = BuildSystem.Singleton;
+        if (build != null)
+            foreach (var b in build.build)
+                if (b != null) data.buildables.Add(new BuildableData { typeCode = (int)b.type, gridX = b.gridX, gridY = b.gridY, gridZ = b.gridZ, rotIndex = b.rotIndex });
         player.checkForDeletedObjects();
         return data;
     }
@@ -135,10 +138,12 @@ public partial class DataSystem
             life.food.cur = data.playerLifeData.food;
             life.drink.cur = data.playerLifeData.drink;
         }
-        foreach (var slot in data.inventorySlots) RaftWorld.addItem(slot.type, slot.count, doNotShowNotif: true);
+        foreach (var slot in data.inventorySlots) if (InventorySystem.Singleton != null) InventorySystem.Singleton.addItem(slot.type, slot.count, doNotShowNotif: true);
         var player = PlayerSystem.Singleton;
         if (player != null) player.activeItem = data.activeItem;
-        foreach (var b in data.buildables) RaftWorld.spawnOnGrid(b);
+        var grid = BuildSystem.Singleton;
+        if (grid != null)
+            foreach (var b in data.buildables) grid.spawnOnGrid(b.typeCode, b.gridX, b.gridY, b.gridZ, b.rotIndex, bSpawnedByLocalPlayer: false);
         foreach (var o in data.gameObjects)
         {
             // Placed objects are made by their kind's template, which the placing code brings.
@@ -151,10 +156,10 @@ public partial class DataSystem
     /// <summary>Empties the world: building elements, placed objects, then the inventory.</summary>
     public static void clearAll()
     {
-        RaftWorld.deleteAllBuildings();
+        if (BuildSystem.Singleton != null) BuildSystem.Singleton.deleteAllBuildings();
         var player = PlayerSystem.Singleton;
         if (player != null) player.deleteCreatedObjects();
-        RaftWorld.deleteAllItems();
+        if (InventorySystem.Singleton != null) InventorySystem.Singleton.deleteAllItems();
     }
 
     public static List<string> getSavesList()

@@ -48,15 +48,15 @@ public sealed class MapSystem : ISystem
         bMapReady = false;
         curMapID = id;
         DataSystem.clearAll();
-        RaftWorld.createStartRaft();
+        if (BuildSystem.Singleton != null) BuildSystem.Singleton.createStartRaft();
         var player = PlayerSystem.Singleton;
         if (player != null) player.enablePlayerMovement();
         var pm = PlayerMovement.Singleton;
         if (pm != null) pm.setPlayerPosition(new Vector3(0f, 2f, 0f));
-        RaftWorld.addItem(ItemType.Hook, 1, doNotShowNotif: false);
+        AddItem(ItemType.Hook, 1, doNotShowNotif: false);
         var life = PlayerLifeFunctionsSystem.Singleton;
         if (life != null) life.onMapCreated();
-        RaftWorld.resetFloatingItems();
+        if (ItemSystem.Singleton != null) ItemSystem.Singleton.resetFloatingItems();
         DataSystem.save(id + DataSystem.SaveSuffix);
         Preferences.SetInt(DataSystem.MapNumKey, Preferences.GetInt(DataSystem.MapNumKey) + 1);
         var core = CoreGameplay.Singleton;
@@ -109,7 +109,7 @@ public sealed class MapSystem : ISystem
         var core = CoreGameplay.Singleton;
         if (core != null) core.SendToAll_OnMapLoaded();
         bMapReady = true;
-        if (RaftWorld.getItemCount(ItemType.Hook) == 0) RaftWorld.addItem(ItemType.Hook, 1, doNotShowNotif: false);
+        if (HookCount() == 0) AddItem(ItemType.Hook, 1, doNotShowNotif: false);
     }
 
     /// <summary>Saves the map in play, unless this device is a guest in a room (whose map has no id here).</summary>
@@ -134,12 +134,24 @@ public sealed class MapSystem : ISystem
 
     protected override void OnApplicationQuit() => autoSaveGame();
 
+    static void AddItem(ItemType t, int count, bool doNotShowNotif)
+    {
+        var inventory = InventorySystem.Singleton;
+        if (inventory != null) inventory.addItem(t, count, doNotShowNotif);
+    }
+
+    static int HookCount()
+    {
+        var inventory = InventorySystem.Singleton;
+        return inventory != null ? inventory.getItemCount(ItemType.Hook) : 0;
+    }
+
     /// <summary>After a death without revoke: back where the player last stood dry, the inventory emptied, a hook given.</summary>
     public void restorePlayerAfterDeath()
     {
         var pm = PlayerMovement.Singleton;
         if (pm != null) pm.setPlayerPosition(pm.pozition);
-        RaftWorld.deleteAllItems();
+        if (InventorySystem.Singleton != null) InventorySystem.Singleton.deleteAllItems();
         var life = PlayerLifeFunctionsSystem.Singleton;
         if (life != null)
         {
@@ -147,7 +159,7 @@ public sealed class MapSystem : ISystem
             life.drink.setIfLower(40f);
             life.food.setIfLower(30f);
         }
-        if (RaftWorld.getItemCount(ItemType.Hook) == 0) RaftWorld.addItem(ItemType.Hook, 1, doNotShowNotif: false);
+        if (HookCount() == 0) AddItem(ItemType.Hook, 1, doNotShowNotif: false);
     }
 
     /// <summary>After a revoked death: back where the player last stood dry, keeping the inventory; the death's cause is forgotten.</summary>
