@@ -16,6 +16,7 @@ public static class SceneCatalogue
         Harbor.Fishing.FishingContent.registerScenes();
         Harbor.Side.SideContent.registerScenes();
         Harbor.Raft.RaftContent.registerScenes();
+        Harbor.Side.SandboxContent.registerScenes();
         // Samples after the games, so build indices stay theirs.
         Harbor.Samples.Gallery.GalleryScene.Register();
         Harbor.Samples.Physics.PhysicsSampleScene.Register();

@@ -16,6 +16,7 @@ public static class Screen
         public ScreenOrientation Orientation = ScreenOrientation.LandscapeLeft;
         public int SleepTimeout = Harbor.Engine.SleepTimeout.SystemSetting;
         public bool FullScreen;
+        public float RenderScale = 1f;
     }
 
     static State s_state = new();
@@ -51,6 +52,28 @@ public static class Screen
         }
         s_state.Width = width;
         s_state.Height = height;
+    }
+
+    /// <summary>
+    /// The share of the window's pixels the world is drawn at (1 = every pixel); the picture is stretched back over
+    /// the window. Set through <see cref="SetResolution"/>.
+    /// </summary>
+    public static float RenderScale => s_state.RenderScale;
+
+    /// <summary>
+    /// A game's resolution change: the window keeps its size and full-screen state, and the world is drawn at
+    /// width / window width of its pixels. Headless there is no picture: the ask is logged and ignored.
+    /// </summary>
+    public static void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (EngineRuntime.Headless)
+        {
+            Log.Info($"Screen: resolution {width}x{height} asked; headless, ignored");
+            return;
+        }
+        float scale = s_state.Width > 0 ? width / (float)s_state.Width : 1f;
+        s_state.RenderScale = float.IsFinite(scale) ? Math.Clamp(scale, 0.05f, 1f) : 1f;
+        Log.Info($"Screen: resolution {width}x{height} asked; the world is drawn at {s_state.RenderScale:0.##} of the window's pixels");
     }
 
     internal static void Reset() => s_state = new State();
