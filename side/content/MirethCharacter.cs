@@ -198,8 +198,17 @@ public static class MirethCharacter
 
     static string ShapeName(int i) => i switch
     {
-        1 => "brow_sad", 2 => "eye_smile", 3 => "eye_narrow", 5 => "eye_wide", 6 => "eye_close", 7 => "cheek_blush",
-        15 => "eye_angry", 18 => "mouth_frown", 29 => "mouth_smile", 30 => "mouth_open", 31 => "mouth_tight",
+        1 => "lid_sad",
+        2 => "eye_smile",
+        3 => "eye_narrow",
+        5 => "lid_tense",
+        6 => "eye_close",
+        7 => "cheek_blush",
+        15 => "eye_angry",
+        18 => "mouth_frown",
+        29 => "mouth_smile",
+        30 => "mouth_open",
+        31 => "mouth_tight",
         _ => "face_" + i.ToString("00"),
     };
 

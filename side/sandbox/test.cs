@@ -78,13 +78,13 @@ public sealed partial class test : Behaviour
             }
         }
 
-        if (PadButtons.Down(1))
+        if (Input.GetKeyDown(KeyCode.JoystickButton1))
         {
             isCrouch = !isCrouch;
             if (anim != null) anim.SetBool("Crouch", isCrouch);
         }
-        if (PadButtons.Down(2) && anim != null) anim.SetTrigger("Swing");
-        if (PadButtons.Down(0)) Probe();
+        if (Input.GetKeyDown(KeyCode.JoystickButton2) && anim != null) anim.SetTrigger("Swing");
+        if (Input.GetKeyDown(KeyCode.JoystickButton0)) Probe();
     }
 
     protected override void FixedUpdate() { }
