@@ -68,6 +68,7 @@ public static class MirethCharacter
         cc.Height = 1.7f;
         cc.Radius = 0.25f;
         cc.Center = new Vector3(0, 0.85f, 0);
+        root.AddComponent<NavMeshAgent>();
         var animator = root.AddComponent<Animator>();
         animator.Controller = MirethMotions.Controller();
         animator.HeadBone = head;

@@ -16,7 +16,7 @@ public static class MirethScene
     {
         var cam = MainCamera("Camera", new Vector3(0, 3.2f, -5f), new Vector3(0, 1.2f, 0));
         Sun(new Vector3(50, -30, 0));
-        Ground(80f, new Color(0.42f, 0.62f, 0.32f));
+        Ground(80f, new Color(0.42f, 0.62f, 0.32f)).AddComponent<NavMeshWalkable>(); // area 0: the probe's mask 1
         Shape(PrimitiveType.Cube, "Path", null, new Vector3(0, 0.002f, 4f), new Vector3(1.6f, 0.004f, 10f), Lit("Path", new Color(0.75f, 0.68f, 0.55f)));
 
         var parts = MirethCharacter.Build(MirethCharacter.ModelName, Vector3.Zero);

@@ -11,6 +11,7 @@ namespace Mireth;
 /// </summary>
 public sealed partial class test : Behaviour
 {
+    public NavMeshAgent? agent;
     public int dance, no, frameCount;
     public float nextTime;
     public Text? fpsText;
@@ -41,6 +42,7 @@ public sealed partial class test : Behaviour
 
     protected override void Awake()
     {
+        agent = GetComponent<NavMeshAgent>();
         cc = GetComponent<CharacterController>();
         var cam = GameObject.Find("Camera");
         cameraTransform = cam != null ? cam.Transform : null;

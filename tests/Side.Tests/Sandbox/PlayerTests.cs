@@ -61,6 +61,32 @@ public class PlayerTests : SandboxTest
         Assert.Equal(0, CountLog(LogLevel.Error, ""));
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)] // the probe's mask 1 is area 0 alone
+    public void The_probe_logs_each_open_walkable_point_it_finds_and_moves_nothing(int area, bool found)
+    {
+        var ground = new GameObject("Ground");
+        ground.AddComponent<BoxCollider>().Size = new Vector3(8, 0.1f, 8);
+        ground.Transform.Position = new Vector3(0, -0.05f, 0);
+        ground.AddComponent<NavMeshWalkable>().Area = area;
+        var (player, parts) = Player();
+        Frames(1);
+        Input.Inject.PressKey(KeyCode.JoystickButton0);
+        Frames(2);
+        var lines = Log.Recent.Where(e => e.Message.StartsWith("flag=", StringComparison.Ordinal)).Select(e => e.Message).ToArray();
+        Assert.Equal(found, lines.Length > 0);
+        Assert.InRange(lines.Length, 0, 50);
+        foreach (var line in lines)
+        {
+            var m = System.Text.RegularExpressions.Regex.Match(line, @"^flag=True/False x=(\S+) y=(\S+) z=(\S+)$");
+            Assert.True(m.Success, line);
+            Assert.InRange(float.Parse(m.Groups[1].Value), -4f, 4f);
+            Assert.InRange(float.Parse(m.Groups[3].Value), -4f, 4f);
+        }
+        Assert.Equal(Vector3.Zero, parts.Root.Transform.Position);
+    }
+
     [Fact]
     public void Without_Camera_the_character_stays_put_and_says_so_once()
     {
