@@ -49,6 +49,15 @@ public partial class DataSystem : ISystem
 
     public static bool isMapExisting(string saveName) => Preferences.HasKey(saveName);
 
+    /// <summary>The ids of the premium maps the player has (a snapshot is stored under their save names), in store order.</summary>
+    public static List<string> getPremiumMapIds()
+    {
+        var ids = new List<string>();
+        foreach (var saveName in CoreGameplay.PremiumMaps)
+            if (Preferences.HasKey(saveName)) ids.Add(saveName[..^SaveSuffix.Length]);
+        return ids;
+    }
+
     public static int API_GetGold() => Preferences.GetInt(GoldKey);
 
     public static void API_SetGold(int newAmount) => Preferences.SetInt(GoldKey, newAmount);
