@@ -48,7 +48,8 @@ public static class HudContent
         return hud;
     }
 
-    static UiNode<Text> Label(UiNode parent, string text, int size, Color color, TextAnchor align, string name)
+    /// <summary>A text that lets presses through.</summary>
+    internal static UiNode<Text> Label(UiNode parent, string text, int size, Color color, TextAnchor align, string name)
     {
         var t = parent.Text(text, size, color, align, name);
         t.Component.RaycastTarget = false;
@@ -100,6 +101,9 @@ public static class HudContent
         handler.BtnType = ButtonType.Pause;
         menu.BindClick(handler, nameof(DefaultButtonHandler.OnClicked));
         hud.Btn_ShowMenu = menu.Component;
+        // The play screen's own multiplayer button: hidden when the HUD starts and never shown (the main menu has the entry).
+        var multi = MenuContent.TextButton(parent, T("Multiplayer", "多人游戏"), RaftHudArt.Sea, "MultiplayerButton").At(UiAnchor.TopRight, -276, -12).Size(150, 48);
+        hud.MultiplayerButton = multi.GameObject;
 
         // The windows behind these come with their own code; until then the buttons stand greyed.
         var column = parent.Node("WindowButtons").At(UiAnchor.TopRight, -12, -76).Size(56, 248);

@@ -84,7 +84,8 @@ public static class MenuContent
         Handler(help, ButtonType.HelpTopics);
         help.BindClick(hud, nameof(UIGamePlayMain.ShowHelpTopicsWindow));
         var multi = TextButton(column, T("Multiplayer", "多人游戏"), RaftHudArt.Sea, "Multiplayer").Height(54);
-        hud.MultiplayerButton = multi.GameObject;
+        multi.BindClick(multi.GameObject.AddComponent<MultiplayerMenuEntry>(), nameof(MultiplayerMenuEntry.OnClicked));
+        multi.GameObject.SetActive(NetworkSettings.multiplayerEnabled);
         var quit = TextButton(column, T("Quit", "退出"), RaftHudArt.Red, "Quit").Height(54).BindClick(hud, nameof(UIGamePlayMain.Clicked_ExitGame));
         hud.GameExitButton = quit.GameObject;
         return w.GameObject;

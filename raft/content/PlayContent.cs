@@ -23,6 +23,7 @@ public static class PlayContent
 
         var hud = HudContent.Build();
         core.UIControllers = [hud];
+        MultiplayerContent.addTo();
         var pm = BuildBody(hud);
         if (pm.c != null) core.mainCamera = pm.c;
         hud.WaterQualitis = BuildWaterVariants(Root(scene, "WaterPlane"));

@@ -192,11 +192,14 @@ public sealed partial class UIGamePlayMain
         ShowNotification(T("This map could not be read.", "无法读取这张地图。"));
     }
 
-    public void API_LoadMapNice(Stream s)
+    /// <summary>Plays a room's downloaded map behind the loading screen; false (and the screen hidden) when it is refused.</summary>
+    public bool API_LoadMapNice(Stream s)
     {
         SetActive(MapLoadingScreen, true);
         var maps = MapSystem.Singleton;
-        if (maps != null) maps.API_LoadMap(s);
+        if (maps != null && maps.API_LoadMap(s)) return true;
+        SetActive(MapLoadingScreen, false);
+        return false;
     }
 
     /// <summary>Saves and quits.</summary>

@@ -186,6 +186,7 @@ public sealed partial class UIGamePlayMain : IUIController
         bUseDownThisFrame = false;
         gameStared = true;
         SetActive(MapLoadingScreen, false);
+        if (UIMultiplayer.Singleton) UIMultiplayer.Singleton!.HideMultiplayerUI();
         API_SwitchMenuMode(true);
         SetActive(Hud, true);
         time_total_use = 0f;

@@ -17,6 +17,12 @@ public static class NetTexts
     public static string RoomPasswordTooLong => RaftText.Pick("Your room password is too long!", "你的房间名密码太长了!");
     public static string WaitForList => RaftText.Pick("First wait unti server list is refreshed!", "请等待，直到服务器列表刷新!");
 
+    public static string NewMap => RaftText.Pick("New map", "新地图");
+
+    public static string PlayerName(string name) => string.IsNullOrEmpty(name)
+        ? RaftText.Pick("You have no name yet", "您还没有名字")
+        : RaftText.Pick("Your name: ", "您的名字: ") + name;
+
     public static string StartingOnNewMap(string name) => RaftText.Pick(
         "Starting multiplayer game on new map '" + name + "'", "正在新地图 '" + name + "' 上开始多人游戏");
 }

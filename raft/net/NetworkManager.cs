@@ -172,7 +172,8 @@ public class NetworkManager : Behaviour
 
     void joinDownloadedMap(TCPGetMapData get)
     {
-        var snapshot = new MemoryStream(get.ms.GetBuffer(), ClientTCP.HeaderLength, (int)get.ms.Length - ClientTCP.HeaderLength, false);
+        // The whole reply: the game skips its 8-byte header.
+        var snapshot = new MemoryStream(get.ms.GetBuffer(), 0, (int)get.ms.Length, false);
         if (!game.loadMap(snapshot))
         {
             Log.Error("The room's map was refused; the game stays as it was");
@@ -187,6 +188,7 @@ public class NetworkManager : Behaviour
     /// <summary>A join, download or upload that failed: the waiting window closes and the player is told.</summary>
     void roomFailed()
     {
+        if (UIMultiplayer.Singleton) UIMultiplayer.Singleton!.OnPasswordResponse();
         game.notify(NetTexts.NetworkingError);
     }
 

@@ -1,12 +1,16 @@
 namespace Q207;
 
 /// <summary>
-/// The raft as the room exchange sees it: map saves through <see cref="DataSystem"/>, notices through
-/// <see cref="RaftFrontEnd"/>. What the world does not offer yet says so in a log line.
+/// The raft as the room exchange sees it: the body's position, the grid, the map system and its saves, and the HUD
+/// (loading screen and notices). A part missing from the scene is said in a log line and the call does nothing.
 /// </summary>
 public sealed class RaftNetGame : INetGame
 {
-    public Vector3 localPlayerPosition() => Vector3.Zero;
+    public Vector3 localPlayerPosition()
+    {
+        var pm = PlayerMovement.Singleton;
+        return pm != null ? pm.Transform.Position : Vector3.Zero;
+    }
 
     public void spawnBuilding(BuildableType type, int x, int y, int z, int rotIndex)
     {
@@ -27,14 +31,19 @@ public sealed class RaftNetGame : INetGame
         return null;
     }
 
+    /// <summary>Placed objects (stations, furniture) come with placing; until then none can be made.</summary>
     public bool spawnObject(ItemType kind, Vector3 position, Quaternion rotation) => false;
 
     public void destroyObject(ItemType kind, Vector3 position) =>
-        Log.Warning("RaftNetGame: no placed objects to remove " + kind + " from");
+        Log.Warning("RaftNetGame: no placed " + kind + " can be removed: objects are not placed in this game yet");
 
     public bool mapExists(string mapId) => DataSystem.exists(mapId + DataSystem.SaveSuffix);
 
-    public void createMap(string mapId) => Log.Warning("RaftNetGame: maps cannot be created yet ('" + mapId + "')");
+    public void createMap(string mapId)
+    {
+        var maps = MapSystem.Singleton;
+        if (maps == null || !maps.API_CreateMap(mapId)) Log.Error("RaftNetGame: the room's map '" + mapId + "' could not be created");
+    }
 
     public byte[]? mapSnapshot(string mapId)
     {
@@ -42,12 +51,19 @@ public sealed class RaftNetGame : INetGame
         return Preferences.HasKey(key) ? System.Text.Encoding.UTF8.GetBytes(Preferences.GetString(key)) : null;
     }
 
-    public void loadMap(string mapId) => Log.Warning("RaftNetGame: maps cannot be loaded yet ('" + mapId + "')");
+    public void loadMap(string mapId)
+    {
+        var hud = UIGamePlayMain.Singleton;
+        if (hud != null) hud.API_LoadMapNice(mapId);
+        else Log.Error("RaftNetGame: no HUD to load '" + mapId + "' behind");
+    }
 
     public bool loadMap(Stream snapshot)
     {
-        Log.Warning("RaftNetGame: a downloaded map cannot be played yet");
-        return false;
+        var hud = UIGamePlayMain.Singleton;
+        if (hud != null) return hud.API_LoadMapNice(snapshot);
+        var maps = MapSystem.Singleton;
+        return maps != null && maps.API_LoadMap(snapshot);
     }
 
     public void notify(string text) => RaftFrontEnd.ShowNotification(text);

@@ -110,12 +110,26 @@ public partial class DataSystem
         return data == null || apply(data);
     }
 
-    /// <summary>The guest's load of a downloaded map: skips the 8-byte reply header; nothing is applied to the world.</summary>
+    /// <summary>The guest's load of a downloaded map (the reply, its 8-byte header skipped): checked, then applied; true when applied.</summary>
     public static bool read(Stream s)
     {
-        if (s.CanSeek && s.Length >= 8) s.Position = 8;
-        using var reader = new BinaryReader(s, System.Text.Encoding.UTF8, leaveOpen: true);
+        var data = readChecked(s);
+        if (data == null) return false;
+        apply(data);
         return true;
+    }
+
+    /// <summary>A downloaded reply's snapshot (UTF-8 JSON after the 8-byte header) when it passes the save checks, else null.</summary>
+    public static GameData? readChecked(Stream s)
+    {
+        if (s.CanSeek && s.Length >= 8) s.Position = 8;
+        if (s.CanSeek && s.Length - s.Position > SaveChecks.MaxTextBytes)
+        {
+            Log.Error("The room's map of " + (s.Length - s.Position) + " bytes is larger than any save; refused");
+            return null;
+        }
+        using var reader = new StreamReader(s, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: false, leaveOpen: true);
+        return SaveChecks.TryRead(reader.ReadToEnd(), "the room's map");
     }
 
     /// <summary>Clears the world and applies a checked snapshot; true when the load stopped early.</summary>

@@ -94,14 +94,22 @@ public sealed class MapSystem : ISystem
         return true;
     }
 
-    /// <summary>The guest's load of a downloaded map.</summary>
-    public void API_LoadMap(Stream s)
+    /// <summary>
+    /// The guest's load of a downloaded map (the room server's reply): checked as any save and played under no id, so
+    /// nothing saves it. A snapshot that fails the checks is refused before anything changes: false.
+    /// </summary>
+    public bool API_LoadMap(Stream s)
     {
+        var data = DataSystem.readChecked(s);
+        if (data == null) return false;
+        bMapReady = false;
         curMapID = null;
         var player = PlayerSystem.Singleton;
         if (player != null) player.enablePlayerMovement();
-        DataSystem.read(s);
+        DataSystem.apply(data);
         onMapLoaded();
+        Log.Info("Raft map of the room loaded");
+        return true;
     }
 
     public void onMapLoaded()
@@ -122,6 +130,7 @@ public sealed class MapSystem : ISystem
     public void autoSaveGame()
     {
         if (PlayerMovement.Singleton == null) return;
+        if (!NetworkManager.isAutoSaveEnabled()) return;
         if (bMapReady) API_SaveCurrentMapProgress();
         else Log.Info("NOT SAVING BECAUSE MAP IS CHANGING");
         Preferences.Save();

@@ -43,7 +43,7 @@ public sealed class RecordingGame : INetGame
     {
         var copy = new MemoryStream();
         snapshot.CopyTo(copy);
-        loadedSnapshot = copy.ToArray();
+        loadedSnapshot = copy.ToArray()[8..];
         calls.Add(refuseSnapshots ? "refuse download" : "load download");
         return !refuseSnapshots;
     }

@@ -101,3 +101,44 @@ public class RoomFlowTests : RaftNetTest
         Assert.Equal(0, server.Count("goodbye"));
     }
 }
+
+/// <summary>The guest's load of a downloaded map in the raft's own scene.</summary>
+public class GuestMapTests : RaftNetTest
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_downloaded_map_is_checked_then_played_without_saving(bool good)
+    {
+        LoadGameplay();
+        Frames(1);
+        var maps = MapSystem.Singleton!;
+        Assert.True(maps.API_CreateMap("home"));
+        string snapshot = Preferences.GetString("home.sav");
+        Assert.NotEmpty(snapshot);
+        var created = Run(new TCPRequestCreateRoom { name = "bay", pass = "pw" }, r => r.state);
+        var map = System.Text.Encoding.UTF8.GetBytes(good ? snapshot : snapshot[..(snapshot.Length / 2)]);
+        Run(new TCPSendMapToRoom(created.roomPortTCP, map), r => r.state);
+        var pm = PlayerMovement.Singleton!;
+        pm.setPlayerPosition(new Vector3(5f, 2f, 5f));
+
+        var nm = NetworkManager.Singleton!;
+        nm.tryToJoinRoom("bay", "pw");
+        Assert.True(Eventually(() =>
+        {
+            Frames(1);
+            return nm.tcp_join == null && nm.tcp_getMap == null;
+        }));
+        Assert.True((good ? NetworkMode.RoomGuest : NetworkMode.None) == nm.mode, string.Join("\n", Log.Recent.Select(e => e.Message)));
+        Assert.Equal(good ? 0f : 5f, pm.Transform.Position.X, 0.01f);
+        Assert.Equal(good ? null : "home", MapSystem.curMapID);
+        Assert.Equal(!good, NetworkManager.isAutoSaveEnabled());
+        if (good)
+        {
+            string before = Preferences.GetString("home.sav");
+            maps.autoSaveGame();
+            Assert.Equal(before, Preferences.GetString("home.sav"));
+        }
+        else Assert.Contains(NetTexts.NetworkingError, Notices);
+    }
+}
