@@ -179,7 +179,9 @@ public partial class DataSystem
     public static List<string> getSavesList()
     {
         var names = SavesMar.instance;
-        return names != null ? names.MapName : new List<string>();
+        if (names == null) return new List<string>();
+        names.updateMapNames();
+        return names.MapName;
     }
 
     /// <summary>A station's state into its record, by kind; other kinds leave the record as it is.</summary>

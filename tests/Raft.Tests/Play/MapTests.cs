@@ -1,0 +1,224 @@
+using Q207;
+
+namespace Harbor.Raft.Tests.Play;
+
+public sealed class MapTests : PlayTest
+{
+    static void StoreMap(string id) => Preferences.SetString(id + DataSystem.SaveSuffix, "{}");
+
+    [Theory]
+    [InlineData(0, "地图a")]
+    [InlineData(2, "地图c")]
+    [InlineData(26, "地图aa")]
+    [InlineData(27, "地图ab")]
+    [InlineData(702, "")]
+    public void The_new_game_window_proposes_the_first_free_generated_name(int taken, string proposed)
+    {
+        for (int k = 1; k <= taken; k++) StoreMap(SavesMar.generatedName(k)!);
+        Hud.ShowWindow(UIGamePlayMain.WindowType.NewGame);
+        Assert.Equal(proposed, Hud.Input_NewGameName!.Text);
+        Assert.True(Hud.Input_NewGameName.IsFocused);
+    }
+
+    [Theory]
+    [InlineData(1, "地图a")]
+    [InlineData(27, "地图aa")]
+    [InlineData(52, "地图az")]
+    [InlineData(53, "地图ba")]
+    [InlineData(702, "地图zz")]
+    [InlineData(703, null)]
+    public void Generated_names_run_a_to_zz(int k, string? name) => Assert.Equal(name, SavesMar.generatedName(k));
+
+    [Theory]
+    [InlineData("", "Name too short.")]
+    [InlineData("地图a", "Map exists. Choose another name.")]
+    [InlineData("a/b", "Failed to create map.")]
+    [InlineData("..", "Failed to create map.")]
+    public void A_refused_name_keeps_the_window_with_its_notice(string name, string notice)
+    {
+        CreateMap("地图a");
+        Hud.API_SwitchMenuMode(false);
+        Hud.ShowWindow(UIGamePlayMain.WindowType.NewGame);
+        Hud.Input_NewGameName!.Text = name;
+        Log.ClearRecent();
+        Press(ButtonType.CreateMap);
+        Assert.Equal(notice, Hud.NotificationText!.Value);
+        Assert.True(Hud.WindowNewGame!.ActiveInHierarchy);
+        Assert.Equal("地图a", MapSystem.curMapID);
+    }
+
+    [Fact]
+    public void Creating_counts_the_map_lays_the_start_raft_and_gives_a_hook_and_full_bars()
+    {
+        CreateMap("地图a");
+        Assert.Equal(1, Preferences.GetInt(DataSystem.MapNumKey));
+        Assert.Equal(4, BuildSystem.Singleton!.build.Count(b => b != null));
+        Assert.Equal(1, InventorySystem.Singleton!.getItemCount(ItemType.Hook));
+        Assert.Equal(100f, Life.health.cur);
+        Assert.False(GameObject.Find("MenuCamera"));
+        Assert.True(Body.c!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_map_list_shows_every_saved_map_once_oldest_first()
+    {
+        CreateMap("地图a");
+        DataSystem.save("my_raft.sav");
+        Preferences.SetString("Premium_Big_Villa.sav", Preferences.GetString("地图a.sav"));
+        SavesMar.rememberMap("Premium_Big_Villa");
+        DataSystem.save("地图a.sav");
+        Preferences.SetString(SavesMar.MapListKey, Preferences.GetString(SavesMar.MapListKey).Replace("]", ",\"gone\"]"));
+        Hud.API_SwitchMenuMode(false);
+        Hud.ShowLocalMaps();
+        var content = Hud.ScrollView_GameList!.Content!;
+        var rows = Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).GetChild(0).GetComponent<Text>()!.Value).ToList();
+        Assert.Equal(["地图a", "my raft", "Premium Big Villa"], rows);
+
+        content.GetChild(1).GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal("MY RAFT", Hud.LocalMapName!.Value);
+        Assert.Equal("my_raft", Hud.selectedLocalMap);
+        Assert.DoesNotContain("gone", Preferences.GetString(SavesMar.MapListKey));
+    }
+
+    [Fact]
+    public void Opening_the_map_list_with_no_maps_opens_the_new_game_window()
+    {
+        Hud.ShowLocalMaps();
+        Assert.True(Hud.WindowNewGame!.ActiveInHierarchy);
+        Assert.Equal("You have no maps, create a new map!", Hud.NotificationText!.Value);
+    }
+
+    [Fact]
+    public void Autosaves_run_every_60_s_and_refuse_while_the_map_changes()
+    {
+        CreateMap();
+        Log.ClearRecent();
+        Frames(60 * 60 + 5);
+        Assert.Equal(1, CountLogged(">地图a.sav"));
+        MapSystem.bMapReady = false;
+        Frames(60 * 60);
+        Assert.Equal(1, CountLogged("NOT SAVING BECAUSE MAP IS CHANGING"));
+        Assert.Equal(1, CountLogged(">地图a.sav"));
+    }
+
+    [Fact]
+    public void A_save_and_a_load_give_back_the_floors_the_inventory_the_bars_and_the_last_dry_place()
+    {
+        CreateMap();
+        var grid = BuildSystem.Singleton!;
+        Assert.False(grid.spawnOnGrid((int)BuildableType.Floor, 2, 0, 0, 0, false));
+        InventorySystem.Singleton!.addItem(ItemType.Plank, 7, true);
+        Frames(120);
+        var dry = Body.pozition;
+        Assert.True(dry.Y > 0.5f, $"body {Body.Transform.Position}, camera {dry}, grounded {Body.ch!.IsGrounded}");
+        Body.Transform.Position = new Vector3(6f, -0.2f, 6f);
+        Frames(3);
+        Assert.True(Body.isInWater());
+        Assert.Equal(dry, Body.pozition);
+        Life.health.cur = 61f;
+        Life.food.cur = 42.5f;
+        Life.drink.cur = 13f;
+        DataSystem.save("地图a.sav");
+        var saved = Preferences.GetString("地图a.sav");
+
+        InventorySystem.Singleton.deleteAllItems();
+        Life.health.cur = 5f;
+        Assert.True(Maps.API_LoadMap("地图a"));
+        Assert.Equal((61f, 42.5f, 13f), (Life.health.cur, Life.food.cur, Life.drink.cur));
+        Assert.Equal(dry, Body.Transform.Position);
+        Frames(1);
+        Assert.Equal(5, grid.build.Count(b => b != null));
+        Assert.Equal(7, InventorySystem.Singleton.getItemCount(ItemType.Plank));
+        Assert.Equal(1, InventorySystem.Singleton.getItemCount(ItemType.Hook));
+        Assert.Contains("\"health\":61,\"food\":42.5,\"drink\":13", saved);
+    }
+
+    [Theory]
+    [InlineData("half")]
+    [InlineData("empty")]
+    [InlineData("absent")]
+    public void A_map_that_cannot_be_read_is_refused_before_anything_changes(string damage)
+    {
+        CreateMap("地图a");
+        CreateMapFromMenu("地图b");
+        var text = Preferences.GetString("地图a.sav");
+        var broken = damage switch { "half" => text[..(text.Length / 2)], "empty" => "", _ => null };
+        if (broken is null) Preferences.DeleteKey("地图a.sav");
+        else Preferences.SetString("地图a.sav", broken);
+        int floors = BuildSystem.Singleton!.build.Count;
+        Log.ClearRecent();
+
+        Hud.API_LoadMapNice("地图a");
+        Assert.Equal("地图b", MapSystem.curMapID);
+        Assert.True(MapSystem.bMapReady);
+        Assert.Equal(floors, BuildSystem.Singleton.build.Count);
+        Assert.False(Hud.MapLoadingScreen!.ActiveSelf);
+        Assert.Equal("This map could not be read.", Hud.NotificationText!.Value);
+        Assert.True(Logged("Raft map 地图a.sav: refused"));
+        Assert.Equal(broken ?? "", Preferences.GetString("地图a.sav"));
+    }
+
+    void CreateMapFromMenu(string id)
+    {
+        Hud.API_SwitchMenuMode(false);
+        CreateMap(id);
+    }
+
+    [Fact]
+    public void Saves_are_refused_while_busy_or_with_a_system_missing_and_the_next_one_runs()
+    {
+        CreateMap();
+        DataSystem.bIsBusyWriting = true;
+        Log.ClearRecent();
+        DataSystem.save("地图a.sav");
+        Assert.True(Logged("Save: 地图a.sav not saving because I am already saving"));
+        DataSystem.bIsBusyWriting = false;
+
+        var hud = UIGamePlayMain.Singleton;
+        RaftState.Current.uiGamePlayMain = null;
+        DataSystem.save("地图a.sav");
+        Assert.True(Logged("save: not saving 地图a.sav because UIGamePlayMain is null"));
+        Assert.False(DataSystem.bIsBusyWriting);
+        RaftState.Current.uiGamePlayMain = hud;
+        Log.ClearRecent();
+        DataSystem.save("地图a.sav");
+        Assert.True(Logged(">地图a.sav"));
+    }
+
+    [Fact]
+    public void A_placed_object_that_cannot_be_made_ends_the_load_with_the_map_ready()
+    {
+        CreateMap();
+        var data = Json.FromJson<GameData>(Preferences.GetString("地图a.sav"))!;
+        data.gameObjects.Add(new GameObjectData { itemType = ItemType.Chest });
+        data.buildables.Add(new BuildableData { typeCode = (int)BuildableType.Floor, gridX = 3 });
+        Preferences.SetString("地图a.sav", DataSystem.ToJson(data));
+        Log.ClearRecent();
+        Assert.True(Maps.API_LoadMap("地图a"));
+        Assert.True(Logged("READ: Failed to create object for Chest"));
+        Assert.True(MapSystem.bMapReady);
+        Assert.Equal(5, BuildSystem.Singleton!.build.Count(b => b != null));
+    }
+
+    [Theory]
+    [InlineData(false, 50f, 40f, 0)]
+    [InlineData(true, 50f, 25f, 7)]
+    public void A_respawn_puts_the_player_back_dry_with_its_minimum_bars(bool revoked, float health, float drink, int planks)
+    {
+        CreateMap();
+        InventorySystem.Singleton!.addItem(ItemType.Plank, 7, true);
+        Frames(60);
+        var dry = Body.pozition;
+        Body.setPlayerPosition(new Vector3(5f, -0.2f, 5f));
+        Body.pozition = dry;
+        Life.health.cur = 0f;
+        Life.drink.cur = 10f;
+        Life.food.cur = 80f;
+        if (revoked) Maps.restorePlayerNiceAfterDeath();
+        else Maps.restorePlayerAfterDeath();
+        Assert.Equal(dry, Body.Transform.Position);
+        Assert.Equal((health, drink, 80f), (Life.health.cur, Life.drink.cur, Life.food.cur));
+        Assert.Equal(planks, InventorySystem.Singleton.getItemCount(ItemType.Plank));
+        Assert.Equal(1, InventorySystem.Singleton.getItemCount(ItemType.Hook));
+    }
+}
