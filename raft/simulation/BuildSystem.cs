@@ -63,6 +63,12 @@ public partial class BuildSystem : ISystem
         curBi = 0;
     }
 
+    /// <summary>The ghost's element while one is being placed, else null (the picker window shows meanwhile).</summary>
+    public Buildable? getActiveBuildable() => tempObject != null ? tempObject!.GetComponent<Buildable>() : null;
+
+    /// <summary>How many kinds the picker steps through.</summary>
+    public int getAvailableBuildables() => buildables.Count;
+
     /// <summary>The picker's list: floor, stairs, wall, window wall, balustrade, catcher, door, pillar, beam, ladder.</summary>
     public void fillPicker()
     {
