@@ -55,10 +55,6 @@ public static class GameplayScene
 
         var staticWorld = new GameObject("staticWorldParent");
 
-        PopupTemplates.register();
-        var windows = Ui.Canvas("InventoryCanvas", 20, new Vector2(1280f, 720f));
-        PopupTemplates.buildQueue(windows);
-
         var root = new GameObject("Main");
         root.SetActive(false);
         var core = root.AddComponent<CoreGameplay>();

@@ -17,7 +17,7 @@ public static class PlayContent
 
     public static void Build(Scene scene, CoreGameplay core, GameObject container)
     {
-        GameplayScene.System<PlayerSystem>(container, "PlayerSystem");
+        var player = GameplayScene.System<PlayerSystem>(container, "PlayerSystem");
         GameplayScene.System<PlayerLifeFunctionsSystem>(container, "PlayerLifeFunctionsSystem");
         GameplayScene.System<MapSystem>(container, "MapSystem");
 
@@ -26,6 +26,7 @@ public static class PlayContent
         MultiplayerContent.addTo();
         var pm = BuildBody(hud);
         if (pm.c != null) core.mainCamera = pm.c;
+        ToolContent.Build(core, player, pm, hud);
         hud.WaterQualitis = BuildWaterVariants(Root(scene, "WaterPlane"));
         TuneSeaFloor(Root(scene, "SeaFloor"));
     }

@@ -79,6 +79,8 @@ public sealed partial class UIGamePlayMain
     public void OnPreKilled()
     {
         SetActive(RevokeDeathWindow, true);
+        var inventoryUi = UIInventory.Singleton;
+        if (inventoryUi != null) inventoryUi.HideAllWindows();
         SetActive(Hud, false);
         Time.TimeScale = 0f;
         var life = PlayerLifeFunctionsSystem.Singleton;

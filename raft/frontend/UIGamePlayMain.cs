@@ -237,6 +237,20 @@ public sealed partial class UIGamePlayMain : IUIController
 
     public void API_ToggleMenu() => API_SwitchMenuMode(!IsGameMenuMode);
 
+    /// <summary>The picker window shows while an element is being placed.</summary>
+    static void UpdateBuildingPicker()
+    {
+        var inventoryUi = UIInventory.Singleton;
+        if (inventoryUi == null) return;
+        var build = BuildSystem.Singleton;
+        if (build == null || build.getActiveBuildable() == null) inventoryUi.HideBuildableWindow();
+        else if (inventoryUi.Window_Buildable != null && !inventoryUi.Window_Buildable.ActiveSelf)
+        {
+            inventoryUi.ShowBuildableWindow();
+            inventoryUi.ReRenderBuildableWindow();
+        }
+    }
+
     protected override void Update()
     {
         int mode = GetControllingMode();
@@ -272,6 +286,7 @@ public sealed partial class UIGamePlayMain : IUIController
         SetActive(BtnBackBuildable, hammer);
         SetActive(NextRotBtn, hammer);
         SetActive(UseBtn, held != ItemType.None && ItemSystem.isItemUseable(held));
+        UpdateBuildingPicker();
     }
 
     static void UpdateBar(Image? fill, Behaviour? warning, float frac)

@@ -53,6 +53,7 @@ public partial class DataSystem
         if (PlayerMovement.Singleton == null) return " because PM is null";
         if (PlayerLifeFunctionsSystem.Singleton == null) return " because PlayerLifeFunctionsSystem is null";
         if (InventorySystem.Singleton == null) return " because InventorySystem is null";
+        if (UIInventory.Singleton == null) return " because UIInventory is null";
         if (BuildSystem.Singleton == null) return " because BuildSystem is null";
         if (PlayerSystem.Singleton == null) return " because PlayerSystem is null";
         if (MainSystem.Singleton == null) return " because MainSystem is null";
@@ -82,6 +83,7 @@ public partial class DataSystem
         data.playerLifeData.drink = life.drink.cur;
         if (InventorySystem.Singleton != null) foreach (var slot in InventorySystem.Singleton.slots) data.inventorySlots.Add(new InventorySlot { count = slot.count, type = slot.type });
         data.activeItem = player.activeItem;
+        foreach (var box in UIInventory.Singleton!.QuickInventoryItems) data.quickInventoryItem.Add(box.HoldingItemType);
         var build = BuildSystem.Singleton;
         if (build != null)
             foreach (var b in build.build)
@@ -154,7 +156,9 @@ public partial class DataSystem
         }
         foreach (var slot in data.inventorySlots) if (InventorySystem.Singleton != null) InventorySystem.Singleton.addItem(slot.type, slot.count, doNotShowNotif: true);
         var player = PlayerSystem.Singleton;
-        if (player != null) player.activeItem = data.activeItem;
+        if (player != null) player.setActiveItem(data.activeItem, true);
+        var inventoryUi = UIInventory.Singleton;
+        if (inventoryUi != null) inventoryUi.API_LoadQuickInventory(data.quickInventoryItem);
         var grid = BuildSystem.Singleton;
         if (grid != null)
             foreach (var b in data.buildables) grid.spawnOnGrid(b.typeCode, b.gridX, b.gridY, b.gridZ, b.rotIndex, bSpawnedByLocalPlayer: false);

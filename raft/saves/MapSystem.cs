@@ -48,12 +48,16 @@ public sealed class MapSystem : ISystem
         bMapReady = false;
         curMapID = id;
         DataSystem.clearAll();
+        var inventoryUi = UIInventory.Singleton;
+        if (inventoryUi != null) inventoryUi.API_ResetUIQuickInventory();
         if (BuildSystem.Singleton != null) BuildSystem.Singleton.createStartRaft();
         var player = PlayerSystem.Singleton;
         if (player != null) player.enablePlayerMovement();
+        SharkAI.moveSharkSomewhereElse();
         var pm = PlayerMovement.Singleton;
         if (pm != null) pm.setPlayerPosition(new Vector3(0f, 2f, 0f));
         AddItem(ItemType.Hook, 1, doNotShowNotif: false);
+        if (player != null) player.setActiveItem(ItemType.Hook, true);
         var life = PlayerLifeFunctionsSystem.Singleton;
         if (life != null) life.onMapCreated();
         if (ItemSystem.Singleton != null) ItemSystem.Singleton.resetFloatingItems();
@@ -161,6 +165,7 @@ public sealed class MapSystem : ISystem
         var pm = PlayerMovement.Singleton;
         if (pm != null) pm.setPlayerPosition(pm.pozition);
         if (InventorySystem.Singleton != null) InventorySystem.Singleton.deleteAllItems();
+        SharkAI.moveSharkSomewhereElse();
         var life = PlayerLifeFunctionsSystem.Singleton;
         if (life != null)
         {

@@ -151,6 +151,12 @@ public sealed class PlayerLifeFunctionsSystem : ISystem
     public void Die()
     {
         Notify(lastDeadReason + T(" You've lost all your items!", " 你失去了所有物品!"));
+        var player = PlayerSystem.Singleton;
+        if (player != null)
+        {
+            player.hideAllStuff();
+            player.setActiveItem(ItemType.None, false);
+        }
         var maps = MapSystem.Singleton;
         if (maps != null) maps.restorePlayerAfterDeath();
         deathReason = DeathReason.Bad;

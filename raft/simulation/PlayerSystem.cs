@@ -1,8 +1,8 @@
 namespace Q207;
 
 /// <summary>
-/// The player's held item and placed objects. This slice holds what the map system and the save need: the held kind,
-/// the list of placed objects and turning the body on when a map stands; the tool actions join it later.
+/// The player's held item and placed objects: the held kind, the list of placed objects and turning the body on when a
+/// map stands; the held models and tool actions are in PlayerSystem.Hand.cs and PlayerSystem.Tools.cs.
 /// </summary>
 public partial class PlayerSystem : ISystem
 {
@@ -22,6 +22,7 @@ public partial class PlayerSystem : ISystem
     {
         Singleton = this;
         IsLoaded = true;
+        initHand();
     }
 
     /// <summary>Hides the menu camera and turns the first-person body and its camera on.</summary>

@@ -32,7 +32,11 @@ public static class RaftFrontEnd
     }
 
     /// <summary>The held item is dropped when none of its kind is left.</summary>
-    public static void RemoveItemFromHandIfNotPresentInInventory() { }
+    public static void RemoveItemFromHandIfNotPresentInInventory()
+    {
+        var player = PlayerSystem.Singleton;
+        if (player != null) player!.removeItemFromHandIfNotPresentInInventory();
+    }
 
     /// <summary>The placement ghost recoloured after the inventory changed.</summary>
     public static void UpdatePlacingObjectColor() { }
