@@ -52,6 +52,7 @@ public sealed class PlayerMovement : Behaviour
     const int RaftLayers = (1 << 10) | (1 << 11);
 
     [NonSerialized] bool m_enabledOnce;
+    [NonSerialized] bool m_swimming;
 
     protected override void Awake() => Singleton = this;
 
@@ -144,6 +145,11 @@ public sealed class PlayerMovement : Behaviour
     protected override void LateUpdate()
     {
         if (!isInWater() && c != null) pozition = c.Transform.Position;
+        // Swimming, as the log tells it: the body's centre below half a unit.
+        bool swimming = Transform.Position.Y < 0.5f;
+        if (swimming == m_swimming) return;
+        m_swimming = swimming;
+        Log.Info(swimming ? "Raft: the player is in the water" : "Raft: the player is out of the water");
     }
 
     float CurrentSpeed()

@@ -67,3 +67,28 @@ public sealed class MovementTests : PlayTest
         Assert.Equal(80f, Body.rotY);
     }
 }
+
+public sealed class ClimbTests : PlayTest
+{
+    [Fact]
+    public void A_swimmer_climbs_back_by_jumping_against_the_edge()
+    {
+        CreateMap();
+        Frames(60);
+        Body.Transform.Position = new Vector3(0.5f, 0.3f, -1.6f);
+        Frames(60);
+        var trace = new List<string>();
+        Input.Inject.Key(KeyCode.W, true);
+        for (int i = 0; i < 240; i++)
+        {
+            if (i % 20 == 10) Input.Inject.Key(KeyCode.Space, true);
+            if (i % 20 == 12) Input.Inject.Key(KeyCode.Space, false);
+            Frames(1);
+            if (i % 10 == 0) trace.Add($"{i}: {Body.Transform.Position} g={Body.ch!.IsGrounded}");
+            if (Body.ch!.IsGrounded && Body.Transform.Position.Y > 0.9f) break;
+        }
+        Input.Inject.Key(KeyCode.W, false);
+        Frames(30);
+        Assert.True(Body.Transform.Position.Y > 0.5f, string.Join("\n", trace));
+    }
+}
