@@ -211,7 +211,7 @@ public static class HudContent
 
     static void BuildSteering(UiNode parent, UIGamePlayMain hud)
     {
-        var help = parent.Image(Art.Get(RaftHudArt.Panel), null, "SteeringInfoScreen").Sliced().At(UiAnchor.Center, 0, 60).Size(520, 190);
+        var help = parent.Image(Art.Get(RaftHudArt.Panel), null, "SteeringInfoScreen").Sliced().At(UiAnchor.Center, 0, -50).Size(520, 170);
         help.Add<Button>();
         help.BindClick(hud, nameof(UIGamePlayMain.HideSteeringInfoScreen));
         Label(help, T("How to move", "如何移动"), 26, RaftHudArt.Ink, TextAnchor.MiddleCenter, "Title").DockTop(44, 16, 16, 10).Style(FontStyle.Bold);
