@@ -22,4 +22,8 @@ public sealed class AppOptions
     public DateTime? StartTime { get; init; }
     /// <summary>The games' framework logger writes its lines up to this level, whatever the game's debug settings say.</summary>
     public Korvu.Console.eLevel? FrameworkLog { get; init; }
+    /// <summary>The raft's room master as HOST:PORT (multiplayer turns on); null keeps the setting's.</summary>
+    public string? RaftMaster { get; init; }
+    /// <summary>Headless frames keep to the wall clock (each still one fixed frame time), as two copies sharing a room need.</summary>
+    public bool Realtime { get; init; }
 }

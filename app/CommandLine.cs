@@ -7,17 +7,17 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Harbor.App [--headless] [--frames N] [--scene NAME] [--input FILE] " +
-        "[--screenshot FRAME:PATH]... [--dump-tree FRAME:PATH]... [--data-dir DIR] [--channel NAME] [--debug-physics] [--start-time YYYY-MM-DDTHH:MM:SS] [--framework-log LEVEL]";
+        "[--screenshot FRAME:PATH]... [--dump-tree FRAME:PATH]... [--data-dir DIR] [--channel NAME] [--debug-physics] [--start-time YYYY-MM-DDTHH:MM:SS] [--framework-log LEVEL] [--raft-master HOST:PORT] [--realtime]";
 
     /// <summary>The options, or null and an error message.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
-        bool headless = false, help = false, debugPhysics = false;
+        bool headless = false, help = false, debugPhysics = false, realtime = false;
         int? frames = null;
         DateTime? startTime = null;
         Korvu.Console.eLevel? frameworkLog = null;
-        string? scene = null, input = null, dataDir = null, checkImage = null, channel = null;
+        string? scene = null, input = null, dataDir = null, checkImage = null, channel = null, raftMaster = null;
         var shots = new List<FrameCapture>();
         var dumps = new List<FrameCapture>();
 
@@ -43,6 +43,17 @@ public static class CommandLine
                 case "--debug-physics":
                     if (inlineValue is not null) return Fail(out error, $"{arg} takes no value");
                     debugPhysics = true;
+                    break;
+                case "--realtime":
+                    if (inlineValue is not null) return Fail(out error, $"{arg} takes no value");
+                    realtime = true;
+                    break;
+                case "--raft-master":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var master, out error)) return null;
+                    if (raftMaster is not null) return Fail(out error, "--raft-master given twice");
+                    if (!Q207.NetworkSettings.tryParseMaster(master, out _, out _))
+                        return Fail(out error, $"--raft-master needs an IPv4 address and a port as HOST:PORT, not '{master}'");
+                    raftMaster = master;
                     break;
                 case "--frames":
                 {
@@ -123,6 +134,8 @@ public static class CommandLine
             DebugPhysics = debugPhysics,
             StartTime = startTime,
             FrameworkLog = frameworkLog,
+            RaftMaster = raftMaster,
+            Realtime = realtime,
         };
     }
 

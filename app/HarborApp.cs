@@ -51,6 +51,11 @@ public static class HarborApp
             Log.Info($"Harbor {Application.Version} starting ({(options.Headless ? "headless" : "window")}); data in {Application.PersistentDataPath}");
 
             Harbor.Fishing.DebugSettings.consoleLevelOverride = options.FrameworkLog is { } frameworkLog ? (int)frameworkLog : null;
+            if (options.RaftMaster is not null && Q207.NetworkSettings.tryParseMaster(options.RaftMaster, out var masterIp, out var masterPort))
+            {
+                Q207.NetworkSettings.pointAt(masterIp, masterPort);
+                Log.Info($"Raft: the room master is {masterIp}:{masterPort}");
+            }
             SceneCatalogue.RegisterAll();
             registerExtra?.Invoke();
             if (options.Channel is not null) AttachDesktopHost(options.Channel);
@@ -112,10 +117,18 @@ public static class HarborApp
             if (options.Headless && options.Frames is null)
                 Log.Info("Headless without --frames: running until the game quits");
 
+            var pace = options.Headless && options.Realtime ? System.Diagnostics.Stopwatch.StartNew() : null;
+            int firstFrame = Time.FrameCount;
             while (options.Frames is not int limit || Time.FrameCount < limit)
             {
                 script?.Apply(Time.FrameCount + 1);
                 EngineRuntime.Step();
+                if (pace is not null)
+                {
+                    double due = (Time.FrameCount - firstFrame) * EngineRuntime.HeadlessFrameTime;
+                    double ahead = due - pace.Elapsed.TotalSeconds;
+                    if (ahead > 0.001) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+                }
                 if (Application.QuitRequested) break;
                 if (window is not null && window.CloseRequested)
                 {

@@ -114,6 +114,12 @@ public static class TreeDump
                 w.WriteString("screenRect", string.Create(System.Globalization.CultureInfo.InvariantCulture,
                     $"{MathF.Round(rect.X)} {MathF.Round(rect.Y)} {MathF.Round(rect.Width)} {MathF.Round(rect.Height)}"));
                 break;
+            case Transform t when t is not RectTransform:
+                // Where the object stands in the world, to a centimetre.
+                var p = t.Position;
+                w.WriteString("position", string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{MathF.Round(p.X, 2)} {MathF.Round(p.Y, 2)} {MathF.Round(p.Z, 2)}"));
+                break;
             case Light l:
                 w.WriteString("light", l.Type.ToString());
                 w.WriteString("color", l.Color.ToString());

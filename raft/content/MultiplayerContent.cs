@@ -92,9 +92,10 @@ public static class MultiplayerContent
             .At(UiAnchor.TopRight, -32, -74).Size(220, 48);
         HudContent.Label(panel, T("Rooms", "房间"), 24, Slate, TextAnchor.MiddleLeft, "RoomsLabel").At(UiAnchor.TopLeft, 32, -132).Size(300, 34).Style(FontStyle.Bold);
         var list = panel.Image(UiSprites.RoundedRect, new Color(0.9f, 0.92f, 0.95f, 1f), "RoomList").Sliced().Stretch(28, 28, 172, 104);
-        HudContent.Label(list, T("Press Refresh to see the rooms", "按“刷新”查看房间"), 22, Slate, TextAnchor.MiddleCenter, "Hint").Stretch(20);
         list.ScrollView(out var content, vertical: true, horizontal: false, scrollbar: true, stackContent: true, name: "Rooms").Stretch(8);
         ui.ServerListContent = content.GameObject.Transform;
+        ui.RoomListHint = HudContent.Label(list, T("Press Refresh to see the rooms", "按“刷新”查看房间"), 22, Slate, TextAnchor.MiddleCenter, "Hint")
+            .Stretch(20).GameObject;
         button(panel, T("Refresh", "刷新"), ui, nameof(UIMultiplayer.RequestRefreshServerList), Sea, "Refresh")
             .At(UiAnchor.BottomLeft, 28, 28).Size(330, 58);
         button(panel, T("Create room", "创建房间"), ui, nameof(UIMultiplayer.ShowCreateRoomUI), new Color(0.2f, 0.6f, 0.32f, 1f), "CreateRoom")

@@ -31,6 +31,8 @@ public class UIMultiplayer : Behaviour
 
     /// <summary>The label of the player's name in the room list window.</summary>
     public Text? PlayerNameLabel;
+    /// <summary>Shown over the room list while it has no rows.</summary>
+    public GameObject? RoomListHint;
     /// <summary>The chosen room's name in the password window.</summary>
     public Text? PasswordRoomLabel;
 
@@ -139,6 +141,7 @@ public class UIMultiplayer : Behaviour
             item.Init(room);
             UIServerList.Add(item);
         }
+        show(RoomListHint, UIServerList.Count == 0);
     }
 
     public void TryJoinToServer(ServerItem serverInfo)

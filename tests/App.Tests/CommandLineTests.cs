@@ -94,6 +94,12 @@ public class CommandLineTests
     [InlineData("--framework-log Loud", "--framework-log needs Off, Fatal")]
     [InlineData("--framework-log 400", "--framework-log needs Off, Fatal")]
     [InlineData("--framework-log Error --framework-log Max", "--framework-log given twice")]
+    [InlineData("--raft-master 127.0.0.1", "--raft-master needs an IPv4 address and a port")]
+    [InlineData("--raft-master example.org:12345", "--raft-master needs an IPv4 address and a port")]
+    [InlineData("--raft-master 127.0.0.1:70000", "--raft-master needs an IPv4 address and a port")]
+    [InlineData("--raft-master [::1]:12345", "--raft-master needs an IPv4 address and a port")]
+    [InlineData("--raft-master 127.0.0.1:1 --raft-master 127.0.0.1:2", "--raft-master given twice")]
+    [InlineData("--realtime=1", "--realtime takes no value")]
     public void Bad_lines_give_one_message(string line, string expected)
     {
         var o = CommandLine.Parse(Split(line), out var error);

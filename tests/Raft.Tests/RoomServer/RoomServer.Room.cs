@@ -74,6 +74,16 @@ public sealed partial class RoomServer
             stranger.SendTo(bytes, to);
         }
 
+        /// <summary>Adds a change to the room's log from no client, so every client is sent it.</summary>
+        public void Inject(byte[] change)
+        {
+            lock (m_lock)
+            {
+                m_changes.Add((-1, change));
+                m_server.log("room " + Name + ": change " + m_changes.Count + " kind " + change[0] + " injected");
+            }
+        }
+
         async Task serve(Socket peer, CancellationToken ct)
         {
             var first = await readExactly(peer, 4, ct);
