@@ -7,7 +7,8 @@ namespace Harbor.App.Rendering;
 
 /// <summary>
 /// The colliders drawn as outlines through the main camera (--debug-physics): solids green, triggers yellow,
-/// sleeping bodies grey, character controllers cyan, planes as a grid patch under the camera.
+/// sleeping bodies grey, character controllers cyan, planes as a grid patch under the camera; then the wire spheres
+/// scripts asked for this frame (<see cref="DebugGizmos"/>).
 /// </summary>
 public sealed class PhysicsDebugPass : IRenderPass
 {
@@ -15,6 +16,7 @@ public sealed class PhysicsDebugPass : IRenderPass
 
     public static void Install()
     {
+        DebugGizmos.Enabled = true;
         foreach (var p in RenderPasses.Overlay) if (p is PhysicsDebugPass) return;
         RenderPasses.Overlay.Add(new PhysicsDebugPass());
     }
@@ -31,6 +33,16 @@ public sealed class PhysicsDebugPass : IRenderPass
             var colour = c.IsController ? Controller : c.IsTrigger ? Trigger : body is not null && body.IsSleeping() ? Asleep : Solid;
             DrawShape(cam, c.ComputeShape(), colour);
         }
+        var spheres = DebugGizmos.Spheres;
+        for (int i = 0; i < spheres.Count; i++)
+        {
+            var g = spheres[i];
+            var colour = new RlColor((byte)(g.Colour.R * 255f), (byte)(g.Colour.G * 255f), (byte)(g.Colour.B * 255f), (byte)255);
+            Circle(cam, g.Centre, Vector3.UnitX, Vector3.UnitY, g.Radius, colour);
+            Circle(cam, g.Centre, Vector3.UnitX, Vector3.UnitZ, g.Radius, colour);
+            Circle(cam, g.Centre, Vector3.UnitY, Vector3.UnitZ, g.Radius, colour);
+        }
+        DebugGizmos.Clear();
     }
 
     static Vector2 P(Camera cam, Vector3 world)

@@ -118,6 +118,7 @@ public static class EngineRuntime
         Handheld.Reset();
         Physics.Reset();
         NavMesh.Reset();
+        DebugGizmos.Reset();
         InFrame = false;
         Stepping = false;
         LocalNotifications.Reset();

@@ -60,6 +60,9 @@ public sealed class Material : EngineObject
         set { m_renderQueue = value; Version++; }
     }
 
+    /// <summary>Kept and read back; the renderer batches by shared material and mesh whatever it says.</summary>
+    public bool EnableInstancing { get; set; }
+
     /// <summary>Grows on every change, so drawers can cache what they derive from the properties.</summary>
     public int Version { get; private set; }
 

@@ -5,6 +5,7 @@ public static class SideContent
 {
     public static void registerScenes()
     {
+        if (!Scenes.Exists(TownScene.Name)) Scenes.Register(TownScene.Name, TownScene.build);
         if (!Scenes.Exists(JoystickScene.Name)) Scenes.Register(JoystickScene.Name, JoystickScene.build);
     }
 }
