@@ -6,7 +6,7 @@ namespace Harbor.App.Diagnostics;
 
 /// <summary>
 /// The object tree as JSON: every loaded scene (and the kept-across-loads objects), roots in order, each object
-/// with its flags, its components and their texts, and its children.
+/// with its flags, its world position (scene objects), its components and their texts, and its children.
 /// </summary>
 public static class TreeDump
 {
@@ -71,6 +71,12 @@ public static class TreeDump
         w.WriteNumber("layer", go.Layer);
         w.WriteBoolean("activeSelf", go.ActiveSelf);
         w.WriteBoolean("activeInHierarchy", go.ActiveInHierarchy);
+        // World position of scene objects (not of UI rectangles), so two dumps show what moved.
+        if (go.Transform is not RectTransform)
+        {
+            var p = go.Transform.Position;
+            w.WriteString("position", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{p.X:0.###} {p.Y:0.###} {p.Z:0.###}"));
+        }
         w.WriteStartArray("components");
         foreach (var c in go.GetComponents<Component>())
         {

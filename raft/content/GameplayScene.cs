@@ -47,11 +47,11 @@ public static class GameplayScene
 
         var camGo = new GameObject("MenuCamera") { Tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 55f;
+        cam.FieldOfView = 60f;
         cam.NearClipPlane = 0.1f;
         cam.ClearFlags = CameraClearFlags.Skybox;
-        camGo.Transform.Position = new Vector3(-3.5f, 3.2f, -7f);
-        camGo.Transform.EulerAngles = new Vector3(13f, 42f, 0f);
+        camGo.Transform.Position = new Vector3(2f, 5f, -7f);
+        camGo.Transform.EulerAngles = new Vector3(28f, 22f, 0f);
 
         var staticWorld = new GameObject("staticWorldParent");
 
