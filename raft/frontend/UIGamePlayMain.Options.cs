@@ -69,6 +69,7 @@ public sealed partial class UIGamePlayMain
     {
         DataSystem.SetPlayerSensivity(v);
         GlobalSensivity = v;
+        Log.Info("Raft options: look sensitivity " + v.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void Options_OnGUIScaleChanged(float v)

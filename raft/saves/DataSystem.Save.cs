@@ -32,6 +32,7 @@ public partial class DataSystem
             Log.Debug("save:" + json);
             Preferences.SetString(saveName, json);
             Log.Info(">" + saveName);
+            Log.Info("Raft map " + saveName + ": the player last stood dry at " + PlayerMovement.Vec(data.playerData.position));
             if (saveName.EndsWith(SaveSuffix, StringComparison.Ordinal)) SavesMar.rememberMap(saveName[..^SaveSuffix.Length]);
             var names = SavesMar.instance;
             if (names != null) names.updateMapNames();

@@ -94,7 +94,8 @@ public sealed class MapSystem : ISystem
         if (player != null) player.enablePlayerMovement();
         DataSystem.apply(data);
         onMapLoaded();
-        Log.Info("Raft map \"" + id + "\" loaded");
+        var pm = PlayerMovement.Singleton;
+        Log.Info("Raft map \"" + id + "\" loaded, the player at " + (pm != null ? PlayerMovement.Vec(pm.Transform.Position) : "nowhere"));
         return true;
     }
 

@@ -145,11 +145,12 @@ public sealed class PlayerMovement : Behaviour
     protected override void LateUpdate()
     {
         if (!isInWater() && c != null) pozition = c.Transform.Position;
-        // Swimming, as the log tells it: the body's centre below half a unit.
-        bool swimming = Transform.Position.Y < 0.5f;
+        // As the log tells it: in the water once the centre is below half a unit, out once standing dry again.
+        bool swimming = m_swimming ? !(ch != null && ch.IsGrounded && !isInWater()) : Transform.Position.Y < 0.5f;
         if (swimming == m_swimming) return;
         m_swimming = swimming;
-        Log.Info(swimming ? "Raft: the player is in the water" : "Raft: the player is out of the water");
+        var p = Transform.Position;
+        Log.Info((swimming ? "Raft: the player is in the water at " : "Raft: the player is out of the water at ") + Vec(p));
     }
 
     float CurrentSpeed()
@@ -338,6 +339,9 @@ public sealed class PlayerMovement : Behaviour
         var (center, size) = r.Bounds;
         return center.Y + size.Y * 0.5f;
     }
+
+    /// <summary>A position as the log writes it: "(0.45, 0.97, -0.59)".</summary>
+    public static string Vec(Vector3 v) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({v.X:0.##}, {v.Y:0.##}, {v.Z:0.##})");
 
     static float Wrap(float a)
     {

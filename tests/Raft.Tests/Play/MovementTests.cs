@@ -53,12 +53,12 @@ public sealed class MovementTests : PlayTest
     {
         CreateMap();
         Frames(10);
-        Input.Inject.MouseMove(new Vector2(900, 300));
+        Input.Inject.MouseMove(new Vector2(1050, 300));
         Input.Inject.MouseButton(0, true);
         Frames(1);
         for (int i = 0; i < 40; i++)
         {
-            Input.Inject.MouseMove(new Vector2(900 + i * 10, 300 + i * 40));
+            Input.Inject.MouseMove(new Vector2(1050 + i * 4, 300 + i * 10));
             Frames(1);
         }
         Input.Inject.MouseButton(0, false);
