@@ -16,11 +16,13 @@ public static class SelectScene
 
     public static void build(Scene scene)
     {
-        ShellUi.camera();
+        var camera = ShellUi.camera();
         var canvas = ShellUi.canvas("Select Canvas");
 
         var fishing = gameRoot(canvas, "Q204", FishingScene, loadOnShow: true, ShellArt.IconFishing);
         var raft = gameRoot(canvas, "Q207", SelectUI.RaftScene, loadOnShow: false, ShellArt.IconRaft);
+        // The raft plays behind its root, in its own scene: the harbour and the shell's camera step aside meanwhile.
+        raft.GetComponent<GameRoot>()!.hideWhileShown = [canvas.Find("Backdrop")!.GameObject, camera.GameObject];
 
         var root = canvas.Node("Select").Stretch();
         var select = root.Add<SelectUI>();

@@ -12,6 +12,8 @@ public sealed class GameRoot : Behaviour
     public bool loadOnShow;
     public GameObject? content;
     public GameObject? notYet;
+    /// <summary>Shell objects that would cover a game drawn behind the root (the harbour backdrop, the shell's camera): hidden while it shows.</summary>
+    public GameObject[] hideWhileShown = [];
 
     public bool gameIsThere => sceneName.Length > 0 && Scenes.Exists(sceneName);
 
@@ -21,5 +23,14 @@ public sealed class GameRoot : Behaviour
         if (content != null) content!.SetActive(there);
         if (notYet != null) notYet!.SetActive(!there);
         if (there && loadOnShow) Scenes.Load(sceneName);
+        if (there) SetCovers(false);
+    }
+
+    protected override void OnDisable() => SetCovers(true);
+
+    void SetCovers(bool shown)
+    {
+        foreach (var o in hideWhileShown)
+            if (o != null) o!.SetActive(shown);
     }
 }
