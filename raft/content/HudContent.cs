@@ -67,7 +67,7 @@ public static class HudContent
 
     static void BuildBars(UiNode parent, UIGamePlayMain hud)
     {
-        var bars = parent.Image(Art.Get(RaftHudArt.Panel), new Color(1f, 1f, 1f, 0.85f), "Bars").Sliced().At(UiAnchor.TopLeft, 12, -12).Size(230, 118);
+        var bars = parent.Image(Art.Get(RaftHudArt.Panel), new Color(1f, 1f, 1f, 0.85f), "Bars").Sliced().At(UiAnchor.TopLeft, 70, -12).Size(230, 118);
         bars.Component.RaycastTarget = false;
         hud.FillFood = Bar(bars, "Food", RaftHudArt.Food, new Color(0.9f, 0.55f, 0.2f), 0, out var food);
         hud.FillHeart = Bar(bars, "Health", RaftHudArt.Heart, RaftHudArt.Red, 1, out var health);
@@ -113,7 +113,7 @@ public static class HudContent
         WindowButton(column, "GoldButton", RaftHudArt.GoldPlus, 3);
 
         hud.CurrentItemText = Label(parent, "", 22, Color.White, TextAnchor.MiddleCenter, "CurrentItem").At(UiAnchor.Bottom, 0, 96).Size(360, 32).Outline(new Color(0f, 0f, 0f, 0.8f), 1.5f).Component;
-        hud.InventoryText = Label(parent, "", 16, Color.White, TextAnchor.MiddleLeft, "InventoryText").At(UiAnchor.TopLeft, 16, -136).Size(300, 24).Outline(new Color(0f, 0f, 0f, 0.8f), 1.2f).Component;
+        hud.InventoryText = Label(parent, "", 16, Color.White, TextAnchor.MiddleLeft, "InventoryText").At(UiAnchor.TopLeft, 74, -136).Size(300, 24).Outline(new Color(0f, 0f, 0f, 0.8f), 1.2f).Component;
     }
 
     static void WindowButton(UiNode parent, string name, string icon, int row)

@@ -24,7 +24,7 @@ public static class MenuContent
         hud.OptionsWin = BuildOptions(canvas, hud);
         hud.WindowHelpTopics = BuildHelp(canvas, hud);
 
-        var back = TextButton(canvas, "< " + T("Back", "返回"), RaftHudArt.Wood, "Btn_Back").At(UiAnchor.TopLeft, 16, -16).Size(130, 48);
+        var back = TextButton(canvas, "< " + T("Back", "返回"), RaftHudArt.Wood, "Btn_Back").At(UiAnchor.TopLeft, 70, -14).Size(130, 48);
         Handler(back, ButtonType.Show_MainMenuAkaBack);
         hud.Btn_Back = back.Component;
 
@@ -70,7 +70,7 @@ public static class MenuContent
 
     static GameObject BuildMain(UiNode parent, UIGamePlayMain hud)
     {
-        var w = Window(parent, "WindowMain", T("Raft Survival", "木筏求生"), 420, 470);
+        var w = Window(parent, "WindowMain", T("Raft Survival", "木筏求生"), 420, 420);
         var column = w.Node("Buttons").Stretch(40, 40, 78, 24).VerticalLayout(10f, controlWidth: true, controlHeight: false);
         var resume = TextButton(column, T("Resume", "继续游戏"), RaftHudArt.Green, "Resume").Height(54);
         Handler(resume, ButtonType.Resume);
