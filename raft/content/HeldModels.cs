@@ -9,7 +9,7 @@ namespace Harbor.Raft;
 /// </summary>
 public static class HeldModels
 {
-    static readonly Vector3 HandPos = new(0.32f, -0.26f, 0.55f);
+    static readonly Vector3 HandPos = new(0.26f, -0.17f, 0.5f);
     static readonly Color32 Grip = new(92, 62, 36, 255);
     static readonly Color32 Red = new(196, 48, 40, 255);
     static readonly Color32 White = new(236, 236, 228, 255);

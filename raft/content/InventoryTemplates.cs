@@ -58,7 +58,7 @@ public static class InventoryTemplates
         BuildCraftWindow(root, ui);
         BuildPicker(root, ui);
 
-        var close = root.IconButton(UiSprites.Cross, null, "CloseWindows").At(UiAnchor.Center, 430, 250).Size(48, 48).BindClick(ui, nameof(UIInventory.Clicked_CloseInvWindows));
+        var close = root.IconButton(UiSprites.Cross, null, "CloseWindows").At(UiAnchor.Center, 424, 264).Size(48, 48).BindClick(ui, nameof(UIInventory.Clicked_CloseInvWindows));
         close.Component.Image!.Color = Ink;
         ui.ButtonCloseInventoryWindows = close.GameObject;
         close.GameObject.SetActive(false);
@@ -68,7 +68,7 @@ public static class InventoryTemplates
 
     static UiNode Window(UiNode root, string name, string title)
     {
-        var panel = root.Image(Art.Get(RaftHudArt.Panel), Color.White, name).Sliced().At(UiAnchor.Center, 0, 20).Size(900, 540).Shadow(new Color(0f, 0f, 0f, 0.4f), 4f);
+        var panel = root.Image(Art.Get(RaftHudArt.Panel), Color.White, name).Sliced().At(UiAnchor.Center, 0, 44).Size(900, 500).Shadow(new Color(0f, 0f, 0f, 0.4f), 4f);
         panel.Text(title, 30, Ink, TextAnchor.MiddleCenter, "Title").DockTop(56, 80, 80, 8).Style(FontStyle.Bold);
         return panel;
     }
@@ -97,7 +97,8 @@ public static class InventoryTemplates
         ui.NextPage = pager.IconButton(Art.Get(RaftHudArt.Next), null, "NextPage").At(UiAnchor.Right, 0, 0).Size(52, 52).BindClick(ui, nameof(UIInventory.NextInventoryPage)).Component;
         ui.PageNum = pager.Text("1/1", 26, Ink, TextAnchor.MiddleCenter, "PageNum").Stretch(60, 60, 0, 0).Style(FontStyle.Bold).Component;
 
-        var detail = win.Image(UiSprites.RoundedRect, new Color(1f, 1f, 1f, 0.55f), "InventorySelectedItemWindow").Sliced().At(UiAnchor.TopRight, -40, -76).Size(440, 420);
+        var detail = win.Image(UiSprites.RoundedRect, new Color(1f, 1f, 1f, 0.55f), "InventorySelectedItemWindow").Sliced().At(UiAnchor.TopRight, -40, -76).Size(440, 330);
+        ui.InventorySelectedItemWindow = detail.GameObject;
         ui.InventorySelectedItemName = detail.Text("", 28, Ink, TextAnchor.MiddleLeft, "Name").DockTop(48, 20, 20, 14).Style(FontStyle.Bold).Component;
         ui.InventorySelectedItemDesc = detail.Text("", 22, Slate, TextAnchor.UpperLeft, "Desc").Stretch(20, 20, 72, 20).Wrap(true).Component;
         detail.GameObject.SetActive(false);
@@ -111,11 +112,11 @@ public static class InventoryTemplates
         var win = Window(root, "CraftWindow", T("Craft", "制作"));
         ui.CraftWindow = win.GameObject;
         var scroll = win.ScrollView(out var content, vertical: true, horizontal: false, scrollbar: true, stackContent: false, name: "Recipes")
-            .At(UiAnchor.TopLeft, 28, -72).Size(480, 440);
-        content.Grid(84, 84, 8, 8, columns: 5, alignment: TextAnchor.UpperLeft).Padding(6, 6, 6, 6).Fit(false, true);
+            .At(UiAnchor.TopLeft, 28, -72).Size(480, 404);
+        content.Grid(80, 80, 6, 6, columns: 5, alignment: TextAnchor.UpperLeft).Padding(6, 6, 6, 6).Fit(false, true);
         ui.CraftWindowContent = content.Rect;
 
-        var info = win.Image(UiSprites.RoundedRect, new Color(1f, 1f, 1f, 0.55f), "CraftWindowSubwindowInfo").Sliced().At(UiAnchor.TopRight, -28, -72).Size(340, 440);
+        var info = win.Image(UiSprites.RoundedRect, new Color(1f, 1f, 1f, 0.55f), "CraftWindowSubwindowInfo").Sliced().At(UiAnchor.TopRight, -28, -72).Size(340, 404);
         ui.CraftWindowSubwindowInfo = info.GameObject;
         ui.CraftableItemInfo = info.Text("", 26, Ink, TextAnchor.MiddleLeft, "Name").DockTop(44, 16, 16, 10).Style(FontStyle.Bold).Component;
         ui.CraftableItemDesc = info.Text("", 18, Slate, TextAnchor.UpperLeft, "Desc").At(UiAnchor.Top, 0, -58).Size(308, 130).Wrap(true).Component;

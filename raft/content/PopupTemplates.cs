@@ -33,7 +33,7 @@ public static class PopupTemplates
     /// <summary>The queue under a canvas: a column at the right edge, newest popup at the bottom.</summary>
     public static UINewItemQueue buildQueue(UiNode canvas, int slots = SlotCount)
     {
-        var node = canvas.Node("UINewItemQueue").At(UiAnchor.Right, -24, 40).Size(300, slots * 50)
+        var node = canvas.Node("UINewItemQueue").At(UiAnchor.Right, -104, 60).Size(300, slots * 50)
             .VerticalLayout(6f, 0, TextAnchor.LowerCenter);
         node.GameObject.SetActive(false);
         var queue = node.Add<UINewItemQueue>();

@@ -113,7 +113,11 @@ public partial class UIInventory : IUIController
         if (!button)
         {
             var b = go.GetComponent<Button>();
-            if (b != null) b!.Interactable = false;
+            if (b != null)
+            {
+                b!.Transition = Selectable.TransitionKind.None;
+                b.Interactable = false;
+            }
         }
         if (!raycast)
         {

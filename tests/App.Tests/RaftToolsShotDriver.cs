@@ -1,0 +1,180 @@
+using System.Collections;
+using Q207;
+
+namespace App.Tests;
+
+/// <summary>
+/// Pictures the raft's tools in a real window: a new map, then the hook in flight with its line, the rod raised
+/// pulling the float in, the inventory with the quick bar, the craft window with a red and a green recipe, popups
+/// stacking, the shark biting the raft's edge, heavy fog and the sea at night (in Chinese only the two windows).
+/// Then it quits.
+/// </summary>
+public sealed class RaftToolsShotDriver : MonoBehaviour
+{
+    public string folder = "";
+    public string suffix = "en";
+    public bool windowsOnly;
+    public readonly List<string> written = new();
+    public string? stuck;
+    public readonly List<string> problems = new();
+    public readonly List<string> trace = new();
+
+    protected override void Start() => StartCoroutine(run());
+
+    static IEnumerator frames(int count)
+    {
+        for (int i = 0; i < count; i++) yield return null;
+    }
+
+    IEnumerator shot(string name)
+    {
+        yield return new WaitForEndOfFrame();
+        var cam = Camera.Main;
+        trace.Add(name + ": camera " + (cam != null ? cam!.GameObject.Name + " " + cam.Transform.Position + " " + cam.Transform.Forward : "none")
+            + " cams " + Camera.AllCameras.Count);
+        var file = Path.Combine(folder, name + ".png");
+        if (ScreenCapture.CaptureScreenshot(file)) written.Add(file);
+        yield return frames(2);
+    }
+
+    static PlayerSystem Player => PlayerSystem.Singleton!;
+    static InventorySystem Inv => InventorySystem.Singleton!;
+    static UIInventory Ui => UIInventory.Singleton!;
+
+    /// <summary>The body stands still and the camera looks from its eye along a direction.</summary>
+    static void look(Vector3 eye, Vector3 forward)
+    {
+        var pm = PlayerMovement.Singleton!;
+        pm.Enabled = false;
+        pm.Transform.Position = eye - new Vector3(0f, pm.camOfsUp, 0f);
+        pm.c!.Transform.Position = eye;
+        pm.c.Transform.Rotation = VectorMath.LookRotation(Vector3.Normalize(forward));
+    }
+
+    IEnumerator run()
+    {
+        Log.Message += onLog;
+        for (int i = 0; i < 600 && (UIGamePlayMain.Singleton == null || MapSystem.Singleton == null || UIInventory.Singleton == null); i++) yield return null;
+        var hud = UIGamePlayMain.Singleton;
+        if (hud == null) { stuck = "the raft HUD"; quit(); yield break; }
+        hud!.ShowWindow(UIGamePlayMain.WindowType.NewGame);
+        hud.Input_NewGameName!.Text = "shots";
+        var create = new GameObject("CreateButton").AddComponent<DefaultButtonHandler>();
+        create.BtnType = ButtonType.CreateMap;
+        create.OnClicked();
+        yield return frames(5);
+        if (!MapSystem.bMapReady) { stuck = "a new map"; quit(); yield break; }
+
+        foreach (var (t, n) in (ReadOnlySpan<(ItemType, int)>)[(ItemType.Plank, 14), (ItemType.Leaves, 5), (ItemType.Scrap, 3), (ItemType.Rope, 1),
+            (ItemType.FishingRod, 1), (ItemType.Spear, 1), (ItemType.Hammer, 1), (ItemType.Axe, 1), (ItemType.CodFish, 2), (ItemType.Potato, 1), (ItemType.Nails, 4), (ItemType.Torch, 1)])
+            Inv.addItem(t, n, true);
+        var edge = new Vector3(1f, 1.75f, 0.5f);
+        if (hud.SteeringInfoScreen != null) hud.SteeringInfoScreen!.SetActive(false);
+        if (!windowsOnly)
+        {
+            look(edge, new Vector3(-1f, -0.05f, -0.6f));
+            Player.setActiveItem(ItemType.Hook, false);
+            yield return frames(2);
+            hud.Clicked_UseItemDown();
+            yield return frames(1);
+            Player.OnUseEnd(0.7f);
+            UIGamePlayMain.bUseHeld = false;
+            yield return frames(22);
+            yield return shot("raft-hook-flight");
+            yield return frames(200);
+
+            look(edge, new Vector3(-1f, -0.1f, -0.8f));
+            Player.hookState = HookState.InHand;
+            Player.setActiveItem(ItemType.FishingRod, false);
+            hud.Clicked_UseItemDown();
+            for (int i = 0; i < 60 && Player.hookState != HookState.WaitForReleaseBeforeReturningToHand; i++) yield return null;
+            hud.Clicked_UseItemUp();
+            for (int i = 0; i < 300 && Player.hookState != HookState.InHand; i++) yield return null;
+            yield return frames(30);
+            hud.Clicked_UseItemDown();
+            yield return frames(1);
+            hud.Clicked_UseItemUp();
+            for (int i = 0; i < 30 && Player.curFishingRot > -45f; i++) yield return null;
+            yield return shot("raft-rod-float");
+            yield return frames(60);
+        }
+
+        // The inventory: planks on a quick slot, the pressed scrap's details.
+        Player.setActiveItem(ItemType.Plank, false);
+        var quick = Ui.QuickInventoryItems;
+        quick[1].HoldingItemType = ItemType.Plank;
+        quick[1].UpdateData();
+        quick[2].HoldingItemType = ItemType.FishingRod;
+        quick[2].UpdateData();
+        Ui.ToggleInventoryShow();
+        yield return frames(3);
+        foreach (var slot in Ui.InventoryItems)
+            if (slot.HoldingItemType == ItemType.Scrap) Ui.ShowSelectedItem(slot);
+        yield return frames(30);
+        yield return shot("raft-inventory-" + suffix);
+        Ui.ToggleInventoryShow();
+
+        Ui.ToggleCraftShow();
+        yield return frames(3);
+        foreach (var slot in Ui.CraftableItems)
+            if (slot.HoldingItemType == ItemType.Hammer) Ui.ShowInfoCraftableItem(slot);
+        yield return frames(40);
+        yield return shot("raft-craft-" + suffix);
+        Ui.ToggleCraftShow();
+
+        if (!windowsOnly)
+        {
+            look(edge, new Vector3(-1f, -0.35f, -0.4f));
+            Player.setActiveItem(ItemType.Spear, false);
+            Inv.addItem(ItemType.Plank, 3, false);
+            yield return frames(8);
+            Inv.addItem(ItemType.Rope, 2, false);
+            yield return frames(8);
+            Inv.addItem(ItemType.Scrap, 1, false);
+            yield return frames(8);
+            Inv.addItem(ItemType.Leaves, 4, false);
+            yield return frames(6);
+            yield return shot("raft-popups");
+
+            // The shark goes for the corner floor and bites it, seen from the raft.
+            var shark = SharkAI.Singleton!;
+            var build = BuildSystem.Singleton!;
+            var target = build.getNearestBuildableOnLevel(new Vector3(0f, 0f, -3f), BuildableType.Floor, 0)!;
+            var at = target.Transform.Position;
+            shark.Transform.Position = at + new Vector3(-1.5f, -0.5f, -4f);
+            shark.Transform.Rotation = VectorMath.LookRotation(Vector3.Normalize(new Vector3(1.5f, 0f, 4f)));
+            shark.tasks.Add(new SharkAI.SharkTask { type = SharkTaskType.AttackRaft, b = target });
+            for (int i = 0; i < 400 && !shark.bAttackMode; i++) yield return null;
+            look(at + new Vector3(2.2f, 1.6f, 1.2f), shark.Transform.Position - (at + new Vector3(2.2f, 1.6f, 1.2f)));
+            yield return frames(20);
+            yield return shot("raft-shark-bite");
+
+            var sky = CoreGameplay.Singleton!.sky!;
+            look(edge, new Vector3(-1f, -0.15f, -0.5f));
+            WeatherSystem.Singleton!.targetFogDenst = 0.45f;
+            WeatherSystem.Singleton.startFogDenst = 0.45f;
+            yield return frames(10);
+            yield return shot("raft-fog");
+
+            WeatherSystem.Singleton.targetFogDenst = 0f;
+            WeatherSystem.Singleton.startFogDenst = 0f;
+            sky.FogDensity = 0f;
+            sky.ApplyFog();
+            sky.Hour = 23.5f;
+            yield return frames(10);
+            yield return shot("raft-night");
+        }
+        quit();
+    }
+
+    void quit()
+    {
+        Log.Message -= onLog;
+        Application.Quit();
+    }
+
+    void onLog(LogEntry entry)
+    {
+        if (entry.Level >= LogLevel.Warning) problems.Add(entry.Message);
+    }
+}
