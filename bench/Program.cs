@@ -36,6 +36,12 @@ if (args.Length > 0 && args[0] == "--compare")
     return RawCompare.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? args[2] : null) ? 0 : 1;
 }
 
+// "--raft [N]" gives the raft's figures: a headless Gameplay frame, the placement queries, the scene in a window.
+if (args.Length > 0 && args[0] == "--raft")
+{
+    return RaftBench.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, Measure) ? 0 : 1;
+}
+
 // "--quick" measures directly (allocations and mean time over 1,000 repetitions); anything else runs BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "--quick")
 {
