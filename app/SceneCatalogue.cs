@@ -17,6 +17,7 @@ public static class SceneCatalogue
         Harbor.Side.SideContent.registerScenes();
         Harbor.Raft.RaftContent.registerScenes();
         Harbor.Side.SandboxContent.registerScenes();
+        Harbor.Side.SideDemoContent.registerScenes();
         // Samples after the games, so build indices stay theirs.
         Harbor.Samples.Gallery.GalleryScene.Register();
         Harbor.Samples.Physics.PhysicsSampleScene.Register();

@@ -43,6 +43,11 @@ internal static class MeshDrawer
     static readonly int WaveScaleId = Shader.PropertyToID("_WaveScale");
     static readonly int WaveHeightId = Shader.PropertyToID("_WaveHeight");
     static readonly int WaveSpeedId = Shader.PropertyToID("_WaveSpeed");
+    static readonly int MainColorId = Shader.PropertyToID("_MainColor");
+    static readonly int AmbientTintId = Shader.PropertyToID("_AmbinetColor");
+    static readonly int PowerId = Shader.PropertyToID("_Power");
+    // How much of a tinted material's own ambient colour it gives off.
+    const float TintedAmbient = 0.35f;
 
     /// <summary>How far meshes are drawn (the quality level's draw distance; the camera's far plane still applies).</summary>
     public static float DrawDistance { get; set; } = float.PositiveInfinity;
@@ -214,7 +219,7 @@ internal static class MeshDrawer
                     Gpu = gpu,
                     SubMesh = s,
                     Queue = m.RenderQueue,
-                    Program = kind switch { ShaderKind.Unlit => ProgramUnlit, ShaderKind.Water => ProgramWater, _ => ProgramLit },
+                    Program = kind switch { ShaderKind.Unlit or ShaderKind.Flare or ShaderKind.Post => ProgramUnlit, ShaderKind.Water => ProgramWater, _ => ProgramLit },
                     MaterialKey = RuntimeHelpers.GetHashCode(m),
                     Distance = distance,
                     Model = model,
@@ -225,7 +230,15 @@ internal static class MeshDrawer
 
     static void ApplyMaterial(ShaderProgram p, int program, Material m, MaterialPropertyBlock? block, Renderer r)
     {
-        var color = Pick(block, m, Shader.ColorId);
+        var kind = m.Shader.Kind;
+        var color = kind switch
+        {
+            ShaderKind.Tinted => Pick(block, m, MainColorId),
+            ShaderKind.Post => Harbor.Engine.Color.White,
+            _ => Pick(block, m, Shader.ColorId),
+        };
+        // A flare's glow is its colour's alpha scaled by its power.
+        if (kind == ShaderKind.Flare) color.A *= Math.Clamp(PickFloat(block, m, PowerId), 0f, 1f);
         Uniforms.Set(p.Loc("u_color"), color);
         Texture? tex = null;
         if (block is not null && block.TryGetTexture(Shader.MainTexId, out var bt)) tex = bt;
@@ -244,7 +257,8 @@ internal static class MeshDrawer
         if (program == ProgramLit)
         {
             Uniforms.Set(p.Loc("u_gloss"), m.HasProperty(GlossId) ? PickFloat(block, m, GlossId) : 0.2f);
-            var e = m.HasProperty(EmissionId) ? Pick(block, m, EmissionId) : Harbor.Engine.Color.Black;
+            var e = kind == ShaderKind.Tinted ? Pick(block, m, AmbientTintId) * TintedAmbient
+                : m.HasProperty(EmissionId) ? Pick(block, m, EmissionId) : Harbor.Engine.Color.Black;
             Uniforms.Set(p.Loc("u_emission"), new Vector3(e.R, e.G, e.B));
             Uniforms.Set(p.Loc("u_receiveShadows"), r.ReceiveShadows ? 1 : 0);
         }

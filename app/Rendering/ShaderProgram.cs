@@ -41,7 +41,8 @@ internal sealed class ShaderProgram
         return new ShaderProgram(name, id);
     }
 
-    static string Source(string file)
+    /// <summary>An embedded shader source as it is (no includes or defines applied).</summary>
+    internal static string Source(string file)
     {
         using var s = Assembly.GetExecutingAssembly().GetManifestResourceStream("Shaders/" + file)
             ?? throw new InvalidOperationException("missing embedded shader " + file);

@@ -56,21 +56,63 @@ public static class WorldRenderer
         }
     }
 
-    /// <summary>Draws the cameras that draw to the window, inside an open BeginDrawing.</summary>
+    /// <summary>
+    /// Draws the cameras that draw to the window, inside an open BeginDrawing. A camera with enabled full-screen
+    /// passes draws into its own picture for <see cref="ImageEffectPass"/>; below a render scale of 1 the world is
+    /// drawn into a smaller picture stretched over the window.
+    /// </summary>
     public static void DrawScreenCameras(int width, int height)
     {
         CollectCameras();
+        float scale = Screen.RenderScale;
+        if (scale < 1f)
+        {
+            DrawScaled(width, height, scale);
+            return;
+        }
         Surface.Set(width, height);
         int drawn = 0;
         foreach (var cam in s_cameras)
         {
             if (cam.TargetTexture != null) continue;
             var blur = CameraBlur.On(cam);
-            if (blur is not null) DrawBlurred(cam, blur, width, height);
+            if (ImageEffectPass.EffectsOf(cam).Count > 0) DrawIntoPicture(cam, width, height);
+            else if (blur is not null) DrawBlurred(cam, blur, width, height);
             else DrawCamera(cam, opaque: true);
             drawn++;
         }
         if (drawn == 0) ReportOnce("no camera draws to the window: the world is not shown");
+    }
+
+    static void DrawIntoPicture(Camera cam, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var target = GpuRenderTargets.TargetFor(ImageEffectPass.PictureFor(cam, width, height));
+        Raylib.BeginTextureMode(target.Gpu);
+        DrawCamera(cam, opaque: true);
+        Raylib.EndTextureMode();
+        target.Drawn = true;
+    }
+
+    static RenderTexture2D s_scaled;
+
+    // Every screen camera into one picture of scale × the window, then that picture over the window.
+    static void DrawScaled(int width, int height, float scale)
+    {
+        int sw = Math.Max(1, (int)(width * scale)), sh = Math.Max(1, (int)(height * scale));
+        Rlgl.DrawRenderBatchActive();
+        Fit(ref s_scaled, sw, sh);
+        Raylib.BeginTextureMode(s_scaled);
+        Raylib.ClearBackground(new RlColor((byte)0, (byte)0, (byte)0, (byte)255));
+        Surface.Set(sw, sh);
+        foreach (var cam in s_cameras)
+            if (cam.TargetTexture == null) DrawCamera(cam, opaque: true, scale);
+        Raylib.EndTextureMode();
+        Surface.Set(width, height);
+        Rlgl.DisableColorBlend();
+        Blit(s_scaled, new Rectangle(0, 0, width, height), 1f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     // ---- blur: the camera drawn off screen, scaled down, smoothed by running averages of shifted copies, scaled up ----
@@ -149,9 +191,10 @@ public static class WorldRenderer
         }
     }
 
-    static void DrawCamera(Camera cam, bool opaque)
+    static void DrawCamera(Camera cam, bool opaque, float scale = 1f)
     {
         var r = cam.PixelRect;
+        if (scale != 1f) r = new Harbor.Engine.Rect(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
         var (x, y, w, h) = Surface.ToRaylibRect(r.X, r.Y, r.Width, r.Height);
         if (w <= 0 || h <= 0) return;
         Raylib.BeginScissorMode(x, y, w, h);

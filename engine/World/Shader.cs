@@ -17,6 +17,9 @@ public sealed class Shader : EngineObject
     public const string TransparentName = "Harbor/Transparent";
     public const string WaterName = "Harbor/Water";
     public const string SkyName = "Harbor/Sky";
+    public const string FlareName = "Harbor/Flare";
+    public const string TintedName = "Harbor/Tinted";
+    public const string PostName = "Harbor/Post";
 
     public static readonly int ColorId = PropertyToID("_Color");
     public static readonly int MainTexId = PropertyToID("_MainTex");
@@ -50,6 +53,20 @@ public sealed class Shader : EngineObject
         [
             new ShaderProperty("_TopColor", ShaderPropertyType.Color, new Color(0.23f, 0.47f, 0.85f)),
             new ShaderProperty("_BottomColor", ShaderPropertyType.Color, new Color(0.75f, 0.86f, 0.95f)),
+        ]));
+        Add(new Shader(FlareName, ShaderKind.Flare, 3000,
+            [surface[0], surface[1], new ShaderProperty("_Power", ShaderPropertyType.Float, DefaultFloat: 1f)]));
+        Add(new Shader(TintedName, ShaderKind.Tinted, 2000,
+        [
+            new ShaderProperty("_MainColor", ShaderPropertyType.Color, Color.White),
+            new ShaderProperty("_AmbinetColor", ShaderPropertyType.Color, Color.Black),
+            surface[0], surface[1],
+            new ShaderProperty("_Glossiness", ShaderPropertyType.Float, DefaultFloat: 0.2f),
+        ]));
+        Add(new Shader(PostName, ShaderKind.Post, 5000,
+        [
+            new ShaderProperty("_Tint", ShaderPropertyType.Color, Color.White),
+            new ShaderProperty("_Vignette", ShaderPropertyType.Float, DefaultFloat: 0f),
         ]));
     }
 
@@ -86,6 +103,9 @@ public sealed class Shader : EngineObject
     public static Shader Transparent => s_shaders[TransparentName];
     public static Shader Water => s_shaders[WaterName];
     public static Shader Sky => s_shaders[SkyName];
+    public static Shader Flare => s_shaders[FlareName];
+    public static Shader Tinted => s_shaders[TintedName];
+    public static Shader Post => s_shaders[PostName];
 
     /// <summary>A number standing for a property name, the same for the life of the process.</summary>
     public static int PropertyToID(string name)

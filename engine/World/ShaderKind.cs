@@ -13,4 +13,10 @@ public enum ShaderKind
     Water,
     /// <summary>A vertical gradient from the bottom to the top colour, drawn behind everything.</summary>
     Sky,
+    /// <summary>An unlit glow blended over the scene, its colour's alpha scaled by "_Power".</summary>
+    Flare,
+    /// <summary>Lit, coloured by "_MainColor" and lifted by "_AmbinetColor" as its own ambient.</summary>
+    Tinted,
+    /// <summary>A full-screen picture pass (<see cref="CameraImageEffect"/>): "_Tint" multiplies it, "_Vignette" darkens its corners.</summary>
+    Post,
 }
