@@ -42,6 +42,15 @@ if (args.Length > 0 && args[0] == "--raft")
     return RaftBench.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, Measure) ? 0 : 1;
 }
 
+// "--raft-room" measures the raft room's frame alone (allocations and mean time), as in the quick run.
+if (args.Length > 0 && args[0] == "--raft-room")
+{
+    RoomExchangeBench.Build();
+    bool quiet = Measure($"raft room frame, exchange at 10 Hz with {RoomExchangeBench.Players} players and a stream of changes (headless)", args.Length > 1 ? int.Parse(args[1]) : 1000, static () => RoomExchangeBench.Step());
+    System.Console.WriteLine("raft room: " + RoomExchangeBench.Summary());
+    return quiet ? 0 : 1;
+}
+
 // "--quick" measures directly (allocations and mean time over 1,000 repetitions); anything else runs BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "--quick")
 {
@@ -75,6 +84,10 @@ if (args.Length > 0 && args[0] == "--quick")
     int stars = PlayBench.NightFall();
     Measure($"fishing Play frame at night with that field: {stars} stars, lit harbour and buoys, shooting stars (headless)", n, static () => EngineRuntime.Step());
     System.Console.WriteLine($"still reeling after the measured frames: {PlayBench.Reeling}");
+
+    RoomExchangeBench.Build();
+    ok &= Measure($"raft room frame, exchange at 10 Hz with {RoomExchangeBench.Players} players and a stream of changes (headless)", n, static () => RoomExchangeBench.Step());
+    System.Console.WriteLine("raft room: " + RoomExchangeBench.Summary());
 
     UiBench.Build();
     ok &= Measure($"layout and draw list, {UiBench.Elements}-element window, nothing changed", n, static () => UiSamples.LayoutAndBuildDrawList());

@@ -4,7 +4,8 @@ namespace Harbor.Raft;
 
 /// <summary>
 /// "Multiplayer/pfb_netPlayer", another player's avatar: a capsule body in a bright orange shirt, dark trousers and a
-/// head, 1.8 high with its feet at the origin, easy to pick out across the raft and the sea.
+/// head, about 1.75 high, easy to pick out across the raft and the sea. Its origin is where the player's body has its
+/// centre (the position the room sends), so the feet stand 0.7 below it, on the floor the body stands on.
 /// </summary>
 public static class NetPlayerTemplate
 {
@@ -20,9 +21,9 @@ public static class NetPlayerTemplate
     {
         var root = new GameObject("pfb_netPlayer");
         root.AddComponent<NetPlayer>();
-        part(root, PrimitiveType.Capsule, "Legs", new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.45f, 0.32f), Trousers);
-        part(root, PrimitiveType.Capsule, "Shirt", new Vector3(0f, 1.1f, 0f), new Vector3(0.5f, 0.38f, 0.36f), Shirt);
-        part(root, PrimitiveType.Sphere, "Head", new Vector3(0f, 1.6f, 0f), new Vector3(0.32f, 0.34f, 0.32f), Skin);
+        part(root, PrimitiveType.Capsule, "Legs", new Vector3(0f, -0.3f, 0f), new Vector3(0.42f, 0.4f, 0.32f), Trousers);
+        part(root, PrimitiveType.Capsule, "Shirt", new Vector3(0f, 0.28f, 0f), new Vector3(0.5f, 0.36f, 0.36f), Shirt);
+        part(root, PrimitiveType.Sphere, "Head", new Vector3(0f, 0.86f, 0f), new Vector3(0.3f, 0.32f, 0.3f), Skin);
         return root;
     }
 

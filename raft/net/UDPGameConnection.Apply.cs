@@ -55,7 +55,10 @@ public partial class UDPGameConnection
         if (!r.int32(out _) || !r.int32(out int length)) { dropped("its header", datagram.Length); return; }
         if (traceDatagrams) Log.Debug("UDP : header len " + length + " real len " + datagram.Length);
         if (!r.int32(out int ack)) { dropped("the acknowledgement", datagram.Length); return; }
-        unsentUpdates.RemoveAll(b => b.buildSequence <= ack);
+        // Oldest first, so the acknowledged ones lead the list (a loop: no closure per datagram).
+        int acked = 0;
+        while (acked < unsentUpdates.Count && unsentUpdates[acked].buildSequence <= ack) acked++;
+        if (acked > 0) unsentUpdates.RemoveRange(0, acked);
         if (!r.u8(out int mask)) { dropped("the player mask", datagram.Length); return; }
         int present = 0;
         for (int i = 0; i < MaxPlayers; i++)
