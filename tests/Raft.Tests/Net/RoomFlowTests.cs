@@ -142,3 +142,38 @@ public class GuestMapTests : RaftNetTest
         else Assert.Contains(NetTexts.NetworkingError, Notices);
     }
 }
+
+/// <summary>The create-room window's map list in the raft's own scene.</summary>
+public class CreateRoomMapsTests : RaftNetTest
+{
+    [Fact]
+    public void The_map_list_is_the_devices_maps_each_time_and_a_chosen_map_is_the_one_uploaded()
+    {
+        LoadGameplay();
+        Frames(1);
+        var maps = MapSystem.Singleton!;
+        Assert.True(maps.API_CreateMap("cove"));
+        Assert.True(maps.API_CreateMap("reef"));
+        var menuList = DataSystem.getSavesList().ToList();
+        var ui = UIMultiplayer.Singleton!;
+        ui.ShowCreateRoomUI();
+        var first = ui.CreateRoomMapList!.Options.Select(o => o.Text).ToList();
+        ui.ShowCreateRoomUI();
+        Assert.Equal(first, ui.CreateRoomMapList.Options.Select(o => o.Text));
+        Assert.Equal(["New map", .. menuList], first);
+        Assert.Equal(menuList, DataSystem.getSavesList());
+
+        ui.CreateRoomMapList.Value = first.IndexOf("cove");
+        ui.MultiplayerRoomNameField!.Text = "bay";
+        ui.TryCreateRoom();
+        var nm = NetworkManager.Singleton!;
+        Assert.True(Eventually(() =>
+        {
+            Frames(1);
+            return nm.mode == NetworkMode.RoomOwner;
+        }));
+        Assert.Equal("cove", ui.chosenMapName);
+        Assert.Equal("cove", MapSystem.curMapID);
+        Assert.Equal(Preferences.GetString("cove.sav"), System.Text.Encoding.UTF8.GetString(server["bay"]!.Map!));
+    }
+}
