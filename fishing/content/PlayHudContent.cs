@@ -94,13 +94,13 @@ public static class PlayHudContent
     {
         var bar = main.Node("PlayTop").DockTop(96f).Group().Active(false);
         var top = bar.Add<UIPlayTop>();
-        var infoNode = bar.Panel("Info", Panel).At(UiAnchor.TopLeft, 24, -20).Size(436, 84).Group().Active(false);
+        var infoNode = bar.Panel("Info", Panel).At(UiAnchor.TopLeft, 24, -20).Size(590, 84).Group().Active(false);
         top.fishingPanelCanvasGroup = infoNode.Get<CanvasGroup>();
         var info = infoNode.Add<UIPlayInfo>();
         UIWindowLabel.text(infoNode, eString.HudNet, 18, Ink, TextAnchor.MiddleLeft, "CarryLabel").At(UiAnchor.TopLeft, 16, -8).Size(130, 28);
         var carryBack = infoNode.Image(null, new Color(0, 0, 0, 0.5f), "CarryBack").At(UiAnchor.TopLeft, 150, -15).Size(150, 14);
         info.carryGauge = carryBack.Image(PlayHudArt.white, new Color(0.35f, 0.8f, 0.95f, 1f), "CarryGauge").Stretch().Filled(Image.FillMethodKind.Horizontal, 0f).Component;
-        info.carryText = infoNode.Text("0/0", 18, Ink, TextAnchor.MiddleRight, "CarryText").At(UiAnchor.TopRight, -68, -8).Size(64, 28).Component;
+        info.carryText = infoNode.Text("0/0", 18, Ink, TextAnchor.MiddleRight, "CarryText").At(UiAnchor.TopLeft, 304, -8).Size(64, 28).Component;
         var login = infoNode.Node("ContinuousLogin").At(UiAnchor.TopLeft, 0, -42).Size(380, 42);
         info.continousLoginPanel = login.GameObject;
         UIWindowLabel.text(login, eString.HudLogin, 18, Ink, TextAnchor.MiddleLeft, "LoginLabel").At(UiAnchor.TopLeft, 16, -6).Size(134, 28);
@@ -114,6 +114,10 @@ public static class PlayHudContent
             .BindClick(info, nameof(UIPlayInfo.onOpenShopWindow));
         gold.Image(UiSprites.Circle, new Color(0.3f, 0.78f, 0.42f, 1f), "Plus").At(UiAnchor.BottomRight, 4, -4).Size(22, 22).Raycast(false)
             .Text("+", 18, Color.White, TextAnchor.MiddleCenter, "Sign").Stretch().Style(FontStyle.Bold).Raycast(false);
+        // The balance beside the coin, counted up on every gain.
+        var goldText = infoNode.Text("0", 28, UIGameWindowTemplate.Gold, TextAnchor.MiddleRight, "GoldText").At(UiAnchor.Right, -64, 0).Size(140, 44)
+            .Style(FontStyle.Bold).Outline(new Color(0, 0, 0, 0.6f)).Raycast(false);
+        goldText.Add<GoldTextCounterListener>().m_text = goldText.Component;
         infoNode.Active(true);
         top.uiPlayInfo = info;
         top.uiPlayChestNotificator = PlayHudTopContent.buildChestList(bar);

@@ -19,6 +19,7 @@ public enum eString
     GiftReserveTitle = 2096,
     MsgAquariumFull = 2107,
     MsgAcquire = 2113,
+    GoldCollected = 2128,
     AskGoToShop = 2136,
     Port = 2134,
     MsgFishnetEmpty = 2139,

@@ -8,8 +8,10 @@ public class GoldTextCounterListener : TextCounterListener
         if (m_text != null) m_text.setText(User.instance.userCurrency.gold.longComma());
     }
 
+    /// <summary>The count's last step is the balance as a float: it shows the balance itself, exact past 2^24.</summary>
     public override void setCount(float count)
     {
-        if (m_text != null) m_text.setText(((long)count).longComma());
+        long gold = User.instance.userCurrency.gold;
+        if (m_text != null) m_text.setText((count == (float)gold ? gold : (long)count).longComma());
     }
 }

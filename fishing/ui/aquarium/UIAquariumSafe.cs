@@ -95,8 +95,9 @@ public class UIAquariumSafe : Korvu.UIPanel
     {
         var aquarium = User.instance.userAquarium;
         if (aquarium.getSafeGold(aquariumId) <= 0) return;
-        Log.Info($"Aquarium {aquariumId}: {aquarium.getSafeGold(aquariumId)} gold collected from the safe");
+        long gold = aquarium.getSafeGold(aquariumId);
+        Log.Info($"Aquarium {aquariumId}: {gold} gold collected from the safe");
         aquarium.collectGold(aquariumId);
-        GameUIManager.instance.openToastWindow(StringHelper.get(2128), null, 1f);
+        GameUIManager.instance.openGoldToastWindow(StringHelper.get((int)eString.GoldCollected), gold, null, 1f);
     }
 }

@@ -192,7 +192,11 @@ public partial class UICarryWindow : UIGameWindow
         long total = price + bonusOf(crewBonusRate(), price);
         Log.Info($"Fish net: {user.userCarry.count} fish sold for {total} gold");
         user.userCarry.sellFish();
-        if (total > 0) user.userCurrency.increaseGold(total);
+        if (total > 0)
+        {
+            user.userCurrency.increaseGold(total);
+            UIFreeGold.showGoldToast(total);
+        }
         if (m_uiFishLayoutGroup) m_uiFishLayoutGroup!.removeAll();
         GameMsgManager.instance.addMsg(new MsgUIRefreshCarry());
         refresh();

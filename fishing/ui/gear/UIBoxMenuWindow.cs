@@ -55,6 +55,7 @@ public class UIBoxMenuWindow : UIGameWindow
     {
         var panel = UIGameWindowTemplate.begin<UIBoxMenuWindow>("UIBoxMenuWindow", 1100, 660, 0.55f, out var window);
         UIWindowLabel.title(panel, eString.GearBoxTitle, 60);
+        UIWindowLabel.balance(panel, 60);
         UICarryWindow.closeButton(panel, window);
 
         var tabs = panel.Node("Tab").Stretch(0, 0, 60, 0);

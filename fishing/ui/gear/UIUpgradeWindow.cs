@@ -58,7 +58,7 @@ public class UIUpgradeWindow : UIGameWindow
         base.refresh();
         var rod = User.instance.userRod;
         if (m_textItemLevel) m_textItemLevel!.setText(GearText.level(rod.level));
-        if (m_textItemValueName) m_textItemValueName!.setText(StringHelper.get(2007));
+        if (m_textItemValueName) m_textItemValueName!.setText(StringHelper.get((int)eString.Power));
         if (m_textItemValue) m_textItemValue!.setText(GearText.plain(rod.power));
         if (m_textPrice) m_textPrice!.setText(rod.upgradePrice.intComma());
     }
@@ -115,6 +115,7 @@ public class UIUpgradeWindow : UIGameWindow
         var ink = UIGameWindowTemplate.Ink;
         var panel = UIGameWindowTemplate.begin<UIUpgradeWindow>("UIUpgradeWindow", 640, 470, 0.55f, out var window);
         UIWindowLabel.title(panel, eString.UpgradeRodTitle, 60);
+        UIWindowLabel.balance(panel, 60, atRight: true);
         var iconBack = panel.Image(UiSprites.Circle, new Color(0.85f, 0.92f, 0.97f, 1f), "IconBack").At(UiAnchor.Top, -170, -84).Size(130, 130);
         window.m_imgItemIcon = iconBack.Image(UiSprites.White, Color.White, "Icon").Stretch(10).PreserveAspect().Component;
         window.m_objUpgradeEffect = iconBack.Image(UiSprites.Circle, new Color(1f, 0.9f, 0.4f, 0.4f), "UpgradeEffect").Stretch(-10).Raycast(false).GameObject;

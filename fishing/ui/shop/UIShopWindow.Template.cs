@@ -30,6 +30,7 @@ public partial class UIShopWindow
         registerRowTemplates();
         var panel = UIGameWindowTemplate.begin<UIShopWindow>("UIShopWindow", 1180, 700, 0.55f, out var window);
         UIWindowLabel.title(panel, eString.Shop);
+        UIWindowLabel.balance(panel, 64);
         UICarryWindow.closeButton(panel, window);
 
         var bar = panel.Node("Tabs").At(UiAnchor.Top, 0, -72).Size(1132, 106);

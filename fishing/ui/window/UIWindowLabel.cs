@@ -37,6 +37,20 @@ public static class UIWindowLabel
         return title;
     }
 
+    /// <summary>
+    /// The player's gold in a title band's left end (or right end, in a band with no close button): a coin and the balance, counted up and down with every change
+    /// (<see cref="GoldTextCounterListener"/>), for the windows where gold is spent.
+    /// </summary>
+    public static UiNode<Image> balance(UiNode panel, float bandHeight, bool atRight = false)
+    {
+        var pill = panel.Image(UiSprites.RoundedRect, new Color(0.05f, 0.16f, 0.28f, 0.7f), "Balance").Sliced()
+            .At(atRight ? UiAnchor.TopRight : UiAnchor.TopLeft, atRight ? -16 : 16, -(bandHeight - 40f) / 2f).Size(170, 40).Raycast(false);
+        pill.Image(Art.Get(FishingUIArt.Coin), null, "Coin").At(UiAnchor.Left, 4, 0).Size(32, 32).PreserveAspect().Raycast(false);
+        var gold = pill.Text("0", 24, UIGameWindowTemplate.Gold, TextAnchor.MiddleRight, "Gold").Stretch(40, 12, 2, 2).Style(FontStyle.Bold).Raycast(false);
+        gold.Add<GoldTextCounterListener>().m_text = gold.Component;
+        return pill;
+    }
+
     /// <summary>A gauge: a dark rounded track with a filled bar and a "{0}/{1}" text over it.</summary>
     public static UiNode<Image> gauge(UiNode parent, string name, Color fillColor, out Image fill, out Text text)
     {

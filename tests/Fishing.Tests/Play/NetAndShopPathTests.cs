@@ -27,6 +27,9 @@ public class NetAndShopPathTests : PlayTest
         tap(net.btnSell!.GameObject);
         Assert.Equal(start + 57, user.userCurrency.gold);
         Assert.Equal(0, user.userCarry.count);
+        // The sale's toast names the gold gained; the net closes once it has gone.
+        Assert.Equal("57", GameUIManager.instance.getWindowByPath<UIGoldToastWindow>(eWindow.GoldToastWindow)!.goldText);
+        runUntil(() => !GameUIManager.instance.isOpenedByPath(eWindow.GoldToastWindow), 200, "the gold toast went");
         tap(named(net, "Close"));
         runUntil(() => GameUIManager.instance.windowCount == 0, 60, "the net closed");
         Frames(20);

@@ -77,7 +77,10 @@ public class AquariumUITests : WindowTest
         Assert.Equal("1,234", safe.goldText);
         safe.onCollect();
         Assert.Equal(gold + 1234, user.userCurrency.gold);
-        Assert.Equal(StringHelper.get(2128), window<UIToastWindow>(eWindow.ToastWindow)!.desc);
+        // The toast names the amount collected.
+        var toast = window<UIGoldToastWindow>(eWindow.GoldToastWindow)!;
+        Assert.Equal(StringHelper.get((int)eString.GoldCollected), toast.desc);
+        Assert.Equal("1,234", toast.goldText);
     }
 
     [Fact]
