@@ -39,6 +39,7 @@ public static class TutorialTemplates
         add(FocusTap, () => buildTap<FocusTapTutorial>(FocusTap, focus: true, new Vector2(0, 200), null));
         add(FocusTapFishingButton, () => buildTap<FocusTapTutorial>(FocusTapFishingButton, focus: true, new Vector2(-150, 60), step =>
         {
+            step.beginEvent.AddPersistentListener(step, nameof(Tutorial.onEventActiveFishingButton));
             step.tapEvent.AddPersistentListener(step, nameof(Tutorial.onEventActiveFishingButton));
             pointingHand(Ui.Wrap(step.GameObject), FishingButtonCentre + new Vector2(-55f, 15f), -35f);
         }));
@@ -69,6 +70,7 @@ public static class TutorialTemplates
         step.blockCircle = focusCircle(root, blocks: false);
         if (!focus) step.blockCircle.GameObject.SetActive(false);
         var bubble = speechBubble(root, bubbleAt, 760f, 170f);
+        step.bubble = bubble.Rect;
         step.textDesc = bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 36, 22, 52).Raycast(false).Component;
         labelled(bubble.Text("", 20, Hint, TextAnchor.MiddleCenter, "TapHint").DockBottom(40, 20, 20, 12).Raycast(false), eString.TutorialTapToContinue);
         extra?.Invoke(step);
@@ -119,6 +121,7 @@ public static class TutorialTemplates
         step.objBlock = root.Image(UiSprites.White, Color.Clear, "Block").Stretch().Raycast(true).GameObject;
         step.blockCircle = focusCircle(root, blocks: true);
         var bubble = speechBubble(root, new Vector2(0, 250), 720f, 120f);
+        step.bubble = bubble.Rect;
         labelled(bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 30, 12, 12).Raycast(false), (eString)descId);
         step.objSkip = skipButton(root, step);
         return root.GameObject;

@@ -59,6 +59,7 @@ public class ClickTutorial : Tutorial
         var rect = m_button!.GetComponent<RectTransform>();
         if (!rect) return;
         focusOn(rect!, () => { if (m_objBlock) m_objBlock!.SetActive(false); });
+        layOutBubble(rect);
     }
 
     public void onClick()

@@ -7,7 +7,11 @@ public class FocusTapTutorial : TapTutorial
     {
         base.begin();
         var target = findTagged(m_tutorialRow == null ? null : m_tutorialRow.tagName);
-        if (target) focusOn(target!, null);
+        if (target)
+        {
+            focusOn(target!, null);
+            layOutBubble(target);
+        }
         else if (m_blockCircle) m_blockCircle!.GameObject.SetActive(false);
     }
 }

@@ -24,7 +24,11 @@ public class TapTutorial : Tutorial
         if (m_block) m_block!.setOnClick(onClick);
     }
 
-    public override void begin() => StartCoroutine(coTap());
+    public override void begin()
+    {
+        layOutBubble(null);
+        StartCoroutine(coTap());
+    }
 
     IEnumerator coTap()
     {

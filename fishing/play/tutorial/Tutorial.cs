@@ -13,7 +13,10 @@ public class Tutorial : MonoBehaviour
     [SerializeField] protected CanvasGroup? m_canvasGroup;
     [SerializeField] protected RectTransform? m_blockCircle;
     [SerializeField] protected UiEvent m_disposeEvent = new();
+    // Run as the step shows, before its waiting begins: a step shows what it points at (the cast button).
+    [SerializeField] protected UiEvent m_beginEvent = new();
     [SerializeField] protected GameObject? m_objSkip;
+    [SerializeField] protected RectTransform? m_bubble;
     [NonSerialized] protected TutorialRow? m_tutorialRow;
     [NonSerialized] protected Action<Tutorial>? m_closeCallback;
     [NonSerialized] protected bool m_isTweening;
@@ -27,7 +30,10 @@ public class Tutorial : MonoBehaviour
     public CanvasGroup? canvasGroup { get => m_canvasGroup; set => m_canvasGroup = value; }
     public RectTransform? blockCircle { get => m_blockCircle; set => m_blockCircle = value; }
     public GameObject? objSkip { get => m_objSkip; set => m_objSkip = value; }
+    /// <summary>The speech bubble, placed by <see cref="TutorialLayout"/> when the step opens over a window.</summary>
+    public RectTransform? bubble { get => m_bubble; set => m_bubble = value; }
     public UiEvent disposeEvent => m_disposeEvent;
+    public UiEvent beginEvent => m_beginEvent;
 
     public TutorialRow? tutorialRow => m_tutorialRow;
     public bool isTweening => m_isTweening;
@@ -97,6 +103,7 @@ public class Tutorial : MonoBehaviour
         m_isDelay = false;
         m_isTweening = true;
         TweenHelper.fadeCanvasGroup(m_canvasGroup, 0f, 1f, fadeOpenTime, true, Ease.Linear, null, () => m_isTweening = false);
+        m_beginEvent.Invoke();
         begin();
     }
 
@@ -118,6 +125,28 @@ public class Tutorial : MonoBehaviour
     }
 
     /// <summary>The rect transform of the object carrying <paramref name="tag"/>, hidden ones too (a button shown only after the step).</summary>
+    /// <summary>
+    /// Over an open window, the bubble moves beside the control the step points at (or to the screen's foot),
+    /// clear of the window's title band and of the control; with no window it stays where the template put it.
+    /// </summary>
+    protected void layOutBubble(RectTransform? target)
+    {
+        if (!m_bubble) return;
+        var window = GameUIManager.instance.getLastWindow<UIGameWindow>();
+        if (!window || window!.isClosed || !window.windowTransform) return;
+        var root = Transform as RectTransform;
+        var canvas = m_bubble!.GetComponentInParent<Canvas>();
+        if (root == null || root.Rect.Width <= 0f) return;
+        var screen = RectTransformUtility.PixelAdjustRect(root, canvas);
+        float scale = screen.Width / root.Rect.Width;
+        var title = window.windowTransform!.Find("TitleBand") as RectTransform;
+        Rect? titleRect = title && title!.GameObject.ActiveInHierarchy ? RectTransformUtility.PixelAdjustRect(title, canvas) : null;
+        Rect? targetRect = target ? RectTransformUtility.PixelAdjustRect(target!, canvas) : null;
+        var placed = TutorialLayout.place(m_bubble.Rect.Size * scale, screen, targetRect, titleRect);
+        m_bubble.AnchorMin = m_bubble.AnchorMax = new Vector2(0.5f, 0.5f);
+        m_bubble.AnchoredPosition = (placed.Center - screen.Center) / scale + (m_bubble.Pivot - new Vector2(0.5f, 0.5f)) * m_bubble.Rect.Size;
+    }
+
     protected static RectTransform? findTagged(string? tag)
     {
         if (string.IsNullOrEmpty(tag) || tag == "null") return null;
