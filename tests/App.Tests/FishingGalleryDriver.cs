@@ -14,6 +14,8 @@ public sealed class FishingGalleryDriver : MonoBehaviour
     public readonly List<string> written = new();
     public readonly List<string> skipped = new();
     public readonly List<string> spilled = new();
+    /// <summary>Parts of a window shown outside its panel.</summary>
+    public readonly List<string> outside = new();
     /// <summary>Warnings and errors about something missing, logged while the windows were open.</summary>
     public readonly List<string> missing = new();
 
@@ -145,10 +147,35 @@ public sealed class FishingGalleryDriver : MonoBehaviour
             if (window) window!.onCloseImmediate();
             yield return frames(4);
         }
+        yield return underTutorial(eWindow.SuccessWindow, 300, "fishing-tutorial-catch", ui => ui.openSuccessWindow(new UISuccessWindowCreateData { tableId = 5 }));
+        yield return underTutorial(eWindow.CarryWindow, 700, "fishing-tutorial-net", ui =>
+        {
+            User.instance.userCarry.addFish(1);
+            ui.openCarryWindow(new UIGameWindowCreateData());
+        });
         yield return hud();
         yield return aquarium();
         Log.Message -= onLog;
         Application.Quit();
+    }
+
+    /// <summary>A window with the tutorial step that opens over it, pictured once the step has faded in.</summary>
+    IEnumerator underTutorial(string path, int step, string name, Action<GameUIManager> open)
+    {
+        var ui = GameUIManager.instance;
+        open(ui);
+        var window = ui.getWindowByPath<UIGameWindow>(path);
+        for (int i = 0; i < 120 && window && window!.isWindowTwenning; i++) yield return null;
+        var tutorials = TutorialManager.instance;
+        tutorials.runTutorial(step, forceRun: true);
+        for (int i = 0; i < 300 && !(tutorials.current && !tutorials.current!.isDelay && !tutorials.current.isTweening); i++) yield return null;
+        yield return frames(30);
+        if (tutorials.current) checkSpills(tutorials.current);
+        yield return shot(window, name);
+        tutorials.Dispose();
+        Time.TimeScale = 1f;
+        if (window) window!.onCloseImmediate();
+        yield return frames(4);
     }
 
     /// <summary>
@@ -215,6 +242,7 @@ public sealed class FishingGalleryDriver : MonoBehaviour
     IEnumerator shot(Component? root, string name)
     {
         checkSpills(root);
+        if (root is UIGameWindow window) checkOutside(window);
         yield return new WaitForEndOfFrame();
         var file = Path.Combine(folder, name + ".png");
         if (ScreenCapture.CaptureScreenshot(file)) written.Add(file);
@@ -227,6 +255,37 @@ public sealed class FishingGalleryDriver : MonoBehaviour
         string m = entry.Message;
         if (m.Contains("not found") || m.Contains("no template") || m.Contains("placeholder") || m.Contains("is null") || m.Contains("no sprite") || m.Contains("Missing"))
             missing.Add(m);
+    }
+
+    /// <summary>
+    /// Shown parts of a window that lie outside its panel (more than 2 px), or off the screen for a window whose panel
+    /// is not drawn. Parts inside a mask are clipped by it (a list's rows out of view), so only the mask itself counts.
+    /// </summary>
+    void checkOutside(UIGameWindow window)
+    {
+        var panel = window.windowTransform;
+        if (!panel || !panel!.GameObject.ActiveInHierarchy) return;
+        var canvas = panel.GetComponentInParent<Canvas>();
+        // A window without a visible panel (the chest's opening, a toast) has the screen as its bounds.
+        var face = panel.GetComponent<Image>();
+        var bounds = face && face!.Color.A >= 0.05f ? RectTransformUtility.PixelAdjustRect(panel, canvas) : new Rect(0, 0, Screen.Width, Screen.Height);
+        foreach (var graphic in panel.GetComponentsInChildren<Graphic>())
+        {
+            if (!graphic.GameObject.ActiveInHierarchy || !graphic.Enabled || graphic.Color.A <= 0.01f || graphic.Transform is not RectTransform rect) continue;
+            if (insideMask(rect, panel)) continue;
+            var r = RectTransformUtility.PixelAdjustRect(rect, canvas);
+            if (r.Width <= 0 || r.Height <= 0) continue;
+            const float slack = 2f;
+            if (r.X < bounds.X - slack || r.Y < bounds.Y - slack || r.X + r.Width > bounds.X + bounds.Width + slack || r.Y + r.Height > bounds.Y + bounds.Height + slack)
+                outside.Add($"{window.Name}/{graphic.GameObject.Name} at {r.X:F0}..{r.X + r.Width:F0} x {r.Y:F0}..{r.Y + r.Height:F0}, the window {bounds.X:F0}..{bounds.X + bounds.Width:F0} x {bounds.Y:F0}..{bounds.Y + bounds.Height:F0}");
+        }
+    }
+
+    static bool insideMask(Transform t, Transform panel)
+    {
+        for (var p = t.Parent; p != null && p != panel; p = p.Parent)
+            if (p.GetComponent<Mask>() || p.GetComponent<RectMask2D>()) return true;
+        return false;
     }
 
     /// <summary>Texts that run past their box: a line wider than it, or wrapped lines taller than it.</summary>

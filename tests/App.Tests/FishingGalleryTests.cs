@@ -37,6 +37,7 @@ public sealed class FishingGalleryTests : IDisposable
             AppRun.KeepArtifact(file, Path.GetFileNameWithoutExtension(file) + suffix + ".png");
         }
         Assert.Empty(driver.spilled);
+        Assert.Empty(driver.outside);
         Assert.Empty(driver.skipped); // a new window template needs its opener in the driver
         Assert.Empty(driver.missing);
     }

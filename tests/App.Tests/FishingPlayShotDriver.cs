@@ -4,7 +4,7 @@ using Harbor.Fishing;
 namespace App.Tests;
 
 /// <summary>
-/// Pictures the fishing play in a real window as a new player meets it: the first tutorial step over Play, then,
+/// Pictures the fishing play in a real window as a new player meets it: the cartoon's third cut, the first tutorial step over Play, then,
 /// with the steps done, a cast whose sunk hook a fish of the field swims to and bites, and the same fish hooked and
 /// hanging from the hook as it is reeled in. Then it quits.
 /// </summary>
@@ -60,8 +60,15 @@ public sealed class FishingPlayShotDriver : MonoBehaviour
         // A fresh player: the cartoon, then the intro, then the welcome step, pictured once it has faded in.
         yield return until(() => manager.isCurrentScene(eScene.Play) && !manager.isLoading, 900, "Play", r => ok = r);
         if (!ok) { quit(); yield break; }
+        // The cartoon's third cut (the boat heading out), once it has faded in and its caption shows, then the skip.
+        yield return until(() => FindObjectOfType<UICartoon>(), 600, "the cartoon", r => ok = r);
+        if (!ok) { quit(); yield break; }
         var cartoon = FindObjectOfType<UICartoon>();
-        if (cartoon) cartoon!.onSkip();
+        var cuts = cartoon!.GetComponentInChildren<ClipPlayer>()!;
+        yield return until(() => cuts.Time >= 2 * 3.5f + 0.6f, 1200, "the cartoon's third cut", r => ok = r);
+        if (!ok) { quit(); yield break; }
+        yield return shot("fishing-cartoon-cut3");
+        cartoon.onSkip();
         yield return until(() => tutorials.current && tutorials.current!.tableId == (int)eTutorial.First
             && !tutorials.current.isDelay && !tutorials.current.isTweening, 1500, "the welcome step", r => ok = r);
         if (!ok) { quit(); yield break; }

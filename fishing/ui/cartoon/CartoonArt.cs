@@ -37,14 +37,15 @@ public static class CartoonArt
         return r;
     }
 
-    static ArtRecipe person(ArtRecipe r, float x, float scale, string coat, string hat, bool beard)
+    /// <summary>A standing figure whose feet are at <paramref name="ground"/>.</summary>
+    static ArtRecipe person(ArtRecipe r, float x, float ground, float scale, string coat, string hat, bool beard)
     {
-        float s = scale;
-        r.Rect(x - 10 * s, 30, 8 * s, 40 * s, hex("#34495e")).Rect(x + 2 * s, 30, 8 * s, 40 * s, hex("#34495e"));
-        r.RoundedRect(x - 16 * s, 30 + 38 * s, 32 * s, 48 * s, 8, hex(coat));
-        r.Circle(x, 30 + 100 * s, 14 * s, hex("#f1c9a0"));
-        if (beard) r.Ellipse(x, 30 + 90 * s, 12 * s, 8 * s, hex("#f4f4f4"));
-        r.RoundedRect(x - 16 * s, 30 + 108 * s, 32 * s, 8 * s, 3, hex(hat));
+        float s = scale, g = ground;
+        r.Rect(x - 10 * s, g, 8 * s, 40 * s, hex("#34495e")).Rect(x + 2 * s, g, 8 * s, 40 * s, hex("#34495e"));
+        r.RoundedRect(x - 16 * s, g + 38 * s, 32 * s, 48 * s, 8, hex(coat));
+        r.Circle(x, g + 100 * s, 14 * s, hex("#f1c9a0"));
+        if (beard) r.Ellipse(x, g + 90 * s, 12 * s, 8 * s, hex("#f4f4f4"));
+        r.RoundedRect(x - 16 * s, g + 108 * s, 32 * s, 8 * s, 3, hex(hat));
         return r;
     }
 
@@ -52,8 +53,8 @@ public static class CartoonArt
     {
         var r = frame("#9fd3f5", "#e6f4fc");
         r.Rect(0, 0, W, 30, hex("#8a6a45"));
-        person(r, 170, 1.2f, "#5a7a4f", "#3a2a1a", true);
-        person(r, 330, 0.95f, "#e0a526", "#c2452d", false);
+        person(r, 170, 30, 1.2f, "#5a7a4f", "#3a2a1a", true);
+        person(r, 330, 30, 0.95f, "#e0a526", "#c2452d", false);
         r.Line(190, 110, 310, 150, 5f, hex("#5b3a1e")).Line(310, 150, 420, 200, 3f, hex("#d9c59a"));
         r.Glyph(Glyph.Heart, 250, 200, 30, hex("#e74c3c"));
         return r;
@@ -63,10 +64,11 @@ public static class CartoonArt
     {
         var r = frame("#5fb0e8", "#cdeafc").Circle(440, 190, 30, hex("#fff1b0"));
         sea(r, 80, "#1f7fb8");
+        // The waves behind the hull, the angler standing on the deck aft of the cabin.
+        for (int x = 20; x < W; x += 70) r.Ellipse(x, 80, 26, 6, hex("#7cc6ee"));
         r.Polygon([new(150, 96), new(350, 104), new(320, 60), new(170, 60)], hex("#b5562f"));
         r.Rect(180, 96, 70, 44, hex("#e8dcc0")).Rect(192, 112, 16, 14, hex("#8fd0f0"));
-        person(r, 290, 0.55f, "#e0a526", "#c2452d", false);
-        for (int x = 20; x < W; x += 70) r.Ellipse(x, 80, 26, 6, hex("#7cc6ee"));
+        person(r, 295, 100, 0.55f, "#e0a526", "#c2452d", false);
         r.Line(60, 190, 80, 180, 3, hex("#2c3e50")).Line(80, 180, 100, 190, 3, hex("#2c3e50"));
         return r;
     }

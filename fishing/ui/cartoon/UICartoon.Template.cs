@@ -9,16 +9,23 @@ public partial class UICartoon
 
     const string CutsClip = "cuts";
 
-    /// <summary>Each cut fades in as the one before fades out; the end event follows the last.</summary>
+    /// <summary>
+    /// Each cut fades in as the one before fades out; its caption leaves before the cross-fade and the next one
+    /// comes after it, so two captions never show at once. The end event follows the last cut.
+    /// </summary>
     static MotionClip buildCutsClip()
     {
         var clip = MotionClip.Create(CutsClip);
         for (int i = 0; i < CartoonArt.CutCount; i++)
         {
             float t0 = i * CutTime;
+            bool last = i == CartoonArt.CutCount - 1;
             clip.On("Cut" + i).Alpha(0f, i == 0 ? 1f : 0f);
             if (i > 0) clip.Alpha(t0 - 0.5f, 0f).Alpha(t0, 1f);
-            if (i < CartoonArt.CutCount - 1) clip.Alpha(t0 + CutTime - 0.5f, 1f).Alpha(t0 + CutTime, 0f);
+            if (!last) clip.Alpha(t0 + CutTime - 0.5f, 1f).Alpha(t0 + CutTime, 0f);
+            clip.On("Cut" + i + "/Caption").Alpha(0f, i == 0 ? 1f : 0f);
+            if (i > 0) clip.Alpha(t0, 0f).Alpha(t0 + 0.25f, 1f);
+            if (!last) clip.Alpha(t0 + CutTime - 0.75f, 1f).Alpha(t0 + CutTime - 0.5f, 0f);
         }
         return clip.Event(CartoonArt.CutCount * CutTime + 0.5f, EndEvent).Once();
     }
@@ -43,7 +50,9 @@ public partial class UICartoon
         cartoon.m_rectBottomBlock = root.Image(UiSprites.White, Color.Black, "BottomBlock").DockBottom(80f).Rect;
         var skip = root.Button("", null, "Skip").stringLabel(eString.CartoonSkip).At(
 UiAnchor.TopRight, -110, -40).Size(180, 52).BindClick(cartoon, nameof(onSkip));
-        skip.Component.Image!.Color = new Color(1f, 1f, 1f, 0.85f);
+        // White words on a dark backing: it reads over the bright cuts and the black bar alike.
+        skip.Component.Image!.Color = new Color(0.05f, 0.12f, 0.2f, 0.85f);
+        skip.Component.GetComponentInChildren<Text>()!.Color = Color.White;
         skip.Group(0f);
         cartoon.m_btnSkip = skip.Component;
         cartoon.m_imgPanel = root.Image(UiSprites.White, new Color(0f, 0f, 0f, 0f), "Cover").Stretch().Raycast(false).Component;

@@ -40,6 +40,9 @@ public class UIGameWindow : Korvu.UIWindow
     }
 
     /// <summary>Sets the template's parts; called by the window's template builder.</summary>
+    /// <summary>The window's panel: everything the window shows lies inside it.</summary>
+    public RectTransform? windowTransform => m_windowTransform;
+
     public void setWindowParts(GameObject? screenBlock, UIWindowBlock? windowBlock, RectTransform? windowTransform)
     {
         m_screenBlock = screenBlock;
