@@ -21,6 +21,9 @@ public partial class UIMapLayoutGroupItem : UILayoutGroupItem
 
     public MapRow? mapRow => m_mapRow;
 
+    /// <summary>Whether the card shows its lock (a sea not open to the player).</summary>
+    public bool isLockShown => m_objLockImage && m_objLockImage!.ActiveSelf;
+
     /// <summary>The face: "soon", "current", "travel" or "locked".</summary>
     public string face =>
         m_objCommingSoonText && m_objCommingSoonText!.ActiveSelf ? "soon"
@@ -58,7 +61,8 @@ public partial class UIMapLayoutGroupItem : UILayoutGroupItem
         var maps = User.instance.userMap;
         bool owned = maps.isAcquired(map.id), current = maps.curMapId == map.id;
         show(m_objCommingSoonText, !map.active);
-        show(m_objLockImage, !map.active);
+        // A sea not yet opened shows its lock: a tap on it does nothing, so the card says why.
+        show(m_objLockImage, !map.active || !owned);
         show(m_objNamePanel, map.active);
         show(m_objCurPanel, map.active && owned && current);
         show(m_objMovePanel, map.active && owned && !current);

@@ -120,6 +120,8 @@ public class BookWindowTests : WindowTest
         user.userMap.acquire(2);
         var maps = openBook(eBookTab.Map).uiMapLayoutGroup!;
         Assert.Equal(["current", "travel", "locked"], Enumerable.Range(0, maps.itemCount).Select(i => ((UIMapLayoutGroupItem)maps.getItem(i)).face).ToArray());
+        // The sea a tap cannot open shows its lock.
+        Assert.Equal([false, false, true], Enumerable.Range(0, maps.itemCount).Select(i => ((UIMapLayoutGroupItem)maps.getItem(i)).isLockShown).ToArray());
 
         ((UIMapLayoutGroupItem)maps.getItem(0)).onClick();
         ((UIMapLayoutGroupItem)maps.getItem(2)).onClick();
