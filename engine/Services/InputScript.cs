@@ -7,7 +7,7 @@ namespace Harbor.Engine;
 /// Timed input for the command line's --input: one command per line, "FRAME COMMAND ARGS".
 /// Coordinates are pixels from the bottom-left.
 /// <code>
-/// # comment
+/// # comment                (a "#" after a space also starts one, except in a text command's words)
 /// 10 key down Space          key up NAME, key press NAME (down this frame, up the next)
 /// 20 mouse move 640 360      mouse down 0, mouse up 0, mouse scroll 0 1
 /// 30 tap 640 360             left button down this frame, up the next
@@ -72,7 +72,7 @@ public sealed class InputScript
         int bad = 0;
         for (int i = 0; i < lines.Length; i++)
         {
-            var line = lines[i].Trim();
+            var line = WithoutComment(lines[i].Trim());
             if (line.Length == 0 || line[0] == '#') continue;
             var error = ParseLine(line, i + 1, list);
             if (error is null) continue;
@@ -82,6 +82,16 @@ public sealed class InputScript
         // Stable order by frame: commands of one frame keep their line order.
         var ordered = list.Select((c, index) => (c, index)).OrderBy(x => x.c.Frame).ThenBy(x => x.index).Select(x => x.c).ToArray();
         return new InputScript(ordered);
+    }
+
+    /// <summary>The line up to a trailing "# comment" (a "#" after whitespace); a text command types its whole rest.</summary>
+    internal static string WithoutComment(string line)
+    {
+        var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length >= 2 && parts[1] == "text") return line;
+        for (int i = 1; i < line.Length; i++)
+            if (line[i] == '#' && char.IsWhiteSpace(line[i - 1])) return line[..i].TrimEnd();
+        return line;
     }
 
     /// <summary>Bad lines logged one by one; the rest are counted.</summary>

@@ -369,8 +369,8 @@ public class InputScriptTests : ServiceTest
 {
     const string Script = """
         # a short session
-        1 key down Space
-        3 key up space
+        1 key down Space   # the jump
+        3 key up space#not a comment, so the key name is bad
 
         2 mouse move 640 360
         4 tap 100 200
@@ -380,7 +380,7 @@ public class InputScriptTests : ServiceTest
         6 mouse down 9
         7 touch begin 2 10 20
         8 touch end 2 10 20
-        9 text hello world
+        9 text hello # world
         """;
 
     [Fact]
@@ -388,10 +388,10 @@ public class InputScriptTests : ServiceTest
     {
         var s = InputScript.Parse(Script, "test.txt");
 
-        foreach (int line in new[] { 7, 8, 9, 10 })
+        foreach (int line in new[] { 3, 7, 8, 9, 10 })
             Assert.True(Log.Contains(LogLevel.Error, $"test.txt line {line}:"), $"line {line}");
-        Assert.Equal(4, Log.Recent.Count(e => e.Level == LogLevel.Error));
-        Assert.Equal(9, s.Count); // a tap is three injections
+        Assert.Equal(5, Log.Recent.Count(e => e.Level == LogLevel.Error));
+        Assert.Equal(8, s.Count); // a tap is three injections
         Assert.Equal(9, s.LastFrame);
     }
 
@@ -414,8 +414,8 @@ public class InputScriptTests : ServiceTest
 
         Assert.Equal(
         [
-            "1 space down", "3 space up", "4 mouse down at 100,200", "5 mouse up",
-            "7 mouse down at 10,20", "7 finger 2 Began", "8 mouse up", "8 finger 2 Ended", "9 typed 'hello world'",
+            "1 space down", "4 mouse down at 100,200", "5 mouse up",
+            "7 mouse down at 10,20", "7 finger 2 Began", "8 mouse up", "8 finger 2 Ended", "9 typed 'hello # world'",
         ], log);
         Assert.True(s.Finished);
     }
