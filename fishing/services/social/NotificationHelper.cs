@@ -6,7 +6,7 @@ namespace Harbor.Fishing;
 /// </summary>
 public static class NotificationHelper
 {
-    public const int DailyReserveNotifyTitle = 2053;
+    public const int DailyReserveNotifyTitle = (int)eString.DailyReserveNotifyTitle;
     public const int DailyReserveNotifyDesc = 2157;
     public const int AquariumGoldeNotifyTitle = 2181;
     public const int AquariumGoldeNotifyDesc = 2180;

@@ -110,7 +110,7 @@ public partial class UIUpgradeLayoutGroupItem : UILayoutGroupItem
         switch (m_type)
         {
             case eUpgradeType.Rod:
-                show(eSprite.IconRod, 2101, 2007, GearText.whole(user.userRod.power), 2173);
+                show(eSprite.IconRod, 2101, (int)eString.Power, GearText.whole(user.userRod.power), 2173);
                 break;
             case eUpgradeType.FishLine:
                 show(eSprite.IconFishLine, 2103, 2008, GearText.plain(user.userFishLine.length), 2175);
@@ -136,7 +136,7 @@ public partial class UIUpgradeLayoutGroupItem : UILayoutGroupItem
         }
         else
         {
-            if (m_textEnoughGold) m_textEnoughGold!.setText(StringHelper.get(2064, GearText.missing(gear.upgradePrice, gold).longComma()));
+            if (m_textEnoughGold) m_textEnoughGold!.setText(StringHelper.get((int)eString.MsgNotEnoughGold, GearText.missing(gear.upgradePrice, gold).longComma()));
             setFace(gold: false, max: false, ads: true);
         }
     }
