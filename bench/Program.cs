@@ -51,6 +51,13 @@ if (args.Length > 0 && args[0] == "--raft-room")
     return quiet ? 0 : 1;
 }
 
+// "--side [N] [SCENE]" gives the character sandbox's figures: Mireth, the crowd of 100 and the wind demo headless,
+// then SCENE ("Mireth" unless given) in a window.
+if (args.Length > 0 && args[0] == "--side")
+{
+    return SideBench.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, Measure, args.Length > 2 ? args[2] : Harbor.Side.MirethScene.Name) ? 0 : 1;
+}
+
 // "--quick" measures directly (allocations and mean time over 1,000 repetitions); anything else runs BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "--quick")
 {

@@ -134,9 +134,9 @@ public static class DemoDecalScene
     static void Mannequin()
     {
         var a = MirethCharacter.Build("Mannequin", new Vector3(5f, 0, 2f), player: false);
-        var b = MirethCharacter.Build("Outfit", new Vector3(7f, 0, 2f), player: false);
-        b.Cloth.SharedMaterial = Lit("Red dress", new Color(0.9f, 0.3f, 0.3f));
+        var b = MirethCharacter.Build("Outfit", new Vector3(7f, 0, 2f), player: false, dress: true);
         b.Cloth.SharedMesh!.Name = "Second outfit";
+        a.Cloth.Transform.SetAsFirstSibling(); // the swap takes the first skinned mesh below the mannequin: her clothes
         var swap = a.Root.AddComponent<SkinnedMeshUpdater>();
         swap.original = b.Cloth;
         a.Root.Transform.EulerAngles = b.Root.Transform.EulerAngles = new Vector3(0, 180, 0);

@@ -32,6 +32,7 @@ public static class DemoWindScene
         var animator = root.AddComponent<Animator>();
         animator.Controller = Motions();
         animator.HeadBone = head;
+        root.AddComponent<AnimatorStateLog>();
         var look = root.AddComponent<LookAt>();
         look.head = head;
 

@@ -21,7 +21,7 @@ public static class MirethCharacter
         public Texture2D FaceTex = null!, HairTex = null!, SkinTex = null!, ClothTex = null!;
     }
 
-    public static Parts Build(string name, Vector3 at, bool player = true)
+    public static Parts Build(string name, Vector3 at, bool player = true, bool dress = false)
     {
         var root = new GameObject(name);
         root.Transform.Position = at;
@@ -56,7 +56,7 @@ public static class MirethCharacter
             FaceTex = SandboxTextures.Face(), HairTex = SandboxTextures.Hair(), SkinTex = SandboxTextures.Skin(), ClothTex = SandboxTextures.Cloth(),
         };
         parts.Skin = Group(root, "Body", bones, parts.SkinTex, m => SkinParts(m, head, armL, foreL, armR, foreR, upL, legL, upR, legR));
-        parts.Cloth = Group(root, "Clothes", bones, parts.ClothTex, m => ClothParts(m, hips, spine, armL, armR, legL, legR, footL, footR));
+        parts.Cloth = Group(root, "Clothes", bones, parts.ClothTex, m => ClothParts(m, hips, spine, armL, armR, legL, legR, footL, footR, dress));
         parts.Hair = Group(root, "Hair", bones, parts.HairTex, m => HairParts(m, head));
         parts.Face = Group(root, "Face", bones, parts.FaceTex, m => { }, m => FaceShapes(m, head));
         FaceParts(head);
@@ -123,8 +123,18 @@ public static class MirethCharacter
     }
 
     static void ClothParts(RigMesh m, Transform hips, Transform spine, Transform armL, Transform armR, Transform legL, Transform legR,
-        Transform footL, Transform footR)
+        Transform footL, Transform footR, bool dress)
     {
+        if (dress)
+        {
+            // The second outfit: a long rose dress in one piece, tinted over the cloth.
+            var rose = new Color32(255, 130, 150, 255);
+            m.Add(spine, b => b.Cylinder(Vector3.Zero, 0.16f, -0.06f, 0.36f, 14, true, rose));
+            m.Add(hips, b => b.Cylinder(Vector3.Zero, 0.24f, -0.62f, 0.02f, 16, true, rose));
+            foreach (var arm in new[] { armL, armR }) m.Add(arm, b => b.Cylinder(Vector3.Zero, 0.058f, -0.2f, 0.03f, 10, true, rose));
+            foreach (var foot in new[] { footL, footR }) m.Add(foot, b => b.Box(new(0, 0.01f, 0.04f), new(0.1f, 0.07f, 0.22f), new Color32(200, 60, 80, 255)));
+            return;
+        }
         var socks = new Color32(250, 250, 250, 255);
         var shoes = new Color32(70, 45, 40, 255);
         var scarf = new Color32(255, 90, 90, 255);
