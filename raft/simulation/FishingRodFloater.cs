@@ -39,8 +39,9 @@ public class FishingRodFloater : MonoBehaviour
                 var step = velocity * dt;
                 var pos = Transform.Position;
                 float len = step.Length();
-                if (len > 0f && Physics.Raycast(new Ray(pos, step / len), len, ObstacleMask, QueryTriggerInteraction.Ignore))
+                if (len > 0f && Physics.Raycast(new Ray(pos, step / len), out var hit, len, ObstacleMask, QueryTriggerInteraction.Ignore))
                 {
+                    Log.Debug("Raft float met " + (hit.Collider != null ? hit.Collider!.GameObject.Name : "?") + " at " + pos);
                     RaftFrontEnd.ShowNotification(RaftText.Pick("You can only fish in water.", "你只能在水里钓鱼."));
                     state = FishingRoadFloaterState.HitObstacle;
                     return;

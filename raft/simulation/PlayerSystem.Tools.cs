@@ -211,17 +211,12 @@ public partial class PlayerSystem
         hookState = HookState.ReturningToHand;
         if (floater.hasFish())
         {
+            var fish = caughtFish(Random.Range(0, 100));
             var inventory = InventorySystem.Singleton;
-            if (Random.Range(0, 100) >= 51)
-            {
-                if (inventory != null) inventory!.addItem(ItemType.TenchFish, 1, false);
-                RaftFrontEnd.ShowNotification(RaftText.Pick("You have caught a tench fish! It's now in your inventory.", "你钓到了一条大鱼！它现在在你的库存中."));
-            }
-            else
-            {
-                if (inventory != null) inventory!.addItem(ItemType.CodFish, 1, false);
-                RaftFrontEnd.ShowNotification(RaftText.Pick("You have caught a cod fish! It's now in your inventory.", "你钓到了一条鳕鱼！它现在在你的库存中."));
-            }
+            if (inventory != null) inventory!.addItem(fish, 1, false);
+            RaftFrontEnd.ShowNotification(fish == ItemType.TenchFish
+                ? RaftText.Pick("You have caught a tench fish! It's now in your inventory.", "你钓到了一条大鱼！它现在在你的库存中.")
+                : RaftText.Pick("You have caught a cod fish! It's now in your inventory.", "你钓到了一条鳕鱼！它现在在你的库存中."));
         }
         else
         {
@@ -231,6 +226,9 @@ public partial class PlayerSystem
         floater.GameObject.SetActive(false);
         if (hookLine != null) hookLine!.SetActive(false);
     }
+
+    /// <summary>The fish of a draw in 0..99: 51 and above a tench, else a cod.</summary>
+    public static ItemType caughtFish(int r) => r >= 51 ? ItemType.TenchFish : ItemType.CodFish;
 
     /// <summary>Turns a swinging model about its own x axis and counts the angle in <see cref="curFishingRot"/>.</summary>
     void turnModel(GameObject model, float degrees)
