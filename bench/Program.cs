@@ -58,6 +58,12 @@ if (args.Length > 0 && args[0] == "--side")
     return SideBench.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, Measure, args.Length > 2 ? args[2] : Harbor.Side.MirethScene.Name) ? 0 : 1;
 }
 
+// "--town [N]" gives the town's figures: its layout frame, a steady frame headless and in a window, 50 jeeps' wheel step.
+if (args.Length > 0 && args[0] == "--town")
+{
+    return TownBench.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, Measure) ? 0 : 1;
+}
+
 // "--quick" measures directly (allocations and mean time over 1,000 repetitions); anything else runs BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "--quick")
 {

@@ -18,16 +18,19 @@ public static class WindowBench
     public static bool Available => RaylibWindow.DisplayAvailable();
 
     /// <summary>Opens the window and builds the scene; false (logged) when the window did not open.</summary>
-    public static bool Open()
+    public static bool Open() => Open("Harbor bench", Build, 10);
+
+    /// <summary>A fresh windowed runtime with the frame rate uncapped, the scene built and run for a few frames.</summary>
+    public static bool Open(string title, Action build, int frames)
     {
         Log.ToConsole = false;
         EngineRuntime.Reset(new WallClock(), headless: false);
-        s_window = RaylibWindow.Open("Harbor bench");
+        s_window = RaylibWindow.Open(title);
         if (s_window is null) return false;
         EngineRuntime.Backend = s_window;
         Time.TargetFrameRate = 100_000;
-        Build();
-        EngineRuntime.RunFrames(10);
+        build();
+        EngineRuntime.RunFrames(frames);
         return true;
     }
 
