@@ -92,6 +92,20 @@ public class NetworkManager : Behaviour
         tcp_getMap = new TCPGetMapData(password, port);
     }
 
+    /// <summary>
+    /// A map of this device was created or loaded by its id: a room in play is left (goodbye, mode back to
+    /// <see cref="NetworkMode.None"/>), so the room's changes do not reach that map and the map saves again.
+    /// </summary>
+    public static void onMapPlayedAlone(string mapId)
+    {
+        var nm = Singleton;
+        if (!nm || nm!.mode == NetworkMode.None) return;
+        Log.Info("NetworkManager: the map '" + mapId + "' is played alone; the room is left");
+        nm.udpGame?.shutdownGame();
+        nm.udpGame = null;
+        nm.mode = NetworkMode.None;
+    }
+
     public void startNetworkedGame()
     {
         udpGame?.shutdownGame();

@@ -68,6 +68,7 @@ public sealed class MapSystem : ISystem
         bMapReady = true;
         ScoreSystem.ReportFinishedAchievment(GameAchievment.FirstMap);
         Log.Info("Raft map \"" + id + "\" created");
+        NetworkManager.onMapPlayedAlone(id);
         return true;
     }
 
@@ -96,6 +97,7 @@ public sealed class MapSystem : ISystem
         onMapLoaded();
         var pm = PlayerMovement.Singleton;
         Log.Info("Raft map \"" + id + "\" loaded, the player at " + (pm != null ? PlayerMovement.Vec(pm.Transform.Position) : "nowhere"));
+        NetworkManager.onMapPlayedAlone(id);
         return true;
     }
 

@@ -138,6 +138,17 @@ public class GuestMapTests : RaftNetTest
             string before = Preferences.GetString("home.sav");
             maps.autoSaveGame();
             Assert.Equal(before, Preferences.GetString("home.sav"));
+
+            // Back to a map of its own: the room is left, with a goodbye, and that map saves again.
+            Assert.True(Eventually(() =>
+            {
+                Frames(1);
+                return server["bay"]!.Players == 1;
+            }));
+            Assert.True(maps.API_LoadMap("home"));
+            Assert.Equal((NetworkMode.None, null), (nm.mode, nm.udpGame));
+            Assert.True(NetworkManager.isAutoSaveEnabled());
+            Assert.True(Eventually(() => server.Count("room bay: goodbye from slot 0") == 1));
         }
         else Assert.Contains(NetTexts.NetworkingError, Notices);
     }
