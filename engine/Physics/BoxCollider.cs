@@ -7,7 +7,16 @@ public sealed class BoxCollider : Collider
 {
     [SerializeField] Vector3 m_size = Vector3.One;
 
-    public Vector3 Size { get => m_size; set { m_size = value; ShapeChanged(); } }
+    public Vector3 Size
+    {
+        get => m_size;
+        set
+        {
+            if (!PhysicsWorld.Finite(value)) { Refused("Size", value); return; }
+            m_size = value;
+            ShapeChanged();
+        }
+    }
 
     internal override Shape ComputeShape()
     {

@@ -12,8 +12,8 @@ public sealed class CapsuleCollider : Collider
     [SerializeField] float m_height = 2f;
     [SerializeField] int m_direction = 1;
 
-    public float Radius { get => m_radius; set { m_radius = MathF.Max(0f, value); ShapeChanged(); } }
-    public float Height { get => m_height; set { m_height = MathF.Max(0f, value); ShapeChanged(); } }
+    public float Radius { get => m_radius; set { if (Usable(value, "Radius")) { m_radius = MathF.Max(0f, value); ShapeChanged(); } } }
+    public float Height { get => m_height; set { if (Usable(value, "Height")) { m_height = MathF.Max(0f, value); ShapeChanged(); } } }
     public int Direction { get => m_direction; set { m_direction = Math.Clamp(value, 0, 2); ShapeChanged(); } }
 
     internal override Shape ComputeShape() => CapsuleShape(Transform, Center, m_radius, m_height, m_direction);

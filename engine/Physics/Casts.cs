@@ -12,6 +12,15 @@ internal static class Casts
     public static bool Cast(in Shape s, Vector3 o, Vector3 d, float r, float maxDistance, out float t, out Vector3 normal)
     {
         t = 0f; normal = default;
+        if (!PhysicsWorld.Finite(o) || !PhysicsWorld.Finite(d) || !(r >= 0f)) return false;
+        // A far ray starts again near a round target, so that a small target far away keeps its precision.
+        float skip = 0f;
+        if (s.Kind is ShapeKind.Sphere or ShapeKind.Capsule)
+        {
+            float reach = s.Radius + r + 0.5f * Vector3.Distance(s.P0, s.P1) + 1f;
+            skip = MathF.Max(0f, Vector3.Dot(s.Center - o, d) - reach);
+            o += d * skip;
+        }
         bool hit = s.Kind switch
         {
             ShapeKind.Sphere => RaySphere(o, d, s.Center, s.Radius + r, out t, out normal),
@@ -19,6 +28,7 @@ internal static class Casts
             ShapeKind.Box => r > 0f ? RayRoundedBox(o, d, s, r, out t, out normal) : RayBox(o, d, s.Center, s.Rotation, s.Half, out t, out normal),
             _ => RayPlane(o, d, s, r, out t, out normal),
         };
+        t += skip;
         return hit && t <= maxDistance;
     }
 

@@ -20,13 +20,15 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal Rigidbody? m_body;
     [NonSerialized] internal float m_margin;
     [NonSerialized] internal bool m_static, m_shapeDirty = true;
+    /// <summary>Its world shape is not finite (a bad transform or scale): it takes no part until that mends.</summary>
+    [NonSerialized] internal bool m_broken, m_warnedBroken;
     [NonSerialized] Vector3 m_seenPosition, m_seenScale;
     [NonSerialized] Quaternion m_seenRotation;
 
     public bool IsTrigger
     {
         get => m_isTrigger;
-        set { if (m_isTrigger != value) { m_isTrigger = value; Physics.World.MarkDirty(); } }
+        set { if (m_isTrigger != value) { m_isTrigger = value; ShapeChanged(); Physics.World.MarkDirty(); } }
     }
 
     /// <summary>The surface (friction and bounciness); none means friction 0.6 and bounciness 0.</summary>
@@ -35,7 +37,16 @@ public abstract class Collider : Behaviour
     public PhysicMaterial? SharedMaterial { get => m_material; set => m_material = value; }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center { get => m_center; set { m_center = value; ShapeChanged(); } }
+    public Vector3 Center
+    {
+        get => m_center;
+        set
+        {
+            if (!PhysicsWorld.Finite(value)) { Refused("Center", value); return; }
+            m_center = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => IsController || this is PlaneCollider ? null : FindBody();
@@ -57,6 +68,17 @@ public abstract class Collider : Behaviour
 
     /// <summary>The world shape from the transform as it stands now.</summary>
     internal abstract Shape ComputeShape();
+
+    internal void Refused(string what, object value)
+        => Log.Warning($"{GetType().Name}.{what} on '{Name}' ignored a value that is not finite: {value}; kept the last one");
+
+    /// <summary>False (with a warning) for a length that is not a number or infinite.</summary>
+    internal bool Usable(float value, string what)
+    {
+        if (float.IsFinite(value)) return true;
+        Refused(what, value);
+        return false;
+    }
 
     /// <summary>A shape setting changed (size, radius, centre, ...).</summary>
     internal void ShapeChanged() => m_shapeDirty = true;

@@ -4,8 +4,8 @@ namespace Harbor.Engine;
 
 /// <summary>
 /// Base of the joints: ties this object's body to <see cref="ConnectedBody"/> (or to a fixed point in the world when
-/// it has none). Joints are solved after contacts in each step by moving the bodies back onto what the joint allows
-/// and removing the velocity that leaves it; they do not turn the bodies.
+/// it has none). Joints are velocity constraints solved with the contacts in each step; the error a step leaves is
+/// taken out in the next one's target speed.
 /// </summary>
 public abstract class Joint : Behaviour
 {
@@ -50,14 +50,19 @@ public abstract class Joint : Behaviour
     {
         if (m_configured) return;
         m_configured = true;
-        if (!m_autoConfigureConnectedAnchor) return;
-        var world = self.Transform.Position + Vector3.Transform(m_anchor * self.Transform.LossyScale, self.Transform.Rotation);
-        var other = m_connectedBody;
-        if (!other) { m_connectedAnchor = world; return; }
-        var inv = Quaternion.Conjugate(other!.Transform.Rotation);
-        var scale = other.Transform.LossyScale;
-        var local = Vector3.Transform(world - other.Transform.Position, inv);
-        m_connectedAnchor = new Vector3(scale.X != 0 ? local.X / scale.X : 0, scale.Y != 0 ? local.Y / scale.Y : 0, scale.Z != 0 ? local.Z / scale.Z : 0);
+        if (m_autoConfigureConnectedAnchor)
+        {
+            var world = self.Transform.Position + Vector3.Transform(m_anchor * self.Transform.LossyScale, self.Transform.Rotation);
+            var other = m_connectedBody;
+            if (!other) m_connectedAnchor = world;
+            else
+            {
+                var inv = Quaternion.Conjugate(other!.Transform.Rotation);
+                var scale = other.Transform.LossyScale;
+                var local = Vector3.Transform(world - other.Transform.Position, inv);
+                m_connectedAnchor = new Vector3(scale.X != 0 ? local.X / scale.X : 0, scale.Y != 0 ? local.Y / scale.Y : 0, scale.Z != 0 ? local.Z / scale.Z : 0);
+            }
+        }
         OnConfigured(self);
     }
 
@@ -65,35 +70,90 @@ public abstract class Joint : Behaviour
 
     internal virtual void OnConfigured(Rigidbody self) { }
 
-    /// <summary>Solves the joint inside a step (positions and velocities of the step's bodies).</summary>
-    internal void Solve(float dt)
+    [NonSerialized] bool m_active;
+
+    /// <summary>Sets up this step's constraint rows (and starts them from last step's impulses); false leaves the joint out.</summary>
+    internal void Prepare(float dt)
     {
+        m_active = false;
         var self = Body;
         if (!self || self!.m_slot < 0 || self.IsKinematic) return;
         Configure(self);
         var other = m_connectedBody;
         Rigidbody? o = other && other!.m_slot >= 0 ? other : null;
-        SolveCore(self, o, dt);
+        if (self.m_invMass <= 0f && (o is null || o.m_invMass <= 0f)) return; // nothing here can move
+        m_active = PrepareCore(self, o, dt);
     }
 
-    internal abstract void SolveCore(Rigidbody self, Rigidbody? other, float dt);
-
-    /// <summary>Moves the two bodies apart by <paramref name="correction"/> (self along −, other along +) by their inverse masses, and takes out the velocity along <paramref name="axis"/> that keeps it growing.</summary>
-    internal static void Project(Rigidbody self, Rigidbody? other, Vector3 axis, float correction, float bounciness)
+    internal void SolveVelocity()
     {
-        float wa = self.m_sleeping ? 0f : 1f / self.Mass;
-        float wb = other is null || other.IsKinematic || other.m_sleeping ? 0f : 1f / other.Mass;
-        float w = wa + wb;
+        if (m_active) SolveCore();
+    }
+
+    /// <summary>After positions integrate: a body a move (MovePosition) took far off what the joint allows is put back.</summary>
+    internal void AfterMoves()
+    {
+        if (m_active) ProjectAfterMoves();
+    }
+
+    internal abstract void ProjectAfterMoves();
+
+    internal abstract bool PrepareCore(Rigidbody self, Rigidbody? other, float dt);
+
+    internal abstract void SolveCore();
+
+    /// <summary>
+    /// Errors larger than this (a teleport, a limit shortened at once) are taken out by moving the bodies before the
+    /// solve, as a velocity that large would stay in them; smaller ones go into the step's target speed.
+    /// </summary>
+    internal const float ProjectBeyond = 0.01f;
+
+    /// <summary>Moves the bodies' origins so that this body goes by <paramref name="move"/> relative to the other, shared by inverse mass.</summary>
+    internal static void Shift(Rigidbody self, Rigidbody? other, Vector3 move)
+    {
+        float wa = self.m_invMass, wb = other is null ? 0f : other.m_invMass, w = wa + wb;
         if (w <= 0f) return;
-        self.m_pos += axis * (correction * wa / w) * self.m_linMask;
-        if (wb > 0f) other!.m_pos -= axis * (correction * wb / w) * other.m_linMask;
-        // Velocity of the anchor gap along the axis: positive makes the gap grow.
-        var vo = other is null ? Vector3.Zero : other.m_velocity;
-        float vRel = Vector3.Dot(self.m_velocity - vo, -axis);
-        if (vRel <= 0f) return;
-        float change = vRel * (1f + bounciness);
-        self.m_velocity += axis * (change * wa / w) * self.m_linMask;
-        if (wb > 0f) other!.m_velocity -= axis * (change * wb / w) * other.m_linMask;
+        self.m_pos += move * (wa / w) * self.m_linMask;
+        if (other is not null && wb > 0f) other.m_pos -= move * (wb / w) * other.m_linMask;
+    }
+
+    /// <summary>A row along a world direction that moves the two bodies' origins only (no turning).</summary>
+    internal struct LinearRow
+    {
+        public Vector3 Axis;
+        public float Mass, Target, Acc;
+        public bool Limit; // one-sided: it only pulls the anchors together
+
+        /// <summary>Sets the row up and applies last step's impulse; false when neither side can move along it.</summary>
+        public bool Begin(Rigidbody self, Rigidbody? other, Vector3 axis, float target, bool limit, float warm)
+        {
+            Axis = axis; Target = target; Limit = limit;
+            float k = self.m_invMass * Vector3.Dot(axis, axis * self.m_linMask);
+            if (other is not null) k += other.m_invMass * Vector3.Dot(axis, axis * other.m_linMask);
+            Mass = k > 1e-12f ? 1f / k : 0f;
+            Acc = Mass > 0f ? warm : 0f;
+            Push(self, other, Acc);
+            return Mass > 0f;
+        }
+
+        /// <summary>The speed at which the anchors part along the axis.</summary>
+        public readonly float Speed(Rigidbody self, Rigidbody? other) => Vector3.Dot(self.m_velocity - (other is null ? Vector3.Zero : other.m_velocity), Axis);
+
+        public void Solve(Rigidbody self, Rigidbody? other)
+        {
+            float old = Acc;
+            Acc += Mass * (Speed(self, other) - Target);
+            if (Limit) Acc = MathF.Max(Acc, 0f);
+            Push(self, other, Acc - old);
+        }
+
+        /// <summary>An impulse λ that brings the anchors together along the axis.</summary>
+        readonly void Push(Rigidbody self, Rigidbody? other, float lambda)
+        {
+            if (lambda == 0f) return;
+            self.m_velocity -= Axis * (lambda * self.m_invMass) * self.m_linMask;
+            if (other is not null) other.m_velocity += Axis * (lambda * other.m_invMass) * other.m_linMask;
+        }
     }
 
     protected override void OnEnable()

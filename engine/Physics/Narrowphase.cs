@@ -9,15 +9,17 @@ internal struct Manifold
     public int Count;
     public Vector3 P0, P1, P2, P3;
     public float D0, D1, D2, D3;
+    /// <summary>Which features of the two shapes made each point, so that a point can be known again next step.</summary>
+    public int I0, I1, I2, I3;
 
-    public void Add(Vector3 p, float depth)
+    public void Add(Vector3 p, float depth, int id = 0)
     {
         switch (Count)
         {
-            case 0: P0 = p; D0 = depth; break;
-            case 1: P1 = p; D1 = depth; break;
-            case 2: P2 = p; D2 = depth; break;
-            case 3: P3 = p; D3 = depth; break;
+            case 0: P0 = p; D0 = depth; I0 = id; break;
+            case 1: P1 = p; D1 = depth; I1 = id; break;
+            case 2: P2 = p; D2 = depth; I2 = id; break;
+            case 3: P3 = p; D3 = depth; I3 = id; break;
             default: return;
         }
         Count++;
@@ -25,6 +27,12 @@ internal struct Manifold
 
     public readonly Vector3 Point(int i) => i switch { 0 => P0, 1 => P1, 2 => P2, _ => P3 };
     public readonly float Depth(int i) => i switch { 0 => D0, 1 => D1, 2 => D2, _ => D3 };
+    public readonly int Id(int i) => i switch { 0 => I0, 1 => I1, 2 => I2, _ => I3 };
+
+    public void Shift(float by)
+    {
+        D0 -= by; D1 -= by; D2 -= by; D3 -= by;
+    }
 
     public readonly float MaxDepth
     {
@@ -41,13 +49,36 @@ internal struct Manifold
 internal static class Narrowphase
 {
     /// <summary>Fills the manifold when the shapes overlap; the normal points from a toward b.</summary>
-    public static bool Collide(in Shape a, in Shape b, ref Manifold m)
+    public static bool Collide(in Shape a, in Shape b, ref Manifold m) => Collide(a, b, 0f, ref m);
+
+    /// <summary>
+    /// As <see cref="Collide(in Shape, in Shape, ref Manifold)"/>, also for shapes up to <paramref name="margin"/>
+    /// apart (points with a negative depth: their true separation). A round shape is grown by the margin, which is
+    /// exact; boxes and planes keep their size and accept the separated points.
+    /// </summary>
+    public static bool Collide(in Shape a, in Shape b, float margin, ref Manifold m)
     {
         m.Count = 0;
         if (a.Kind > b.Kind)
         {
-            if (!Collide(b, a, ref m)) return false;
+            if (!Collide(b, a, margin, ref m)) return false;
             m.Normal = -m.Normal;
+            return true;
+        }
+        if (margin > 0f && a.Kind is ShapeKind.Sphere or ShapeKind.Capsule)
+        {
+            var grown = a;
+            grown.Radius += margin;
+            if (!Collide(grown, b, 0f, ref m)) return false;
+            m.Shift(margin);
+            return true;
+        }
+        if (margin > 0f && b.Kind == ShapeKind.Capsule)
+        {
+            var grown = b;
+            grown.Radius += margin;
+            if (!Collide(a, grown, 0f, ref m)) return false;
+            m.Shift(margin);
             return true;
         }
         switch (a.Kind)
@@ -63,9 +94,9 @@ internal static class Narrowphase
             case ShapeKind.Box:
                 switch (b.Kind)
                 {
-                    case ShapeKind.Box: return BoxBox(a, b, ref m);
+                    case ShapeKind.Box: return BoxBox(a, b, margin, ref m);
                     case ShapeKind.Capsule: return BoxCapsule(a, b, ref m);
-                    default: return BoxPlane(a, b, ref m);
+                    default: return BoxPlane(a, b, margin, ref m);
                 }
             case ShapeKind.Capsule:
                 return b.Kind == ShapeKind.Capsule ? CapsuleCapsule(a, b, ref m) : CapsulePlane(a, b, ref m);
@@ -179,7 +210,7 @@ internal static class Narrowphase
         return true;
     }
 
-    static bool BoxPlane(in Shape box, in Shape plane, ref Manifold m)
+    static bool BoxPlane(in Shape box, in Shape plane, float margin, ref Manifold m)
     {
         var ax = box.Axis(0) * box.Half.X; var ay = box.Axis(1) * box.Half.Y; var az = box.Axis(2) * box.Half.Z;
         // Deepest corners first, so that a box lying on a face keeps its four.
@@ -195,10 +226,10 @@ internal static class Narrowphase
         for (int k = 0; k < 4; k++)
         {
             int best = -1;
-            for (int i = 0; i < 8; i++) if (depth[i] >= 0f && (best < 0 || depth[i] > depth[best])) best = i;
+            for (int i = 0; i < 8; i++) if (depth[i] >= -margin && (best < 0 || depth[i] > depth[best])) best = i;
             if (best < 0) break;
-            m.Add(corner[best] + plane.Normal * (depth[best] * 0.5f), depth[best]);
-            depth[best] = -1f;
+            m.Add(corner[best] + plane.Normal * (depth[best] * 0.5f), depth[best], best);
+            depth[best] = float.MinValue;
         }
         return m.Count > 0;
     }
@@ -206,15 +237,15 @@ internal static class Narrowphase
     static bool CapsulePlane(in Shape cap, in Shape plane, ref Manifold m)
     {
         m.Normal = -plane.Normal;
-        AddSpherePlanePoint(cap.P0, cap.Radius, plane, ref m);
-        if (Vector3.DistanceSquared(cap.P0, cap.P1) > 1e-10f) AddSpherePlanePoint(cap.P1, cap.Radius, plane, ref m);
+        AddSpherePlanePoint(cap.P0, cap.Radius, plane, 0, ref m);
+        if (Vector3.DistanceSquared(cap.P0, cap.P1) > 1e-10f) AddSpherePlanePoint(cap.P1, cap.Radius, plane, 1, ref m);
         return m.Count > 0;
     }
 
-    static void AddSpherePlanePoint(Vector3 c, float r, in Shape plane, ref Manifold m)
+    static void AddSpherePlanePoint(Vector3 c, float r, in Shape plane, int id, ref Manifold m)
     {
         float dist = Vector3.Dot(c - plane.Center, plane.Normal);
-        if (dist <= r) m.Add(c - plane.Normal * dist, r - dist);
+        if (dist <= r) m.Add(c - plane.Normal * dist, r - dist, id);
     }
 
     static bool CapsuleCapsule(in Shape a, in Shape b, ref Manifold m)
@@ -232,7 +263,7 @@ internal static class Narrowphase
             var d = q - e;
             float dist = d.Length();
             if (dist > r || dist < 1e-6f || Vector3.Dot(d / dist, n) < 0.98f) continue;
-            m.Add(e + n * (a.Radius - (r - dist) * 0.5f), r - dist);
+            m.Add(e + n * (a.Radius - (r - dist) * 0.5f), r - dist, 1 + k);
         }
         return true;
     }
@@ -261,13 +292,13 @@ internal static class Narrowphase
         if (!any) return false;
         // SphereBox gives the normal from sphere to box; the capsule is B here.
         m.Normal = -best.Normal;
-        for (int i = 0; i < count; i++) m.Add(pts[i], deps[i]);
+        for (int i = 0; i < count; i++) m.Add(pts[i], deps[i], i);
         return true;
     }
 
     // ---- box against box: separating axes, then the incident face clipped against the reference face ----
 
-    static bool BoxBox(in Shape a, in Shape b, ref Manifold m)
+    static bool BoxBox(in Shape a, in Shape b, float margin, ref Manifold m)
     {
         Span<Vector3> A = [a.Axis(0), a.Axis(1), a.Axis(2)];
         Span<Vector3> B = [b.Axis(0), b.Axis(1), b.Axis(2)];
@@ -279,8 +310,11 @@ internal static class Narrowphase
         {
             var l = i < 3 ? A[i] : B[i - 3];
             float pen = Penetration(l, a, A, b, B, t);
-            if (pen < 0f) return false;
-            if (pen < bestFace - 1e-5f) { bestFace = pen; faceAxis = i; faceN = Vector3.Dot(t, l) < 0f ? -l : l; }
+            if (!(pen >= -margin)) return false; // apart on this axis (or not a number)
+            // A's faces are preferred unless one of B's is clearly better, so that resting boxes keep the same
+            // reference face (and so their contact points) from step to step.
+            float better = i < 3 ? 1e-5f : 1e-4f + 0.01f * MathF.Abs(bestFace);
+            if (pen < bestFace - better) { bestFace = pen; faceAxis = i; faceN = Vector3.Dot(t, l) < 0f ? -l : l; }
         }
         for (int i = 0; i < 3; i++)
             for (int j = 0; j < 3; j++)
@@ -290,11 +324,12 @@ internal static class Narrowphase
                 if (len < 1e-4f) continue;
                 l /= len;
                 float pen = Penetration(l, a, A, b, B, t);
-                if (pen < 0f) return false;
+                if (!(pen >= -margin)) return false;
                 if (pen < bestEdge) { bestEdge = pen; edgeI = i; edgeJ = j; edgeN = Vector3.Dot(t, l) < 0f ? -l : l; }
             }
 
-        if (edgeI >= 0 && bestEdge < 0.95f * bestFace - 0.01f)
+        if (faceAxis < 0) return false;
+        if (edgeI >= 0 && bestEdge < bestFace - 0.05f * MathF.Abs(bestFace) - 0.01f)
         {
             // Edge against edge: one point between the two closest edges.
             var pa = a.Center; var pb = b.Center;
@@ -306,23 +341,23 @@ internal static class Narrowphase
             ClosestSegmentSegment(pa - A[edgeI] * a.Half[edgeI], pa + A[edgeI] * a.Half[edgeI],
                 pb - B[edgeJ] * b.Half[edgeJ], pb + B[edgeJ] * b.Half[edgeJ], out var c1, out var c2);
             m.Normal = edgeN;
-            m.Add((c1 + c2) * 0.5f, bestEdge);
+            m.Add((c1 + c2) * 0.5f, bestEdge, 1 << 24 | edgeI * 3 + edgeJ);
             return true;
         }
 
         if (faceAxis < 3)
         {
             m.Normal = faceN;
-            FaceContact(a, A, faceAxis, faceN, b, B, ref m);
+            FaceContact(a, A, faceAxis, faceN, b, B, margin, ref m);
         }
         else
         {
             m.Normal = faceN;
             var tmp = new Manifold();
-            FaceContact(b, B, faceAxis - 3, -faceN, a, A, ref tmp);
-            for (int i = 0; i < tmp.Count; i++) m.Add(tmp.Point(i), tmp.Depth(i));
+            FaceContact(b, B, faceAxis - 3, -faceN, a, A, margin, ref tmp);
+            for (int i = 0; i < tmp.Count; i++) m.Add(tmp.Point(i), tmp.Depth(i), tmp.Id(i) | faceAxis << 21);
         }
-        if (m.Count == 0) m.Add((ClosestOnBox(b.Center, a) + ClosestOnBox(a.Center, b)) * 0.5f, bestFace);
+        if (m.Count == 0) m.Add((ClosestOnBox(b.Center, a) + ClosestOnBox(a.Center, b)) * 0.5f, bestFace, 1 << 25);
         return true;
     }
 
@@ -334,7 +369,7 @@ internal static class Narrowphase
     }
 
     /// <summary>Contacts of the incident box's face against the reference face of axis <paramref name="axis"/> (normal n, outward toward the incident box).</summary>
-    static void FaceContact(in Shape rf, ReadOnlySpan<Vector3> R, int axis, Vector3 n, in Shape inc, ReadOnlySpan<Vector3> I, ref Manifold m)
+    static void FaceContact(in Shape rf, ReadOnlySpan<Vector3> R, int axis, Vector3 n, in Shape inc, ReadOnlySpan<Vector3> I, float margin, ref Manifold m)
     {
         // Incident face: the face of the other box most opposed to n.
         int j = 0; float most = 0f;
@@ -349,8 +384,13 @@ internal static class Narrowphase
         var e1 = I[j1] * inc.Half[j1]; var e2 = I[j2] * inc.Half[j2];
         Span<Vector3> poly = stackalloc Vector3[16];
         Span<Vector3> next = stackalloc Vector3[16];
+        Span<int> ids = stackalloc int[16];
+        Span<int> nextIds = stackalloc int[16];
         poly[0] = faceCentre + e1 + e2; poly[1] = faceCentre - e1 + e2; poly[2] = faceCentre - e1 - e2; poly[3] = faceCentre + e1 - e2;
+        ids[0] = 0; ids[1] = 1; ids[2] = 2; ids[3] = 3;
         int count = 4;
+        // Which faces met: the reference face's axis and side, the incident face's axis and side.
+        int faces = (axis * 2 + (s > 0f ? 1 : 0)) * 6 + j * 2 + (Vector3.Dot(R[axis], n) > 0f ? 1 : 0);
 
         int u = (axis + 1) % 3, v = (axis + 2) % 3;
         for (int side = 0; side < 4 && count > 0; side++)
@@ -358,8 +398,9 @@ internal static class Narrowphase
             var axisDir = side < 2 ? R[u] : R[v];
             float limit = side < 2 ? rf.Half[u] : rf.Half[v];
             float sign = (side & 1) == 0 ? 1f : -1f;
-            count = Clip(poly, count, next, axisDir * sign, Vector3.Dot(rf.Center, axisDir * sign) + limit);
+            count = Clip(poly, ids, count, next, nextIds, axisDir * sign, Vector3.Dot(rf.Center, axisDir * sign) + limit, side);
             next[..count].CopyTo(poly);
+            nextIds[..count].CopyTo(ids);
         }
 
         var refCentre = rf.Center + n * rf.Half[axis];
@@ -368,14 +409,15 @@ internal static class Narrowphase
         for (int k = 0; k < count; k++)
         {
             float d = Vector3.Dot(refCentre - poly[k], n);
-            if (d < 0f) continue;
+            if (d < -margin) continue;
             poly[kept] = poly[k];
+            ids[kept] = ids[k];
             depth[kept] = d;
             kept++;
         }
         if (kept <= 4)
         {
-            for (int k = 0; k < kept; k++) m.Add(poly[k] + n * (depth[k] * 0.5f), depth[k]);
+            for (int k = 0; k < kept; k++) m.Add(poly[k] + n * (depth[k] * 0.5f), depth[k], (faces << 14) | ids[k]);
             return;
         }
         // More than four: keep the extremes along the face's two axes.
@@ -394,22 +436,27 @@ internal static class Narrowphase
             int k = pick[q];
             bool dup = false;
             for (int r = 0; r < q; r++) if (pick[r] == k) dup = true;
-            if (!dup) m.Add(poly[k] + n * (depth[k] * 0.5f), depth[k]);
+            if (!dup) m.Add(poly[k] + n * (depth[k] * 0.5f), depth[k], (faces << 14) | ids[k]);
         }
     }
 
-    /// <summary>Keeps the part of the polygon with dot(p, n) ≤ d.</summary>
-    static int Clip(ReadOnlySpan<Vector3> src, int count, Span<Vector3> dst, Vector3 n, float d)
+    /// <summary>Keeps the part of the polygon with dot(p, n) ≤ d; a point made on the cut is named by its edge and the cut.</summary>
+    static int Clip(ReadOnlySpan<Vector3> src, ReadOnlySpan<int> srcIds, int count, Span<Vector3> dst, Span<int> dstIds, Vector3 n, float d, int side)
     {
         int outCount = 0;
         for (int i = 0; i < count; i++)
         {
-            var p = src[i]; var q = src[(i + 1) % count];
+            int i2 = (i + 1) % count;
+            var p = src[i]; var q = src[i2];
             float dp = Vector3.Dot(p, n) - d, dq = Vector3.Dot(q, n) - d;
-            if (dp <= 0f && outCount < dst.Length) dst[outCount++] = p;
+            if (dp <= 0f && outCount < dst.Length) { dstIds[outCount] = srcIds[i]; dst[outCount++] = p; }
             if ((dp < 0f && dq > 0f) || (dp > 0f && dq < 0f))
             {
-                if (outCount < dst.Length) dst[outCount++] = p + (q - p) * (dp / (dp - dq));
+                if (outCount < dst.Length)
+                {
+                    dstIds[outCount] = ((srcIds[i] * 31 + srcIds[i2]) * 4 + side + 4) & 0x3fff;
+                    dst[outCount++] = p + (q - p) * (dp / (dp - dq));
+                }
             }
         }
         return outCount;

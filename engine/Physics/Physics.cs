@@ -105,13 +105,16 @@ public static class Physics
 
     /// <summary>Sweeps a sphere; the hit point lies on the surface met, the distance is how far the centre travelled.</summary>
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction query = QueryTriggerInteraction.UseGlobal)
-        => s_world.Cast(origin, direction, MathF.Max(0f, radius), out hit, maxDistance, layerMask, query);
+        => s_world.Cast(origin, direction, SweepRadius(radius), out hit, maxDistance, layerMask, query);
 
     public static bool SphereCast(Ray ray, float radius, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction query = QueryTriggerInteraction.UseGlobal)
-        => s_world.Cast(ray.Origin, ray.Direction, MathF.Max(0f, radius), out hit, maxDistance, layerMask, query);
+        => s_world.Cast(ray.Origin, ray.Direction, SweepRadius(radius), out hit, maxDistance, layerMask, query);
 
     public static RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction query = QueryTriggerInteraction.UseGlobal)
-        => s_world.CastAllArray(origin, direction, MathF.Max(0f, radius), maxDistance, layerMask, query);
+        => s_world.CastAllArray(origin, direction, SweepRadius(radius), maxDistance, layerMask, query);
+
+    /// <summary>A sweep's radius: negative counts as 0; one that is not a number makes the cast meet nothing.</summary>
+    static float SweepRadius(float radius) => float.IsNaN(radius) ? float.NaN : MathF.Max(0f, radius);
 
     // ---- overlaps ----
 
@@ -124,17 +127,20 @@ public static class Physics
         return l;
     }
 
-    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers, QueryTriggerInteraction query = QueryTriggerInteraction.UseGlobal)
+    /// <summary>A query sphere; a radius that is not a number meets nothing.</summary>
+    static Shape QuerySphere(Vector3 position, float radius) => Shape.Sphere(position, radius > 0f ? radius : radius == 0f ? 0f : float.NaN);
+
+    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction query = QueryTriggerInteraction.UseGlobal)
     {
         var list = OverlapList();
-        s_world.Overlap(Shape.Sphere(position, MathF.Max(0f, radius)), layerMask, query, list);
+        s_world.Overlap(QuerySphere(position, radius), layerMask, query, list);
         return list.ToArray();
     }
 
-    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers, QueryTriggerInteraction query = QueryTriggerInteraction.UseGlobal)
+    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction query = QueryTriggerInteraction.UseGlobal)
     {
         var list = OverlapList();
-        s_world.Overlap(Shape.Sphere(position, MathF.Max(0f, radius)), layerMask, query, list);
+        s_world.Overlap(QuerySphere(position, radius), layerMask, query, list);
         int n = Math.Min(results.Length, list.Count);
         list.CopyTo(0, results, 0, n);
         return n;
@@ -143,14 +149,19 @@ public static class Physics
     public static bool CheckSphere(Vector3 position, float radius, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction query = QueryTriggerInteraction.UseGlobal)
     {
         var list = OverlapList();
-        s_world.Overlap(Shape.Sphere(position, MathF.Max(0f, radius)), layerMask, query, list);
+        s_world.Overlap(QuerySphere(position, radius), layerMask, query, list);
         return list.Count > 0;
     }
 
-    /// <summary>Colliders overlapping a box of those half sizes turned by the orientation.</summary>
-    public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers, QueryTriggerInteraction query = QueryTriggerInteraction.UseGlobal)
+    /// <summary>Colliders overlapping a box of those half sizes turned by the orientation (one without a length counts as none).</summary>
+    public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction query = QueryTriggerInteraction.UseGlobal)
     {
         var list = OverlapList();
+        if (!PhysicsWorld.UsableRotation(orientation))
+        {
+            s_world.WarnQuery($"Physics.OverlapBox: the orientation {orientation} has no usable length; the box is not turned");
+            orientation = Quaternion.Identity;
+        }
         s_world.Overlap(Shape.Box(center, Quaternion.Normalize(orientation), Vector3.Abs(halfExtents)), layerMask, query, list);
         return list.ToArray();
     }

@@ -120,14 +120,14 @@ internal sealed partial class PhysicsWorld
         p.CB.m_contacts.Clear();
         if (p.Manifold < 0 || p.Manifold >= m_manifoldCount) return;
         ref var mc = ref m_manifolds[p.Manifold];
-        var total = Vector3.Zero;
+        var total = mc.T1 * mc.AccT1 + mc.T2 * mc.AccT2;
         for (int k = mc.First; k < mc.First + mc.Count; k++)
         {
             ref var pc = ref m_points[k];
             float depth = pc.Depth;
             p.CA.m_contacts.Add(new ContactPoint { Point = pc.P, Normal = -mc.N, Separation = -depth, ThisCollider = p.A, OtherCollider = p.B });
             p.CB.m_contacts.Add(new ContactPoint { Point = pc.P, Normal = mc.N, Separation = -depth, ThisCollider = p.B, OtherCollider = p.A });
-            total += mc.N * pc.AccN + mc.T1 * pc.AccT1 + mc.T2 * pc.AccT2;
+            total += mc.N * pc.AccN;
         }
         p.CA.RelativeVelocity = mc.RelativeVelocity;
         p.CB.RelativeVelocity = -mc.RelativeVelocity;

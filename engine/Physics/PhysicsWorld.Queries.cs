@@ -9,14 +9,24 @@ internal sealed partial class PhysicsWorld
 
     bool HitsTriggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
 
-    bool Accepts(Collider c, int mask, bool triggers) => (mask & (1 << (c.GameObject.Layer & 31))) != 0 && (triggers || !c.IsTrigger);
+    bool Accepts(Collider c, int mask, bool triggers) => !c.m_broken && (mask & (1 << (c.GameObject.Layer & 31))) != 0 && (triggers || !c.IsTrigger);
+
+    bool m_warnedQuery;
+
+    /// <summary>One warning for the first query given a value it could not use.</summary>
+    public void WarnQuery(string message)
+    {
+        if (m_warnedQuery) return;
+        m_warnedQuery = true;
+        Log.Warning(message);
+    }
 
     /// <summary>Every hit of a ray or swept sphere (radius 0 for a ray), in no particular order, into <see cref="m_hits"/>.</summary>
     void CastAll(Vector3 origin, Vector3 dir, float radius, float maxDistance, int mask, QueryTriggerInteraction q, Collider? skip = null)
     {
         m_hits.Clear();
         SyncForQuery();
-        if (!(maxDistance > 0f)) return;
+        if (!(maxDistance > 0f) || !Finite(origin) || !(radius >= 0f) || !float.IsFinite(radius)) return;
         float len = MathF.Min(maxDistance, FarAway);
         bool triggers = HitsTriggers(q);
         QueryRay(origin, dir, len, radius, m_candidates);
@@ -72,6 +82,11 @@ internal sealed partial class PhysicsWorld
     {
         SyncForQuery();
         shape.GetBounds(out var min, out var max);
+        if (!Finite(min) || !Finite(max) || !Finite(shape.Half) || !UsableRotation(shape.Rotation))
+        {
+            WarnQuery($"Physics: an overlap query was given a shape that is not finite (centre {shape.Center}); it meets nothing");
+            return;
+        }
         bool triggers = HitsTriggers(q);
         QueryBox(min, max, m_candidates);
         for (int k = 0; k < m_candidates.Count; k++)

@@ -14,7 +14,7 @@ internal sealed partial class PhysicsWorld
     public float SleepThreshold = 0.005f;
     public bool QueriesHitTriggers = true;
     public bool AutoSimulation = true;
-    public const float Slop = 0.005f;
+    public const float Slop = 0.0005f;
     public const float TimeToSleep = 0.5f;
     readonly int[] m_layerCollides = CreateMatrix();
 
@@ -29,6 +29,8 @@ internal sealed partial class PhysicsWorld
     readonly Bvh m_staticTree = new(), m_dynamicTree = new();
     readonly List<int> m_staticSlots = new(), m_dynamicSlots = new();
     readonly List<int> m_candidates = new(), m_treeItems = new();
+    // Static colliders that came, moved or changed since the last step: sleepers they now touch are woken.
+    readonly List<Collider> m_changedStatics = new();
     bool m_staticDirty = true;
     int m_step;
 
@@ -77,6 +79,7 @@ internal sealed partial class PhysicsWorld
     {
         if (b.m_slot >= 0) return;
         b.m_slot = m_bodies.Count;
+        b.m_hasGood = false;
         m_bodies.Add(b);
         b.WakeUp();
         m_dirty = true;
@@ -158,7 +161,9 @@ internal sealed partial class PhysicsWorld
                 if (!c.m_static || !c.ShapeStillHolds())
                 {
                     c.RefreshShape();
+                    Usable(c);
                     rebuildStatic = true;
+                    if (m_bodies.Count > 0 && m_changedStatics.Count < m_colliders.Count) m_changedStatics.Add(c);
                 }
                 c.m_static = true;
                 continue;
@@ -166,8 +171,18 @@ internal sealed partial class PhysicsWorld
             if (c.m_static) rebuildStatic = true; // it left the static set
             c.m_static = false;
             c.RefreshShape();
+            if (!Usable(c))
+            {
+                // Its body waits where it last was valid until the shape mends (the collider's warning names it).
+                if (body is not null && dt > 0f && !body.IsKinematic)
+                {
+                    body.m_warnedBad = true;
+                    Contain(body, "its collider");
+                }
+                continue;
+            }
             c.m_margin = dt > 0f && body is not null && !body.IsKinematic && !body.m_sleeping
-                ? MathF.Min(body.m_velocity.Length() * dt + 0.01f, 2f) : 0f;
+                ? MathF.Min(body.m_velocity.Length() * dt + 0.01f, MaxMargin) : 0f;
             if (c.m_margin > 0f)
             {
                 c.m_min -= new Vector3(c.m_margin);
@@ -184,7 +199,7 @@ internal sealed partial class PhysicsWorld
             for (int i = 0; i < n; i++)
             {
                 var c = m_colliders[i];
-                if (!c.m_static) continue;
+                if (!c.m_static || c.m_broken) continue;
                 m_mins[m_staticSlots.Count] = c.m_min;
                 m_maxs[m_staticSlots.Count] = c.m_max;
                 m_staticSlots.Add(i);
@@ -192,8 +207,44 @@ internal sealed partial class PhysicsWorld
             m_staticTree.Build(m_mins, m_maxs, m_staticSlots.Count);
             m_staticDirty = false;
         }
+        if (dt > 0f && m_changedStatics.Count > 0) WakeAround();
         m_dirty = false;
         m_syncFrame = Time.FrameCount;
+    }
+
+    /// <summary>Wakes the sleeping bodies whose colliders a changed static collider now overlaps (a moved floor, a trigger switched on).</summary>
+    void WakeAround()
+    {
+        for (int i = 0; i < m_changedStatics.Count; i++)
+        {
+            var s = m_changedStatics[i];
+            if (s.m_slot < 0 || s.m_broken) continue;
+            m_treeItems.Clear();
+            m_dynamicTree.Query(s.m_min, s.m_max, m_treeItems);
+            for (int k = 0; k < m_treeItems.Count; k++)
+            {
+                var b = m_colliders[m_dynamicSlots[m_treeItems[k]]].m_body;
+                if (b is not null && b.m_sleeping && !b.IsKinematic) Wake(b);
+            }
+        }
+        m_changedStatics.Clear();
+    }
+
+    /// <summary>
+    /// False for a collider whose world shape is not finite (a bad transform, scale or size): it is left out of the
+    /// trees, with one warning, until its shape is usable again.
+    /// </summary>
+    static bool Usable(Collider c)
+    {
+        c.m_broken = !(Finite(c.m_min) && Finite(c.m_max) && Finite(c.m_shape.Center) && Finite(c.m_shape.Half)
+            && Finite(c.m_shape.P0) && Finite(c.m_shape.P1) && Finite(c.m_shape.Normal) && float.IsFinite(c.m_shape.Radius)
+            && UsableRotation(c.m_shape.Rotation));
+        if (c.m_broken && !c.m_warnedBroken)
+        {
+            c.m_warnedBroken = true;
+            Log.Warning($"Physics: the collider '{c.Name}' has a shape that is not finite (its transform or size); it takes no part until that mends");
+        }
+        return !c.m_broken;
     }
 
     /// <summary>Slots of the colliders whose boxes overlap [min, max], from both trees.</summary>
@@ -257,6 +308,22 @@ internal sealed partial class PhysicsWorld
                     d *= d;
                     return Inverse(new Vector3(d.Y + d.Z, d.X + d.Z, d.X + d.Y) * (m / 12f));
                 }
+            }
+        }
+        // Before the first step: the body's first collider by a search (once; the syncs keep it after).
+        if (c is null)
+        {
+            for (int i = 0; i < m_colliders.Count; i++)
+            {
+                var o = m_colliders[i];
+                if (o.IsController || o is PlaneCollider || (c is not null && o.m_id > c.m_id)) continue;
+                if (ReferenceEquals(o.FindBody(), b)) c = o;
+            }
+            if (c is not null)
+            {
+                b.m_firstCollider = c;
+                c.m_body = b;
+                return InertiaOf(b);
             }
         }
         float unit = 0.4f * m * 0.25f;

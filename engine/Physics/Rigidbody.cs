@@ -24,16 +24,25 @@ public sealed class Rigidbody : Behaviour
 
     [NonSerialized] internal Vector3 m_velocity, m_angularVelocity;
     [NonSerialized] internal Vector3 m_accel, m_angularAccel, m_dv, m_dw;
+    // Torques wait for the step, which knows the body's inertia from its colliders.
+    [NonSerialized] internal Vector3 m_torque, m_torqueImpulse;
     [NonSerialized] internal bool m_sleeping;
     [NonSerialized] internal float m_sleepTimer, m_energy;
-    [NonSerialized] internal bool m_touching;
+    // Unsettled: it slides (friction at its limit) or an overlap is still being pushed out; it must not sleep.
+    [NonSerialized] internal bool m_touching, m_unsettled;
     [NonSerialized] internal bool m_hasMovePosition, m_hasMoveRotation;
     [NonSerialized] internal Vector3 m_movePosition;
     [NonSerialized] internal Quaternion m_moveRotation = Quaternion.Identity;
     [NonSerialized] internal int m_slot = -1;
     [NonSerialized] internal Collider? m_firstCollider;
+    // The pose the last step left (or the body started from): where a body with a bad value is put back.
+    [NonSerialized] internal Vector3 m_goodPos;
+    [NonSerialized] internal Quaternion m_goodRot = Quaternion.Identity;
+    [NonSerialized] internal bool m_hasGood, m_warnedBad;
     // Solver state for the running step.
-    [NonSerialized] internal Vector3 m_pos, m_push;
+    [NonSerialized] internal Vector3 m_pos, m_gravity;
+    // Pseudo velocities of the position pass: they move the body this step and are then dropped.
+    [NonSerialized] internal Vector3 m_pv, m_pw;
     [NonSerialized] internal Quaternion m_rot = Quaternion.Identity;
     [NonSerialized] internal float m_invMass;
     [NonSerialized] internal Vector3 m_invInertia;
@@ -50,27 +59,27 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    public float Drag { get => m_drag; set => m_drag = MathF.Max(0f, value); }
-    public float AngularDrag { get => m_angularDrag; set => m_angularDrag = MathF.Max(0f, value); }
+    public float Drag { get => m_drag; set { if (IsFinite(value, "Drag")) m_drag = MathF.Max(0f, value); } }
+    public float AngularDrag { get => m_angularDrag; set { if (IsFinite(value, "AngularDrag")) m_angularDrag = MathF.Max(0f, value); } }
     public bool UseGravity { get => m_useGravity; set { m_useGravity = value; WakeUp(); } }
     public bool IsKinematic { get => m_isKinematic; set { m_isKinematic = value; WakeUp(); } }
     /// <summary>False takes the body's colliders out of contacts and triggers (queries still see them).</summary>
     public bool DetectCollisions { get => m_detectCollisions; set => m_detectCollisions = value; }
     public RigidbodyConstraints Constraints { get => m_constraints; set => m_constraints = value; }
     /// <summary>Angular speed limit in radians per second.</summary>
-    public float MaxAngularVelocity { get => m_maxAngularVelocity; set => m_maxAngularVelocity = MathF.Max(0f, value); }
+    public float MaxAngularVelocity { get => m_maxAngularVelocity; set { if (!float.IsNaN(value)) m_maxAngularVelocity = MathF.Max(0f, value); } }
 
     public Vector3 Velocity
     {
         get => m_velocity;
-        set { if (IsFinite(value, "Velocity")) { m_velocity = value; WakeUp(); } }
+        set { if (IsFinite(value, "Velocity") && IsSpeed(value, "Velocity")) { m_velocity = value; WakeUp(); } }
     }
 
     /// <summary>Radians per second about each world axis.</summary>
     public Vector3 AngularVelocity
     {
         get => m_angularVelocity;
-        set { if (IsFinite(value, "AngularVelocity")) { m_angularVelocity = value; WakeUp(); } }
+        set { if (IsFinite(value, "AngularVelocity") && IsSpeed(value, "AngularVelocity")) { m_angularVelocity = value; WakeUp(); } }
     }
 
     /// <summary>The body's position: its transform's; setting it moves the transform at once.</summary>
@@ -83,7 +92,7 @@ public sealed class Rigidbody : Behaviour
     public Quaternion Rotation
     {
         get => Transform.Rotation;
-        set { Transform.Rotation = value; WakeUp(); }
+        set { if (IsRotation(value, "Rotation")) { Transform.Rotation = value; WakeUp(); } }
     }
 
     /// <summary>The centre of mass in the body's own axes, from its origin (unscaled).</summary>
@@ -139,10 +148,13 @@ public sealed class Rigidbody : Behaviour
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (!IsFinite(torque, "AddTorque")) return;
-        bool byMass = mode == ForceMode.Force || mode == ForceMode.Impulse;
-        var change = byMass ? InverseInertiaTimes(torque) : torque;
-        if (mode == ForceMode.Force || mode == ForceMode.Acceleration) m_angularAccel += change;
-        else m_dw += change;
+        switch (mode)
+        {
+            case ForceMode.Force: m_torque += torque; break;
+            case ForceMode.Acceleration: m_angularAccel += torque; break;
+            case ForceMode.Impulse: m_torqueImpulse += torque; break;
+            default: m_dw += torque; break;
+        }
         WakeUp();
     }
 
@@ -161,6 +173,7 @@ public sealed class Rigidbody : Behaviour
 
     public void MoveRotation(Quaternion rotation)
     {
+        if (!IsRotation(rotation, "MoveRotation")) return;
         m_moveRotation = Quaternion.Normalize(rotation);
         m_hasMoveRotation = true;
         WakeUp();
@@ -171,18 +184,34 @@ public sealed class Rigidbody : Behaviour
 
     internal bool IsDynamic => !m_isKinematic;
 
-    internal Vector3 InverseInertiaTimes(Vector3 v)
-    {
-        var inv = m_invInertia == Vector3.Zero ? Physics.World.InertiaOf(this) : m_invInertia;
-        var q = Transform.Rotation;
-        var local = Vector3.Transform(v, Quaternion.Conjugate(q)) * inv;
-        return Vector3.Transform(local, q);
-    }
+    /// <summary>Speeds beyond this (metres or radians per second) are refused or contained.</summary>
+    internal const float MaxSpeed = 1e4f;
 
     bool IsFinite(Vector3 v, string what)
     {
-        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)) return true;
+        if (PhysicsWorld.Finite(v)) return true;
         Log.Warning($"Rigidbody.{what} on '{Name}' ignored a value that is not finite: {v}");
+        return false;
+    }
+
+    bool IsFinite(float v, string what)
+    {
+        if (float.IsFinite(v)) return true;
+        Log.Warning($"Rigidbody.{what} on '{Name}' ignored a value that is not finite: {v}; kept the last one");
+        return false;
+    }
+
+    bool IsSpeed(Vector3 v, string what)
+    {
+        if (v.LengthSquared() <= MaxSpeed * MaxSpeed) return true;
+        Log.Warning($"Rigidbody.{what} on '{Name}' ignored {v}: faster than {MaxSpeed} per second");
+        return false;
+    }
+
+    bool IsRotation(Quaternion q, string what)
+    {
+        if (PhysicsWorld.UsableRotation(q)) return true;
+        Log.Warning($"Rigidbody.{what} on '{Name}' ignored a rotation that is not finite or has no length: {q}");
         return false;
     }
 

@@ -7,7 +7,7 @@ public sealed class SphereCollider : Collider
 {
     [SerializeField] float m_radius = 0.5f;
 
-    public float Radius { get => m_radius; set { m_radius = MathF.Max(0f, value); ShapeChanged(); } }
+    public float Radius { get => m_radius; set { if (Usable(value, "Radius")) { m_radius = MathF.Max(0f, value); ShapeChanged(); } } }
 
     internal override Shape ComputeShape()
     {

@@ -20,31 +20,34 @@ public sealed class JointTests : PhysicsFixture
     }
 
     [Theory]
-    [InlineData(1.54f, 5f)]
-    [InlineData(1.0f, 20f)]
-    [InlineData(3.0f, 10f)]
-    public void A_pendulum_on_the_joint_keeps_within_its_limit_and_swings_with_the_right_period(float length, float degrees)
+    [InlineData(5f)]
+    [InlineData(10f)]
+    [InlineData(45f)]
+    public void A_pendulum_keeps_its_period_and_its_energy_for_a_minute(float degrees)
     {
+        const float length = 1.54f;
         var (_, bob, _) = Pendulum(length, degrees);
         float th = degrees * MathF.PI / 180f;
-        double expected = 2 * Math.PI * Math.Sqrt(length / 9.81) * (1 + th * th / 16 + 11 * Math.Pow(th, 4) / 3072);
+        double expected = 2 * Math.PI * Math.Sqrt(length / 9.81) * (1 + th * th / 16 + 11 * Math.Pow(th, 4) / 3072 + 173 * Math.Pow(th, 6) / 737280);
         var crossings = new List<double>();
         float lastX = bob.Position.X, farthest = 0f;
-        double t = 0;
-        for (int i = 0; i < (int)(expected * 4.2 / Dt); i++)
+        // The energy as the height of each swing's highest point above the lowest.
+        float firstApex = float.MinValue, lastApex = float.MinValue;
+        int steps = (int)(60f / Dt), window = (int)(expected / Dt) + 2;
+        for (int i = 0; i < steps; i++)
         {
             Frames(1, Dt);
-            t += Dt;
-            float x = bob.Position.X;
+            float x = bob.Position.X, h = bob.Position.Y + length;
             farthest = MathF.Max(farthest, bob.Position.Length());
-            if (lastX > 0 && x <= 0) crossings.Add(t - Dt * x / (x - lastX)); // + to − crossing, interpolated
+            if (lastX > 0 && x <= 0) crossings.Add((i + 1) * Dt - Dt * x / (x - lastX)); // + to − crossing, interpolated
             lastX = x;
+            if (i < window) firstApex = MathF.Max(firstApex, h);
+            if (i >= steps - window) lastApex = MathF.Max(lastApex, h);
         }
-        Assert.True(crossings.Count >= 4, $"{crossings.Count} crossings");
         double period = (crossings[^1] - crossings[0]) / (crossings.Count - 1);
-        Assert.InRange(period / expected, 0.98, 1.02);
+        Assert.InRange(period / expected, 0.99, 1.01);
+        Assert.InRange(lastApex / firstApex, 0.98f, 1.005f);
         Assert.True(farthest <= length + 0.005f, $"left the limit: {farthest}");
-        Assert.True(MathF.Abs(bob.Position.X) < length * MathF.Sin(th) * 1.05f, "the swing grew");
     }
 
     [Fact]
@@ -72,6 +75,8 @@ public sealed class JointTests : PhysicsFixture
         joint.LinearLimit = new SoftJointLimit { Limit = 1f, Bounciness = bounciness };
         float vy = 0f;
         for (int i = 0; i < 40 && bob.Position.Y > -0.999f; i++) { vy = bob.Velocity.Y; Frames(1, Dt); }
+        Frames(1, Dt); // the step it arrives in stops it on the limit; the next one holds or bounces it
+        Assert.True(bob.Position.Y >= -1.001f, $"through the limit to {bob.Position.Y}");
         if (bounciness == 0f) Assert.True(MathF.Abs(bob.Velocity.Y) < 0.3f, $"still {bob.Velocity.Y}");
         else Assert.True(bob.Velocity.Y > 3f, $"bounced at {bob.Velocity.Y}");
         Assert.True(vy < -3f);
@@ -119,13 +124,48 @@ public sealed class JointTests : PhysicsFixture
         var load = Ball(new Vector3(0, 1, 0));
         var joint = load.GameObject.AddComponent<FixedJoint>();
         joint.ConnectedBody = carrier;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.01f);
         for (int i = 0; i < 50; i++)
         {
             carrier.MovePosition(carrier.Position + new Vector3(0.05f, 0, 0));
+            carrier.MoveRotation(turn * carrier.Rotation);
             Frames(1, Dt);
         }
-        Assert.Equal(new Vector3(2.5f, 1f, 0f).X, load.Position.X, 2);
-        Assert.Equal(1f, load.Position.Y, 2);
+        // Turned half a radian about z and moved 2.5 along x: the load stays one unit above it in its frame.
+        var held = carrier.Position + Vector3.Transform(new Vector3(0, 1, 0), carrier.Rotation);
+        Assert.True(Vector3.Distance(held, load.Position) < 0.02f, $"load at {load.Position}, held at {held}");
+        Assert.True(VectorMath.Angle(carrier.Rotation, load.Rotation) < 1f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fixed_joint_holds_the_pose_it_was_made_in_to_the_world_or_to_a_falling_body(bool toBody)
+    {
+        // Auto anchor off or on, the body keeps where and how it stood: it neither jumps to an origin nor loses its turn.
+        Ground();
+        var pose = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1, 0, 1)), 0.6f);
+        var base_ = Crate(new Vector3(3, 2, 0), Vector3.One);
+        var load = Crate(new Vector3(3, 3.5f, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        load.Rotation = pose;
+        var joint = load.GameObject.AddComponent<FixedJoint>();
+        joint.AutoConfigureConnectedAnchor = !toBody;
+        if (toBody) joint.ConnectedBody = base_;
+        var relative = Quaternion.Conjugate(base_.Rotation) * load.Rotation;
+        if (!toBody) load.AddForce(new Vector3(2, 0, 1), ForceMode.Impulse); // knocked, it comes back
+        Seconds(3f);
+        if (toBody)
+        {
+            Assert.Equal(0.5f, base_.Position.Y, 0.03f); // the pair fell and landed as one
+            var held = base_.Position + Vector3.Transform(new Vector3(0, 1.5f, 0), base_.Rotation);
+            Assert.True(Vector3.Distance(held, load.Position) < 0.02f, $"load at {load.Position}, held at {held}");
+            Assert.True(VectorMath.Angle(base_.Rotation * relative, load.Rotation) < 1f);
+        }
+        else
+        {
+            Assert.True(Vector3.Distance(new Vector3(3, 3.5f, 0), load.Position) < 0.005f, $"load at {load.Position}");
+            Assert.True(VectorMath.Angle(pose, load.Rotation) < 0.5f);
+        }
     }
 
     [Fact]
