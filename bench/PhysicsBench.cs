@@ -1,3 +1,4 @@
+using System.Reflection;
 using BenchmarkDotNet.Attributes;
 
 namespace Harbor.Bench;
@@ -21,7 +22,10 @@ public class PhysicsBench
     public void Setup() => Build(sleep: true);
 
     /// <summary>Builds the world and lets it settle; <paramref name="sleep"/> false keeps every body awake.</summary>
-    public static void Build(bool sleep)
+    public static void Build(bool sleep) => Build(sleep, Bodies);
+
+    /// <summary>As <see cref="Build(bool)"/> with that many bodies (an even number; 25 or 40 to a row).</summary>
+    public static void Build(bool sleep, int bodies)
     {
         Log.ToConsole = false;
         EngineRuntime.Reset(new ManualClock(), headless: true);
@@ -38,18 +42,26 @@ public class PhysicsBench
             post.Transform.Position = new Vector3(-49f + (i % 50) * 2f, 0.5f, -39f + (i / 50) * 2f);
             post.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 1f, 0.4f);
         }
-        // 500 bodies between the posts in the middle, in two layers, alternating boxes and spheres.
-        for (int i = 0; i < Bodies; i++)
+        // The bodies between the posts in the middle, in two layers, alternating boxes and spheres.
+        int perLayer = bodies / 2, perRow = bodies <= Bodies ? 25 : 40;
+        for (int i = 0; i < bodies; i++)
         {
             var go = new GameObject("body");
-            int cell = i % 250, layer = i / 250;
-            go.Transform.Position = new Vector3(-24f + (cell % 25) * 2f, 0.6f + layer * 1.2f, -9f + (cell / 25) * 2f);
+            int cell = i % perLayer, layer = i / perLayer;
+            go.Transform.Position = new Vector3(-(perRow - 1) + (cell % perRow) * 2f, 0.6f + layer * 1.2f, -9f + (cell / perRow) * 2f);
             if (i % 2 == 0) go.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.8f, 0.8f);
             else go.AddComponent<SphereCollider>().Radius = 0.4f;
             s_bodies.Add(go.AddComponent<Rigidbody>());
         }
         for (int i = 0; i < Rays; i++) s_origins[i] = new Vector3(-45f + (i % 40) * 2.3f, 10f, -35f + (i / 40) * 2.9f);
         for (int i = 0; i < 300; i++) Physics.Simulate(0.02f);
+    }
+
+    /// <summary>Contact points the last step solved (read from the engine's world, which the bench cannot name).</summary>
+    public static int ContactPoints()
+    {
+        var world = typeof(Physics).GetProperty("World", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+        return (int)world.GetType().GetProperty("PointCount")!.GetValue(world)!;
     }
 
     public static int Awake()

@@ -64,6 +64,14 @@ if (args.Length > 0 && args[0] == "--town")
     return TownBench.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, Measure) ? 0 : 1;
 }
 
+// "--physics" gives the physics figures alone, measured directly: the raft-scale world settled and awake, a bigger
+// awake world, raycasts, and the solver's cost per contact point and iteration.
+if (args.Length > 0 && args[0] == "--physics")
+{
+    int n = args.Length > 1 ? int.Parse(args[1]) : 1000;
+    return PhysicsFigures(n) ? 0 : 1;
+}
+
 // "--quick" measures directly (allocations and mean time over 1,000 repetitions); anything else runs BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "--quick")
 {
@@ -76,12 +84,7 @@ if (args.Length > 0 && args[0] == "--quick")
     TimedWorkBench.Build();
     ok &= Measure($"steady frame with {TimedWorkBench.Loops} looping and {TimedWorkBench.OneShots} one-shot timed works", n, static () => EngineRuntime.Step());
 
-    PhysicsBench.Build(sleep: true);
-    System.Console.WriteLine($"physics world settled: {PhysicsBench.Awake()} of {PhysicsBench.Bodies} bodies awake");
-    ok &= Measure($"physics step, {PhysicsBench.Bodies} bodies and {PhysicsBench.Statics} static colliders (settled, sleeping allowed)", n, static () => Physics.Simulate(0.02f));
-    ok &= Measure($"{PhysicsBench.Rays} raycasts against that world", n, static () => PhysicsBench.CastAll());
-    PhysicsBench.Build(sleep: false);
-    ok &= Measure($"physics step, {PhysicsBench.Bodies} bodies and {PhysicsBench.Statics} static colliders (every body awake)", n, static () => Physics.Simulate(0.02f));
+    ok &= RaftScalePhysics(n);
 
     AquariumBench.Build();
     Measure("fishing Aquarium frame, three fed fish (headless)", n, static () => EngineRuntime.Step());
@@ -129,6 +132,42 @@ static void UiPasses(string what)
     int passes = UiSystem.LayoutPasses, lists = UiSystem.DrawListBuilds;
     for (int i = 0; i < frames; i++) { EngineRuntime.Step(); UiSystem.BuildDrawList(); }
     System.Console.WriteLine($"{what}: {UiSystem.LayoutPasses - passes} layout passes and {UiSystem.DrawListBuilds - lists} draw lists over {frames} frames");
+}
+
+/// The raft-scale world settled and awake, and raycasts into it; the awake world is left built.
+static bool RaftScalePhysics(int n)
+{
+    bool ok = true;
+    PhysicsBench.Build(sleep: true);
+    System.Console.WriteLine($"physics world settled: {PhysicsBench.Awake()} of {PhysicsBench.Bodies} bodies awake");
+    ok &= Measure($"physics step, {PhysicsBench.Bodies} bodies and {PhysicsBench.Statics} static colliders (settled, sleeping allowed)", n, static () => Physics.Simulate(0.02f));
+    ok &= Measure($"{PhysicsBench.Rays} raycasts against that world", n, static () => PhysicsBench.CastAll());
+    PhysicsBench.Build(sleep: false);
+    ok &= Measure($"physics step, {PhysicsBench.Bodies} bodies and {PhysicsBench.Statics} static colliders (every body awake)", n, static () => Physics.Simulate(0.02f));
+    return ok;
+}
+
+static bool PhysicsFigures(int n)
+{
+    bool ok = RaftScalePhysics(n);
+    int points = PhysicsBench.ContactPoints();
+    int iterations = Physics.DefaultSolverIterations;
+    double full = MeasureTime(n, static () => Physics.Simulate(0.02f));
+    Physics.DefaultSolverIterations = 1;
+    double one = MeasureTime(n, static () => Physics.Simulate(0.02f));
+    Physics.DefaultSolverIterations = iterations;
+    System.Console.WriteLine($"solver: {points} contact points, {iterations} iterations: {full:F1} µs per step, {one:F1} µs at 1 iteration: {(full - one) * 1000 / ((iterations - 1) * (double)points):F1} ns per point and iteration");
+    PhysicsBench.Build(sleep: false, bodies: 1600);
+    ok &= Measure($"physics step, 1600 bodies and {PhysicsBench.Statics} static colliders (every body awake)", n, static () => Physics.Simulate(0.02f));
+    return ok;
+}
+
+static double MeasureTime(int n, Action step)
+{
+    for (int i = 0; i < 100; i++) step();
+    long start = Stopwatch.GetTimestamp();
+    for (int i = 0; i < n; i++) step();
+    return Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000 / n;
 }
 
 static bool Measure(string what, int n, Action step)
