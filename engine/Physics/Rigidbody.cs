@@ -184,6 +184,15 @@ public sealed class Rigidbody : Behaviour
 
     internal bool IsDynamic => !m_isKinematic;
 
+    /// <summary>The world inverse inertia times a vector: the turning a unit of angular impulse about it gives.</summary>
+    internal Vector3 InverseInertiaTimes(Vector3 v)
+    {
+        var inv = m_invInertia == Vector3.Zero ? Physics.World.InertiaOf(this) : m_invInertia;
+        var q = Transform.Rotation;
+        var local = Vector3.Transform(v, Quaternion.Conjugate(q)) * inv;
+        return Vector3.Transform(local, q);
+    }
+
     /// <summary>Speeds beyond this (metres or radians per second) are refused or contained.</summary>
     internal const float MaxSpeed = 1e4f;
 
