@@ -103,7 +103,10 @@ public sealed class RaftRoomTests : IDisposable
     public void Two_games_share_one_room_and_a_wrong_password_is_refused()
     {
         using var server = new RoomServer();
-        var owner = start("owner", server, Path.Combine(Root, "app", "scripts", "raft-room-owner.txt"), 960, 900);
+        // The guests start once the owner plays in its room, whatever the machine's load did to the owner's start;
+        // the owner's dump (about 19 s in) falls while the guest is in the room, and it quits after the guest.
+        var owner = start("owner", server, Path.Combine(Root, "app", "scripts", "raft-room-owner.txt"), 1500, 1150);
+        Assert.True(within(40, () => server["bay"] is { Players: 1 }), string.Join("\n", server.Lines));
         var guest = start("guest", server, script("guest"), 960, 900);
         var wrong = start("wrong", server, script("wrong", "nope"), 700, 690);
 
