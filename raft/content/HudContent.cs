@@ -44,7 +44,9 @@ public static class HudContent
         BuildSteering(hudNode, hud);
 
         MenuContent.Build(canvas, hud);
-        BuildOverlays(canvas, hud);
+        // The death window, the loading screen and the notices stand over every other raft canvas (the inventory's too).
+        var overlays = Ui.Canvas("HUDOverlayCanvas", sortingOrder: 40, referenceResolution: new Vector2(800, 600), match: 0.5f);
+        BuildOverlays(overlays, hud);
         return hud;
     }
 
@@ -224,15 +226,6 @@ public static class HudContent
 
     static void BuildOverlays(UiNode<Canvas> canvas, UIGamePlayMain hud)
     {
-        var notice = canvas.Image(Art.Get(RaftHudArt.Panel), null, "NotificationBox").Sliced().At(UiAnchor.Top, 0, -70).Size(520, 74);
-        notice.Add<Button>().Transition = Selectable.TransitionKind.None;
-        notice.BindClick(hud, nameof(UIGamePlayMain.API_HideNotification));
-        hud.NotificationBox = notice.GameObject;
-        hud.NotificationText = Label(notice, "", 19, RaftHudArt.Ink, TextAnchor.MiddleCenter, "Text").Stretch(16, 16, 6, 6).Wrap(true).BestFit(12).Component;
-
-        hud.SharkDestroyingNotif = Label(canvas, "", 26, RaftHudArt.Red, TextAnchor.MiddleCenter, "ImportantNotice").At(UiAnchor.Top, 0, -160).Size(700, 40)
-            .Style(FontStyle.Bold).Outline(new Color(0f, 0f, 0f, 0.9f), 2f).Component;
-
         var damage = canvas.RawImage(Art.Get(RaftHudArt.Damage).Texture, null, "FullScreenDamage").Stretch();
         damage.Component.RaycastTarget = false;
         hud.FullScreenDamage = damage.Component;
@@ -243,12 +236,23 @@ public static class HudContent
         Label(loading, T("Loading map...", "正在加载地图..."), 30, RaftHudArt.Cream, TextAnchor.MiddleCenter, "Text").At(UiAnchor.Center, 0, 0).Size(500, 60);
         hud.MapLoadingScreen = loading.GameObject;
         loading.GameObject.SetActive(false);
+
+        // The notices over everything, the death window and the loading screen included.
+        var notice = canvas.Image(Art.Get(RaftHudArt.Panel), null, "NotificationBox").Sliced().At(UiAnchor.Top, 0, -70).Size(520, 74);
+        notice.Add<Button>().Transition = Selectable.TransitionKind.None;
+        notice.BindClick(hud, nameof(UIGamePlayMain.API_HideNotification));
+        hud.NotificationBox = notice.GameObject;
+        hud.NotificationText = Label(notice, "", 19, RaftHudArt.Ink, TextAnchor.MiddleCenter, "Text").Stretch(16, 16, 6, 6).Wrap(true).BestFit(12).Component;
+
+        // No outline: the line fades by its tint, which an effect's copies would not follow.
+        hud.SharkDestroyingNotif = Label(canvas, "", 28, RaftHudArt.Red, TextAnchor.MiddleCenter, "ImportantNotice").At(UiAnchor.Top, 0, -160).Size(700, 40)
+            .Style(FontStyle.Bold).Component;
     }
 
     static void BuildRevokeDeath(UiNode<Canvas> canvas, UIGamePlayMain hud)
     {
         var back = canvas.Image(null, new Color(0.2f, 0f, 0f, 0.55f), "RevokeDeathWindow").Stretch();
-        var panel = back.Image(Art.Get(RaftHudArt.Panel), null, "Panel").Sliced().At(UiAnchor.Center).Size(520, 330);
+        var panel = back.Image(Art.Get(RaftHudArt.Panel), null, "Panel").Sliced().At(UiAnchor.Center, 0, -62).Size(520, 290);
         panel.Image(Art.Get(RaftHudArt.Skull), null, "Skull").At(UiAnchor.Top, 0, -16).Size(64, 64).PreserveAspect().Raycast(false);
         hud.RevokeWindowDeathReason = Label(panel, "", 24, RaftHudArt.Red, TextAnchor.MiddleCenter, "DeathReason").At(UiAnchor.Top, 0, -88).Size(480, 40).Style(FontStyle.Bold).BestFit(14).Component;
         Label(panel, T("Watch a short video to revoke your death and keep your items?", "观看一段短视频来撤销死亡并保留你的物品？"), 20, RaftHudArt.Ink, TextAnchor.MiddleCenter, "Question")

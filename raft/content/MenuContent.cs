@@ -70,8 +70,12 @@ public static class MenuContent
 
     static GameObject BuildMain(UiNode parent, UIGamePlayMain hud)
     {
-        var w = Window(parent, "WindowMain", T("Raft Survival", "木筏求生"), 420, 420);
-        var column = w.Node("Buttons").Stretch(40, 40, 78, 24).VerticalLayout(10f, controlWidth: true, controlHeight: false);
+        // The window fits its shown buttons (Resume shows once a game started).
+        var w = parent.Image(Art.Get(RaftHudArt.Panel), null, "WindowMain").Sliced().At(UiAnchor.Center).Size(420, 400)
+            .VerticalLayout(10f, 0, TextAnchor.UpperCenter, controlWidth: true, controlHeight: false).Padding(40, 40, 14, 28).Fit(false, true);
+        w.GameObject.SetActive(false);
+        w.Text(T("Raft Survival", "木筏求生"), 30, RaftHudArt.Ink, TextAnchor.MiddleCenter, "Title").Height(54).Style(FontStyle.Bold).Raycast(false);
+        var column = w;
         var resume = TextButton(column, T("Resume", "继续游戏"), RaftHudArt.Green, "Resume").Height(54);
         Handler(resume, ButtonType.Resume);
         hud.ResumeBtn = resume.Component;
@@ -132,10 +136,10 @@ public static class MenuContent
         hud.MapRowTemplate = row.GameObject;
 
         var detail = w.Image(null, new Color(0f, 0f, 0f, 0.1f), "LocalMapInfoColumn").At(UiAnchor.TopRight, -24, -78).Size(276, 366);
-        var preview = detail.RawImage(null, null, "MapPreview").At(UiAnchor.Top, 0, -12).Size(250, 150);
+        var preview = detail.RawImage(null, null, "MapPreview").At(UiAnchor.Top, 0, -84).Size(250, 150);
         hud.mapPreviewTex = preview.Component;
         preview.GameObject.SetActive(false);
-        hud.LocalMapName = detail.Text("", 26, RaftHudArt.Ink, TextAnchor.MiddleCenter, "LocalMapName").At(UiAnchor.Top, 0, -172).Size(256, 60).Style(FontStyle.Bold).BestFit(14).Raycast(false).Component;
+        hud.LocalMapName = detail.Text("", 26, RaftHudArt.Ink, TextAnchor.MiddleCenter, "LocalMapName").At(UiAnchor.Top, 0, -14).Size(256, 60).Style(FontStyle.Bold).BestFit(14).Raycast(false).Component;
         TextButton(detail, T("Play", "开始"), RaftHudArt.Green, "Play").At(UiAnchor.Bottom, 0, 20).Size(220, 62).BindClick(hud, nameof(UIGamePlayMain.PlaySelectedMap));
         hud.LocalMapInfoColumn = detail.GameObject;
         return w.GameObject;
