@@ -224,9 +224,10 @@ public sealed class Animator : Behaviour
                     if (m_logged.Add("s:" + t.To)) Log.Warning($"Animator on '{Name}': transition to missing state '{t.To}'");
                     continue;
                 }
-                foreach (var cond in t.Conditions)
-                    if (m_values!.TryGetValue(cond.Parameter, out var p) && p.type == AnimatorParameterType.Trigger)
-                        m_values[cond.Parameter] = (p.type, 0f);
+                var used = t.Conditions;
+                for (int k = 0; k < used.Count; k++)
+                    if (m_values!.TryGetValue(used[k].Parameter, out var p) && p.type == AnimatorParameterType.Trigger)
+                        m_values[used[k].Parameter] = (p.type, 0f);
                 Enter(to, 0f);
                 return;
             }
@@ -235,8 +236,11 @@ public sealed class Animator : Behaviour
 
     bool Holds(AnimatorTransition t)
     {
-        foreach (var cond in t.Conditions)
+        // Indexed: a foreach over the read-only list would box its enumerator on every frame.
+        var conditions = t.Conditions;
+        for (int k = 0; k < conditions.Count; k++)
         {
+            var cond = conditions[k];
             if (!m_values!.TryGetValue(cond.Parameter, out var p)) return false;
             bool ok = cond.Mode switch
             {
