@@ -199,8 +199,8 @@ public static partial class TownScene
         pushable(new Vector3(-47f, 0f, 126f), 0);
         pushable(new Vector3(-48.5f, 0f, 130f), 1);
         pushable(new Vector3(-46f, 0f, 133f), 2);
-        pushable(new Vector3(-30f, 0f, 27.5f), 2);
-        pushable(new Vector3(-31f, 0f, 22.5f), 0);
+        pushable(new Vector3(-22f, 0f, 25f), 2);
+        pushable(new Vector3(-31f, 0f, 20.25f), 0);
     }
 
     static Transform waypoint(Transform parent, string name, Vector3 at)
