@@ -11,6 +11,9 @@ public static class DebrisTemplates
 {
     public const string Folder = "Raft/Debris/";
 
+    /// <summary>How far a model floats above the item's point (the waves rise about 0.12).</summary>
+    const float Lift = 0.1f;
+
     static readonly (string name, ItemType type, Vector3 size, Action<MeshBuilder> draw)[] s_debris =
     [
         ("Plank", ItemType.Plank, new Vector3(0.3f, 0.2f, 1.3f), PlankModel),
@@ -32,7 +35,8 @@ public static class DebrisTemplates
             {
                 var go = new GameObject(debris.name) { Tag = Item.ItemTag };
                 go.AddComponent<Item>().type = debris.type;
-                RaftModels.Model(go.Transform, "Model", debris.draw, new Vector3(90f, 0f, 0f));
+                // Lifted a little, so the waves wash over the debris rather than hide it.
+                RaftModels.Model(go.Transform, "Model", debris.draw, new Vector3(90f, 0f, 0f)).Transform.LocalPosition = new Vector3(0f, 0f, Lift);
                 // The shape in the model's frame: the root's −90 about x turns its y into z.
                 RaftModels.Collider(go, new Vector3(0, 0, debris.size.Y / 2 - 0.1f), new Vector3(debris.size.X, debris.size.Z, debris.size.Y), trigger: true);
                 var body = go.AddComponent<Rigidbody>();

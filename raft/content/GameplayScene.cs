@@ -47,11 +47,12 @@ public static class GameplayScene
 
         var camGo = new GameObject("MenuCamera") { Tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
+        cam.Orthographic = false;
         cam.FieldOfView = 60f;
         cam.NearClipPlane = 0.1f;
         cam.ClearFlags = CameraClearFlags.Skybox;
-        camGo.Transform.Position = new Vector3(2f, 5f, -7f);
-        camGo.Transform.EulerAngles = new Vector3(28f, 22f, 0f);
+        camGo.Transform.Position = new Vector3(8.5f, 4.5f, -9f);
+        camGo.Transform.EulerAngles = new Vector3(22f, 0f, 0f);
 
         var staticWorld = new GameObject("staticWorldParent");
 
