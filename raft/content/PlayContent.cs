@@ -12,8 +12,8 @@ public static class PlayContent
     /// <summary>The body: a capsule of this height and radius, its camera this far above its centre.</summary>
     public const float BodyHeight = 1.4f, BodyRadius = 0.3f, CameraUp = 0.25f;
 
-    /// <summary>Top of the sea floor: a swimmer's centre stays below 0.5, and a jump from there reaches a floor's top.</summary>
-    public const float SeaFloorTop = -0.3f;
+    /// <summary>Top of the sea floor: a swimmer's centre stays below 0.45 (within the shark's reach of 1 above its depth of −0.556), and a jump from there reaches a floor's top.</summary>
+    public const float SeaFloorTop = -0.4f;
 
     public static void Build(Scene scene, CoreGameplay core, GameObject container)
     {

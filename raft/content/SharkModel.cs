@@ -17,6 +17,8 @@ public static class SharkModel
 
     public static SharkAI Build(Vector3 position)
     {
+        // The strike's ray finds the parts; the swimmer's body passes through them.
+        Physics.IgnoreLayerCollision(RaftLayers.Player, RaftLayers.SharkParts);
         var root = new GameObject("Shark");
         root.Transform.Position = position;
         Part(root, "Body", Ball(Back), new Vector3(0f, 0f, 0f), default, new Vector3(0.7f, 0.6f, 2.6f));

@@ -85,6 +85,8 @@ public partial class PlayerSystem
         Log.Info("Raft hook thrown, charge " + holdFrac.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    static string Fmt(float v) => v.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+
     void setHookCollider(bool on)
     {
         if (activeHook == null) return;
@@ -102,7 +104,7 @@ public partial class PlayerSystem
                 if (t.Position.Y < 0f)
                 {
                     hookState = HookState.AtTarget;
-                    Log.Info("Raft hook landed");
+                    Log.Info("Raft hook landed at " + Fmt(t.Position.X) + ", " + Fmt(t.Position.Z));
                     doMeleeAttack();
                     break;
                 }

@@ -38,7 +38,7 @@ public sealed class HookTests : ToolsTest
         Assert.Equal(HookState.AtTarget, Player.hookState);
         Assert.True(maxY > startY + 0.05f, $"rose to {maxY} from {startY}");
         Assert.True(hook.Position.Z < -0.5f, $"landed at z {hook.Position.Z}");
-        Assert.Equal(1, CountLogged("Raft hook landed"));
+        Assert.Equal(1, CountLogged("Raft hook landed at "));
 
         // Drifting debris where the hook lies, and one owned by a net.
         var plank = Debris(ItemType.Plank, hook.Position);
