@@ -45,8 +45,6 @@ internal sealed partial class PhysicsWorld
         public Rigidbody? A, B;
         public Vector3 N, T1, T2;
         public float Friction, Restitution, Depth;
-        /// <summary>The points' coupling: K[i, j] is the normal speed change at point i per unit impulse at point j.</summary>
-        public Matrix4x4 K;
         // Friction acts once per manifold, at the points' centre: two tangent rows clamped together (the disc)
         // and a twist about the normal, both bounded by the manifold's normal impulse.
         public Vector3 Centre, RA, RB, AT1, BT1, AT2, BT2, ATw, BTw;
@@ -72,6 +70,9 @@ internal sealed partial class PhysicsWorld
     readonly List<Ev> m_pendingExits = new();
     readonly List<Pair> m_pendingReleased = new();
     PointC[] m_points = new PointC[64];
+    // The points' coupling per manifold, 16 to a manifold: [i·4 + j] is the normal speed change at point i per unit
+    // impulse at point j.
+    float[] m_coupling = new float[32 * 16];
     ManifoldC[] m_manifolds = new ManifoldC[32];
     int m_pointCount, m_manifoldCount;
     bool m_stepping;
@@ -128,22 +129,23 @@ internal sealed partial class PhysicsWorld
             var b = m_bodies[i];
             ReadPose(b);
             b.m_touching = b.m_unsettled = false;
-            b.m_energy = b.m_sleeping ? 0f : Energy(b); // before this step's gravity, so resting bodies do not count as moving
-            var c = b.Constraints;
-            b.m_linMask = new Vector3((c & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : 1f, (c & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : 1f, (c & RigidbodyConstraints.FreezePositionZ) != 0 ? 0f : 1f);
-            b.m_angMask = new Vector3((c & RigidbodyConstraints.FreezeRotationX) != 0 ? 0f : 1f, (c & RigidbodyConstraints.FreezeRotationY) != 0 ? 0f : 1f, (c & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0f : 1f);
             b.m_gravity = Vector3.Zero;
+            if (b.m_sleeping && !b.IsKinematic)
+            {
+                // Still asleep: it takes no part until something wakes it.
+                b.m_energy = 0f;
+                b.m_invMass = 0f;
+                b.m_invInertia = Vector3.Zero;
+                continue;
+            }
+            b.m_energy = Energy(b); // before this step's gravity, so resting bodies do not count as moving
+            Masks(b);
             if (b.IsKinematic)
             {
                 b.m_invMass = 0f;
                 b.m_invInertia = Vector3.Zero;
                 b.m_velocity = b.m_hasMovePosition ? (b.m_movePosition - b.m_pos) / dt : Vector3.Zero;
                 b.m_angularVelocity = b.m_hasMoveRotation ? AngularVelocityBetween(b.m_rot, b.m_moveRotation, dt) : Vector3.Zero;
-            }
-            else if (b.m_sleeping)
-            {
-                b.m_invMass = 0f;
-                b.m_invInertia = Vector3.Zero;
             }
             else
             {
@@ -161,9 +163,13 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < m_bodies.Count; i++)
         {
             var b = m_bodies[i];
-            if (b.m_invMass > 0f) b.m_invInertia = InertiaOf(b);
-            WorldInertia(b);
-            if (b.m_invMass > 0f) IntegrateTurning(b, dt);
+            if (b.m_invMass > 0f)
+            {
+                // Sleeping and kinematic bodies take no impulses: their inertia is worked out when they wake.
+                b.m_invInertia = InertiaOf(b);
+                WorldInertia(b);
+                IntegrateTurning(b, dt);
+            }
             b.m_angularAccel = b.m_torque = b.m_torqueImpulse = b.m_dw = Vector3.Zero;
         }
 
@@ -176,6 +182,14 @@ internal sealed partial class PhysicsWorld
         FinishBodies(dt);
         CollectEvents();
         m_dirty = true;
+    }
+
+    /// <summary>The axes its constraints leave free to move and to turn (1) or freeze (0).</summary>
+    static void Masks(Rigidbody b)
+    {
+        var c = b.Constraints;
+        b.m_linMask = new Vector3((c & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : 1f, (c & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : 1f, (c & RigidbodyConstraints.FreezePositionZ) != 0 ? 0f : 1f);
+        b.m_angMask = new Vector3((c & RigidbodyConstraints.FreezeRotationX) != 0 ? 0f : 1f, (c & RigidbodyConstraints.FreezeRotationY) != 0 ? 0f : 1f, (c & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0f : 1f);
     }
 
     /// <summary>Reads the body's pose from its transform: a bad one is contained, a moved one wakes a sleeper.</summary>
@@ -193,7 +207,11 @@ internal sealed partial class PhysicsWorld
         b.m_pos = pos;
         b.m_rot = rot;
         if (!b.m_hasGood) { b.m_goodPos = pos; b.m_goodRot = rot; b.m_hasGood = true; }
-        else if (b.m_sleeping && (pos != b.m_goodPos || rot != b.m_goodRot)) b.WakeUp(); // moved by its transform
+        else if (b.m_sleeping)
+        {
+            if (pos == b.m_goodPos && rot == b.m_goodRot) return;
+            b.WakeUp(); // moved by its transform
+        }
         if (!Finite(b.m_angularVelocity) || b.m_angularVelocity.LengthSquared() > Rigidbody.MaxSpeed * Rigidbody.MaxSpeed)
             Contain(b, "its angular velocity");
     }
@@ -298,6 +316,7 @@ internal sealed partial class PhysicsWorld
     void Wake(Rigidbody b)
     {
         b.WakeUp();
+        Masks(b);
         b.m_invMass = 1f / b.Mass;
         b.m_invInertia = InertiaOf(b);
         WorldInertia(b);
@@ -463,7 +482,8 @@ internal sealed partial class PhysicsWorld
             }
         }
         PrepareFriction(ref mc, pair, ref m);
-        mc.K = default;
+        if (m_coupling.Length < m_manifolds.Length * 16) Array.Resize(ref m_coupling, m_manifolds.Length * 16);
+        int baseK = m_manifoldCount * 16;
         for (int i = 0; i < mc.Count; i++)
         {
             ref var pi = ref m_points[mc.First + i];
@@ -473,7 +493,7 @@ internal sealed partial class PhysicsWorld
                 float k = 0f;
                 if (a is not null && a.m_invMass > 0f) k += a.m_invMass * Vector3.Dot(n, n * a.m_linMask) + Vector3.Dot(Vector3.Cross(pj.AN, pi.RA), n);
                 if (b is not null && b.m_invMass > 0f) k += b.m_invMass * Vector3.Dot(n, n * b.m_linMask) + Vector3.Dot(Vector3.Cross(pj.BN, pi.RB), n);
-                mc.K[i, j] = k;
+                m_coupling[baseK + i * 4 + j] = k;
             }
         }
         if (!pair.Reported && !pair.HasApproach) { pair.Approach = mc.RelativeVelocity; pair.HasApproach = true; }
@@ -550,8 +570,9 @@ internal sealed partial class PhysicsWorld
     /// The normal impulses of a manifold's points solved together on their small coupled system, so that no corner
     /// of a face takes the load first and turns the body (which a point-by-point pass does until it converges).
     /// </summary>
-    void SolveNormals(ref ManifoldC mc, bool pseudo)
+    void SolveNormals(ref ManifoldC mc, int index, bool pseudo)
     {
+        var k = m_coupling.AsSpan(index * 16, 16);
         var a = mc.A; var b = mc.B;
         int n = mc.Count;
         Span<float> want = stackalloc float[4];
@@ -571,16 +592,20 @@ internal sealed partial class PhysicsWorld
                 x[i] = acc[i] = pc.AccN;
             }
         }
-        for (int inner = 0; inner < 12; inner++)
+        for (int inner = 0; inner < 8; inner++)
         {
+            float moved = 0f;
             for (int i = 0; i < n; i++)
             {
-                float kii = mc.K[i, i];
+                float kii = k[i * 4 + i];
                 if (kii <= 1e-12f) continue;
                 float r = want[i];
-                for (int j = 0; j < n; j++) r -= mc.K[i, j] * (x[j] - acc[j]);
-                x[i] = MathF.Max(0f, x[i] + r / kii);
+                for (int j = 0; j < n; j++) r -= k[i * 4 + j] * (x[j] - acc[j]);
+                float next = MathF.Max(0f, x[i] + r / kii);
+                moved = MathF.Max(moved, MathF.Abs(next - x[i]) * kii);
+                x[i] = next;
             }
+            if (moved < 1e-6f) break; // settled to a micrometre per second
         }
         for (int i = 0; i < n; i++)
         {
@@ -620,7 +645,7 @@ internal sealed partial class PhysicsWorld
                     pc.AccN = MathF.Max(old + pc.MassN * (pc.Target - vn), 0f);
                     Apply(a, b, mc.N, pc.AccN - old, pc.AN, pc.BN);
                 }
-                else SolveNormals(ref mc, false);
+                else SolveNormals(ref mc, mi, false);
             }
             for (int j = 0; j < m_joints.Count; j++) m_joints[j].SolveVelocity();
         }
@@ -681,7 +706,7 @@ internal sealed partial class PhysicsWorld
             for (int mi = 0; mi < m_manifoldCount; mi++)
             {
                 ref var mc = ref m_manifolds[mi];
-                if (mc.Count > 1) { SolveNormals(ref mc, true); continue; }
+                if (mc.Count > 1) { SolveNormals(ref mc, mi, true); continue; }
                 ref var pc = ref m_points[mc.First];
                 float vn = Vector3.Dot(PseudoVelocity(mc.B, pc.RB) - PseudoVelocity(mc.A, pc.RA), mc.N);
                 float old = pc.AccP;
@@ -727,13 +752,13 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < m_bodies.Count; i++)
         {
             var b = m_bodies[i];
+            if (b.m_sleeping && !b.IsKinematic) continue;
             if (!Finite(b.m_pos) || !UsableRotation(b.m_rot) || !Finite(b.m_velocity) || !Finite(b.m_angularVelocity)) Contain(b, "its step");
             if (b.IsKinematic)
             {
                 Write(b);
                 continue;
             }
-            if (b.m_sleeping) continue;
             if (b.m_touching && !b.m_unsettled && Energy(b) < SleepThreshold)
             {
                 b.m_sleepTimer += dt;

@@ -144,8 +144,8 @@ internal sealed partial class PhysicsWorld
             m_mins = new Vector3[size];
             m_maxs = new Vector3[size];
         }
-        bool rebuildStatic = m_staticDirty;
-        m_dynamicSlots.Clear();
+        bool rebuildStatic = m_staticDirty, rebuildDynamic = m_staticDirty;
+        int dynamicCount = 0;
         for (int i = 0; i < m_bodies.Count; i++) m_bodies[i].m_firstCollider = null;
         for (int i = 0; i < n; i++)
         {
@@ -168,8 +168,12 @@ internal sealed partial class PhysicsWorld
                 c.m_static = true;
                 continue;
             }
-            if (c.m_static) rebuildStatic = true; // it left the static set
+            if (c.m_static) { rebuildStatic = true; rebuildDynamic = true; } // it left the static set
+            // What does not move keeps its shape and box: a settled world does not rebuild its tree.
+            bool moving = c.m_static || c.m_margin > 0f || (body is not null && !body.IsKinematic && !body.m_sleeping);
             c.m_static = false;
+            if (!moving && c.ShapeStillHolds()) { AddDynamic(c, i, ref dynamicCount, ref rebuildDynamic); continue; }
+            rebuildDynamic = true;
             c.RefreshShape();
             if (!Usable(c))
             {
@@ -188,11 +192,14 @@ internal sealed partial class PhysicsWorld
                 c.m_min -= new Vector3(c.m_margin);
                 c.m_max += new Vector3(c.m_margin);
             }
-            m_mins[m_dynamicSlots.Count] = c.m_min;
-            m_maxs[m_dynamicSlots.Count] = c.m_max;
-            m_dynamicSlots.Add(i);
+            AddDynamic(c, i, ref dynamicCount, ref rebuildDynamic);
         }
-        m_dynamicTree.Build(m_mins, m_maxs, m_dynamicSlots.Count);
+        if (m_dynamicSlots.Count != dynamicCount)
+        {
+            m_dynamicSlots.RemoveRange(dynamicCount, m_dynamicSlots.Count - dynamicCount);
+            rebuildDynamic = true;
+        }
+        if (rebuildDynamic || m_dynamicTree.Count != dynamicCount) m_dynamicTree.Build(m_mins, m_maxs, dynamicCount);
         if (rebuildStatic)
         {
             m_staticSlots.Clear();
@@ -228,6 +235,19 @@ internal sealed partial class PhysicsWorld
             }
         }
         m_changedStatics.Clear();
+    }
+
+    /// <summary>The collider in slot <paramref name="slot"/> as the next item of the dynamic tree.</summary>
+    void AddDynamic(Collider c, int slot, ref int count, ref bool changed)
+    {
+        m_mins[count] = c.m_min;
+        m_maxs[count] = c.m_max;
+        if (count < m_dynamicSlots.Count)
+        {
+            if (m_dynamicSlots[count] != slot) { m_dynamicSlots[count] = slot; changed = true; }
+        }
+        else { m_dynamicSlots.Add(slot); changed = true; }
+        count++;
     }
 
     /// <summary>
