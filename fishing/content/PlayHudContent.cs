@@ -37,7 +37,9 @@ public static class PlayHudContent
 
         var title = root.Node("Title").At(UiAnchor.Center, 0, 130).Size(900, 260);
         UIWindowLabel.text(title, eString.GameTitle, 84, Ink, TextAnchor.MiddleCenter, "TitleName").At(UiAnchor.Top, 0, -55).Size(900, 100).Shadow();
-        UIWindowLabel.text(title, eString.GameTagline, 40, new Color(0.85f, 0.93f, 1f, 1f), TextAnchor.MiddleCenter, "TitleTagline").At(UiAnchor.Bottom, 0, 30).Size(900, 50).Shadow();
+        // White on a dark edge: the tagline reads over the pale morning sky.
+        UIWindowLabel.text(title, eString.GameTagline, 40, Color.White, TextAnchor.MiddleCenter, "TitleTagline").At(UiAnchor.Bottom, 0, 30).Size(900, 50)
+            .Style(FontStyle.Bold).Outline(new Color(0.04f, 0.14f, 0.26f, 0.95f), 2.5f);
         title.Group(0f);
         // The title fades in as the intro starts and out as the camera reaches the boat.
         var uiTitle = title.Add<UITitle>();

@@ -4,7 +4,7 @@ using Harbor.Fishing;
 namespace App.Tests;
 
 /// <summary>
-/// Pictures the fishing play in a real window as a new player meets it: the cartoon's third cut, the first tutorial step over Play, then,
+/// Pictures the fishing play in a real window as a new player meets it: the cartoon's third cut, the intro's title, the first tutorial step over Play, then,
 /// with the steps done, a cast whose sunk hook a fish of the field swims to and bites, and the same fish hooked and
 /// hanging from the hook as it is reeled in. Then it quits.
 /// </summary>
@@ -69,6 +69,11 @@ public sealed class FishingPlayShotDriver : MonoBehaviour
         if (!ok) { quit(); yield break; }
         yield return shot("fishing-cartoon-cut3");
         cartoon.onSkip();
+        // The intro's title and tagline over the morning sky, fully faded in.
+        CanvasGroup? titleGroup() => GameSceneManager.instance.getCurrentUI<UIPlayScene>() is { } hud && hud.uiTitle ? hud.uiTitle!.GetComponent<CanvasGroup>() : null;
+        yield return until(() => titleGroup() is { } g && g.GameObject.ActiveInHierarchy && g.Alpha >= 0.99f, 900, "the intro title", r => ok = r);
+        if (!ok) { quit(); yield break; }
+        yield return shot("fishing-intro-title");
         yield return until(() => tutorials.current && tutorials.current!.tableId == (int)eTutorial.First
             && !tutorials.current.isDelay && !tutorials.current.isTweening, 1500, "the welcome step", r => ok = r);
         if (!ok) { quit(); yield break; }

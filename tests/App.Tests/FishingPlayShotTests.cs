@@ -28,7 +28,7 @@ public sealed class FishingPlayShotTests : IDisposable
         Assert.NotNull(driver);
         foreach (var file in driver!.written) AppRun.KeepArtifact(file, Path.GetFileName(file));
         Assert.True(driver.stuck == null, driver.stuck + "\n" + string.Join("\n", driver.trace));
-        string[] names = ["fishing-cartoon-cut3", "fishing-tutorial-step", "fishing-fish-biting", "fishing-fish-hanging"];
+        string[] names = ["fishing-cartoon-cut3", "fishing-intro-title", "fishing-tutorial-step", "fishing-fish-biting", "fishing-fish-hanging"];
         foreach (var name in names)
         {
             var file = Path.Combine(m_app.Dir, name + ".png");
