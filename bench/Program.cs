@@ -42,6 +42,13 @@ if (args.Length > 0 && args[0] == "--raft")
     return RaftBench.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, Measure) ? 0 : 1;
 }
 
+// "--raft-play [N]" gives the raft in play: a headless frame (HUD, walking, survival, debris), saving and loading a
+// 500-element map, and the play frame in a window.
+if (args.Length > 0 && args[0] == "--raft-play")
+{
+    return RaftPlayBench.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, Measure) ? 0 : 1;
+}
+
 // "--raft-room" measures the raft room's frame alone (allocations and mean time), as in the quick run.
 if (args.Length > 0 && args[0] == "--raft-room")
 {

@@ -77,7 +77,8 @@ public static class RaftBench
         return ok;
     }
 
-    static bool OpenWindow()
+    /// <summary>Opens the 1280×720 window and builds the scene in it (<paramref name="build"/>, the strip and its items unless given).</summary>
+    internal static bool OpenWindow(Action? build = null)
     {
         Log.ToConsole = false;
         EngineRuntime.Reset(new WallClock(), headless: false);
@@ -86,12 +87,13 @@ public static class RaftBench
         if (s_window is null) return false;
         EngineRuntime.Backend = s_window;
         Time.TargetFrameRate = 100_000;
-        Build(headless: false);
+        if (build != null) build();
+        else Build(headless: false);
         EngineRuntime.RunFrames(30);
         return true;
     }
 
-    static void CloseWindow()
+    internal static void CloseWindow()
     {
         EngineRuntime.Backend = null;
         s_window?.Close();
