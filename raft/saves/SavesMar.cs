@@ -36,7 +36,10 @@ public sealed class SavesMar : Behaviour
         var ids = storedIds();
         foreach (var id in ids)
             if (DataSystem.isMapExisting(id + DataSystem.SaveSuffix) && !MapName.Contains(id)) MapName.Add(id);
-        if (MapName.Count != ids.Count) store(MapName);
+        // A premium map is stored by its import, not by a save: it joins the list when first seen.
+        foreach (var id in DataSystem.getPremiumMapIds())
+            if (!MapName.Contains(id)) MapName.Add(id);
+        if (!MapName.SequenceEqual(ids)) store(MapName);
     }
 
     /// <summary>Adds a map id to the stored list when it is not there yet (the save that first stores its key calls it).</summary>

@@ -65,7 +65,6 @@ public sealed class MapTests : PlayTest
         CreateMap("地图a");
         DataSystem.save("my_raft.sav");
         Preferences.SetString("Premium_Big_Villa.sav", Preferences.GetString("地图a.sav"));
-        SavesMar.rememberMap("Premium_Big_Villa");
         DataSystem.save("地图a.sav");
         Preferences.SetString(SavesMar.MapListKey, Preferences.GetString(SavesMar.MapListKey).Replace("]", ",\"gone\"]"));
         Hud.API_SwitchMenuMode(false);
