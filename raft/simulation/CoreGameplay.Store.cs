@@ -59,6 +59,8 @@ public partial class CoreGameplay
             return;
         }
         Preferences.SetString(saveName, text);
+        SavesMar.rememberMap(mapId);
+        if (SavesMar.instance != null) SavesMar.instance!.updateMapNames();
         Preferences.Save();
         Main.GiveGold(goldAmount);
         RaftFrontEnd.ShowNotification("You received the map and the Gold. Have fun!");

@@ -92,11 +92,16 @@ public class GoldStoreTests : RaftTest
         Assert.Equal(DataSystem.ToJson(map), File.ReadAllText(Target));
         Assert.Equal(DataSystem.ToJson(map), Preferences.GetString("Premium_Big_Villa.sav"));
         Assert.Equal(["Premium_Big_Villa"], DataSystem.getPremiumMapIds());
+        Assert.Contains("Premium_Big_Villa", SavesMar.instance!.MapName);
         Assert.Equal(15000, DataSystem.API_GetGold());
 
         MainSystem.Singleton.BuyIap(button);
         Assert.Equal(15000, DataSystem.API_GetGold());
         Assert.Equal(["Purchase completed!", "You received the map and the Gold. Have fun!", "Purchase completed!", "You already have this map!"], Notices);
+
+        // Playable: the map system loads it like any saved map.
+        MapSystem.Singleton!.API_LoadMap("Premium_Big_Villa");
+        Assert.Equal(map.buildables.Count, BuildSystem.Singleton!.build.Count);
     }
 
     [Theory]
@@ -109,6 +114,7 @@ public class GoldStoreTests : RaftTest
         Assert.False(File.Exists(Target));
         Assert.False(DataSystem.isMapExisting("Premium_Big_Villa.sav"));
         Assert.Empty(DataSystem.getPremiumMapIds());
+        Assert.DoesNotContain("Premium_Big_Villa", SavesMar.instance!.MapName);
         Assert.Equal(0, DataSystem.API_GetGold());
         Assert.Contains(Logged(LogLevel.Error), m => m.Contains("Premium_Big_Villa.sav: the unscrambled file is not a map", StringComparison.Ordinal));
     }
