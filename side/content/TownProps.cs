@@ -180,7 +180,7 @@ public static class TownProps
     /// <summary>A round helipad: a dark disc with a yellow "H".</summary>
     public static Mesh Helipad() => Build("Helipad", b =>
     {
-        b.Cylinder(Vector3.Zero, 7f, 0f, 0.12f, 32, true, C("#4a4d52"));
+        b.Cylinder(Vector3.Zero, 6.5f, 0f, 0.12f, 32, true, C("#4a4d52"));
         b.Box(new Vector3(-1.5f, 0.13f, 0), new Vector3(0.6f, 0.03f, 4f), C("#f2c230"));
         b.Box(new Vector3(1.5f, 0.13f, 0), new Vector3(0.6f, 0.03f, 4f), C("#f2c230"));
         b.Box(new Vector3(0, 0.13f, 0), new Vector3(3f, 0.03f, 0.6f), C("#f2c230"));

@@ -9,7 +9,8 @@ public static partial class TownScene
     public static readonly Vector3 JeepGateAt = new(-47.5f, 0f, 84f);
     public const float JeepBarrierZ = 94f;
 
-    public static readonly Vector3 HelipadAt = new(-50f, 0f, -200f);
+    /// <summary>The helipad fills the middle of the crossing south of the start (row 7, column 3), like a roundabout.</summary>
+    public static readonly Vector3 HelipadAt = new(-50f, 0f, -65f);
 
     /// <summary>A box collider standing on the ground (a trigger once its script starts, or an invisible barrier).</summary>
     static GameObject box(string name, Vector3 at, Vector3 size)
@@ -58,7 +59,7 @@ public static partial class TownScene
         hud.Refresher = refresher;
     }
 
-    /// <summary>The jeep gate across the start road and the helicopter gate round the helipad south of the town.</summary>
+    /// <summary>The jeep gate across the start road and the helicopter gate before the helipad on the crossing south of the start.</summary>
     static void gates(TownHud hud)
     {
         var jeepGate = box("JeepGate", JeepGateAt, new Vector3(9f, 2.5f, 3f));
@@ -75,11 +76,11 @@ public static partial class TownScene
         var pad = TownModels.Model("Helipad", TownProps.Helipad());
         pad.Transform.Position = HelipadAt;
         TownProps.Part(pad.Transform, "Helicopter", TownProps.Helicopter(), new Vector3(0f, 0.12f, 0f), new Vector3(0f, 30f, 0f));
-        var heliGate = box("HeliGate", HelipadAt + new Vector3(0f, 0f, 12f), new Vector3(16f, 3f, 4f));
+        var heliGate = box("HeliGate", HelipadAt + new Vector3(0f, 0f, 20f), new Vector3(TownModels.Carriageway, 3f, 3f));
         var heli = heliGate.AddComponent<unlockheli>();
         heli.rewardpanel = hud.HeliPanel;
         heli.rewardcar = TownProps.Part(pad.Transform, "CoveredHelicopter", TownProps.Covered(3f, 3.2f, 6f), new Vector3(0f, 0.12f, 0f), new Vector3(0f, 30f, 0f));
-        var wall = box("HeliAirWall", HelipadAt, new Vector3(16f, 4f, 16f));
+        var wall = box("HeliAirWall", HelipadAt, new Vector3(13f, 4f, 13f));
         heli.airwall = wall;
         hud.HeliGate = heli;
     }
