@@ -64,6 +64,11 @@ public static class MultiplayerContent
         buildName(canvas, ui);
         buildConnection(canvas, ui);
         buildWaiting(canvas, ui);
+        var notice = canvas.Image(UiSprites.RoundedRect, new Color(0.1f, 0.13f, 0.2f, 0.92f), "Notice").Sliced().At(UiAnchor.Bottom, 0, 14).Size(1000, 52);
+        notice.Component.RaycastTarget = false;
+        ui.NoticeText = HudContent.Label(notice, "", 22, Color.White, TextAnchor.MiddleCenter, "NoticeText").Stretch(16, 16, 4, 4).Component;
+        ui.NoticeBox = notice.GameObject;
+        notice.GameObject.SetActive(false);
         return canvas.GameObject;
     }
 

@@ -66,5 +66,5 @@ public sealed class RaftNetGame : INetGame
         return maps != null && maps.API_LoadMap(snapshot);
     }
 
-    public void notify(string text) => RaftFrontEnd.ShowNotification(text);
+    public void notify(string text) => UIMultiplayer.ShowNotice(text);
 }

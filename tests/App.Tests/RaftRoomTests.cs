@@ -50,7 +50,7 @@ public sealed class RaftRoomTests : IDisposable
         return p;
     }
 
-    static void finish(Process p) => Assert.True(p.WaitForExit(60_000) && p.ExitCode == 0, "the app did not end cleanly");
+    static void finish(Process p) => Assert.True(p.WaitForExit(120_000) && p.ExitCode == 0, "the app did not end cleanly");
 
     string log(string name) => File.ReadAllText(Path.Combine(folder(name), "harbor.log"));
 
@@ -104,14 +104,14 @@ public sealed class RaftRoomTests : IDisposable
     {
         using var server = new RoomServer();
         // The guests start once the owner plays in its room, whatever the machine's load did to the owner's start;
-        // the owner's dump (about 19 s in) falls while the guest is in the room, and it quits after the guest.
-        var owner = start("owner", server, Path.Combine(Root, "app", "scripts", "raft-room-owner.txt"), 1500, 1150);
-        Assert.True(within(40, () => server["bay"] is { Players: 1 }), string.Join("\n", server.Lines));
-        var guest = start("guest", server, script("guest"), 960, 900);
+        // each dump falls some seconds after the guest joined and before the owner quits, with room for a loaded machine.
+        var owner = start("owner", server, Path.Combine(Root, "app", "scripts", "raft-room-owner.txt"), 1800, 1300);
+        Assert.True(within(60, () => server["bay"] is { Players: 1 }), string.Join("\n", server.Lines));
+        var guest = start("guest", server, script("guest"), 1500, 1000);
         var wrong = start("wrong", server, script("wrong", "nope"), 700, 690);
 
         // Both in the room: a change from outside the two (the room's log) reaches both worlds.
-        Assert.True(within(40, () => server["bay"] is { Players: 2 }), string.Join("\n", server.Lines));
+        Assert.True(within(60, () => server["bay"] is { Players: 2 }), string.Join("\n", server.Lines));
         server["bay"]!.Inject([0, 1, 12, 0, 0, 0, 13, 0, 0]);
         finish(owner);
         finish(guest);
@@ -152,7 +152,7 @@ public sealed class RaftRoomTests : IDisposable
                 Assert.True(within(5, () => server["bay"] != null));
             }
             var guest = start("guest", server, script("guest"), 700, 690);
-            Assert.True(within(30, () => server.Count("master: GTRS") == 1));
+            Assert.True(within(60, () => server.Count("master: answered GTRS") == 1));
             server.Dispose();
             finish(guest);
         }

@@ -133,7 +133,7 @@ public class RoomProtocolTests : RaftNetTest
         NetworkSettings.pointAt("127.0.0.1", closedPort());
         var refused = Run(new TCPRequestGetRoomsList(), r => r.state);
         Assert.Equal((NetState.ConnectionFailed, RoomRequestState.Error), (refused.st, refused.state));
-        Assert.Single(server.Lines, l => l.StartsWith("master:", StringComparison.Ordinal));
+        Assert.Single(server.Lines, l => l.StartsWith("master: GTRS", StringComparison.Ordinal));
     }
 
     public static TheoryData<Misbehaviour, string, string> BadReplies => new()

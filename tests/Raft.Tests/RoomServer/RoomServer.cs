@@ -131,6 +131,7 @@ public sealed partial class RoomServer : IDisposable
             case "CTRM": await answer(peer, create(texts[0], texts[1]), ct); break;
             default: await answer(peer, join(texts[0], texts[1]), ct); break;
         }
+        log("master: answered " + tag);
     }
 
     (string, byte[]) create(string name, string pass)
