@@ -92,3 +92,71 @@ public sealed class ClimbTests : PlayTest
         Assert.True(Body.Transform.Position.Y > 0.5f, string.Join("\n", trace));
     }
 }
+
+public sealed class BodyRuleTests : PlayTest
+{
+    [Theory]
+    [InlineData(ItemType.None, false, 3.5f)]
+    [InlineData(ItemType.Hammer, false, 2.8f)]
+    [InlineData(ItemType.Hammer, true, 0.75f)]
+    [InlineData(ItemType.None, true, 0.75f)]
+    public void The_speed_follows_the_hand_and_the_water(ItemType held, bool swimming, float speed)
+    {
+        CreateMap();
+        Frames(60);
+        if (swimming)
+        {
+            Body.Transform.Position = new Vector3(0.5f, 0.3f, -3f);
+            Frames(60);
+        }
+        PlayerSystem.Singleton!.activeItem = held;
+        var start = Body.Transform.Position;
+        Input.Inject.Key(KeyCode.W, true);
+        Frames(18);
+        var moved = Body.Transform.Position - start;
+        Assert.Equal(speed, MathF.Sqrt(moved.X * moved.X + moved.Z * moved.Z) / 0.3f, 1);
+    }
+
+    [Theory]
+    [InlineData(250f, 1f)]
+    [InlineData(50f, 0.5f)]
+    public void A_left_finger_deflects_the_stick_by_its_distance(float dx, float deflection)
+    {
+        CreateMap();
+        Frames(60);
+        UIGamePlayMain.IsInfMouseDownSafe = true;
+        Input.Inject.TouchBegin(3, new Vector2(200, 200));
+        Frames(1);
+        Assert.Equal(3, Body.lFingerID);
+        Input.Inject.TouchMove(3, new Vector2(200 + dx, 200));
+        UIGamePlayMain.IsInfMouseDownSafe = true;
+        Frames(1);
+        Assert.Equal(deflection, Body.lFingerInput.Length(), 3);
+    }
+
+    [Fact]
+    public void A_finger_on_the_middle_column_looks()
+    {
+        CreateMap();
+        Frames(60);
+        UIGamePlayMain.IsInfMouseDownSafe = true;
+        Input.Inject.TouchBegin(4, new Vector2(Screen.Width / 2, 300));
+        Frames(1);
+        Assert.Equal(4, Body.rFingerID);
+        Assert.Equal(-1, Body.lFingerID);
+    }
+
+    [Theory]
+    [InlineData(3f, 0.4f, true)]
+    [InlineData(0.5f, 1.2f, false)]
+    public void Below_half_a_unit_the_body_is_in_the_water_even_on_the_ground(float x, float y, bool wet)
+    {
+        CreateMap();
+        Frames(60);
+        Body.Transform.Position = new Vector3(x, y, x);
+        Physics.SyncTransforms();
+        Body.ch!.Move(new Vector3(0f, -0.5f, 0f));
+        Assert.True(Body.ch.IsGrounded);
+        Assert.Equal(wet, Body.isInWater());
+    }
+}
