@@ -128,7 +128,7 @@ public partial class UDPGameConnection
         b.rot = new Quaternion(qx, qy, qz, qw);
         b.iType = (ItemType)kind;
         fault = !finite ? "a position or rotation that is missing or not finite"
-            : kind >= (int)ItemType.TotalItemsCount ? "item kind " + kind
+            : b.ut is UpdateType.ObjectNew or UpdateType.ObjectRem && kind >= (int)ItemType.TotalItemsCount ? "item kind " + kind
             : null;
         return fault == null;
     }

@@ -61,6 +61,7 @@ public class DatagramTests : RaftNetTest
         { "item kind 35", 0, "build Floor 0,0,6 r0", "6" },
         { "cut short", 0, "build Floor 0,0,6 r0", "6" },
         { "a removal of each kind", 0, "break Wall 1,2,3 r1|remove Chest 4,5,6", "7" },
+        { "a change of an unknown kind", 0, "build Floor 0,0,6 r0", "8" },
     };
 
     [Theory]
@@ -80,13 +81,14 @@ public class DatagramTests : RaftNetTest
             "rotIndex 4" => DatagramBytes.FromRoom(0, [], 0, 6, floor, DatagramBytes.Build(1, 0, 0, 7, rot: 4)),
             "a NaN position" => DatagramBytes.FromRoom(0, [], 0, 6, floor, DatagramBytes.Item(12, float.NaN, 0, 0)),
             "item kind 35" => DatagramBytes.FromRoom(0, [], 0, 6, floor, DatagramBytes.Item(35, 0, 0, 0)),
+            "a change of an unknown kind" => DatagramBytes.FromRoom(0, 0, 6, floor, DatagramBytes.Item(200, 0, 0, 0, (UpdateType)9), DatagramBytes.Item(1, 0, 0, 0, (UpdateType)200)),
             "cut short" => DatagramBytes.FromRoom(0, [], 0, 6, floor, DatagramBytes.Build(1, 0, 0, 7))[..^3],
             _ => DatagramBytes.FromRoom(0, [], 0, 6, DatagramBytes.Build(3, 1, 2, 3, 1, UpdateType.BuildRem), DatagramBytes.Item(33, 4, 5, 6, UpdateType.ObjectRem)),
         };
         c.applyServerDatagram(d);
         Assert.Equal(calls, string.Join("|", game.calls));
         Assert.Equal(after, c.svSeq.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        bool bad = what is not ("numbers at and above svSeq" or "a base jump" or "a removal of each kind");
+        bool bad = what is not ("numbers at and above svSeq" or "a base jump" or "a removal of each kind" or "a change of an unknown kind");
         Assert.Equal(bad, Log.Recent.Any(e => e.Level == LogLevel.Warning && e.Message.StartsWith("UDP: a datagram of", StringComparison.Ordinal)));
     }
 
