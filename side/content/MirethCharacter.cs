@@ -160,7 +160,9 @@ public static class MirethCharacter
     // ---- the face: features on the front of the head, moved by blend shapes ----
 
     const float FeatureZ = 0.126f, LidZ = 0.133f;
-    const float EyeX = 0.045f, EyeHalf = 0.021f, EyeTop = 0.15f, EyeBottom = 0.12f;
+    const float EyeX = 0.046f, EyeHalf = 0.024f, EyeTop = 0.156f, EyeBottom = 0.114f;
+    // The features sample one plain spot of the face texture, so their own colours read true.
+    static readonly Vector2 PlainUv = new(0.5f, 0.95f);
 
     sealed class FaceRig
     {
@@ -193,15 +195,15 @@ public static class MirethCharacter
 
     /// <summary>A quad facing forward (+z) from (x0, y0) to (x1, y1).</summary>
     static void Flat(MeshBuilder b, float x0, float x1, float y0, float y1, float z, Color32 c)
-        => b.Quad(new(x1, y0, z), new(x1, y1, z), new(x0, y1, z), new(x0, y0, z), Vector3.UnitZ, c);
+        => b.Quad(new(x1, y0, z), new(x1, y1, z), new(x0, y1, z), new(x0, y0, z), Vector3.UnitZ, c, PlainUv, PlainUv, PlainUv, PlainUv);
 
     // Six vertices: bottom inner, mid, outer, then top inner, mid, outer (inner towards the nose: +x for the left eye).
     static void Strip(MeshBuilder b, float cx, int inward, float bottom, float top, float z, Color32 c, float half = EyeHalf)
     {
         var n = Vector3.UnitZ;
         float inner = cx + inward * half, outer = cx - inward * half;
-        int b0 = b.Vertex(new(inner, bottom, z), n, new(0, 0), c), b1 = b.Vertex(new(cx, bottom, z), n, new(0.5f, 0), c), b2 = b.Vertex(new(outer, bottom, z), n, new(1, 0), c);
-        int t0 = b.Vertex(new(inner, top, z), n, new(0, 1), c), t1 = b.Vertex(new(cx, top, z), n, new(0.5f, 1), c), t2 = b.Vertex(new(outer, top, z), n, new(1, 1), c);
+        int b0 = b.Vertex(new(inner, bottom, z), n, PlainUv, c), b1 = b.Vertex(new(cx, bottom, z), n, PlainUv, c), b2 = b.Vertex(new(outer, bottom, z), n, PlainUv, c);
+        int t0 = b.Vertex(new(inner, top, z), n, PlainUv, c), t1 = b.Vertex(new(cx, top, z), n, PlainUv, c), t2 = b.Vertex(new(outer, top, z), n, PlainUv, c);
         // Front faces wind clockwise seen from the front; the strip's order depends on which way "inner" lies.
         if (inward > 0) { b.Triangle(b0, t0, t1); b.Triangle(b0, t1, b1); b.Triangle(b1, t1, t2); b.Triangle(b1, t2, b2); }
         else { b.Triangle(b0, t1, t0); b.Triangle(b0, b1, t1); b.Triangle(b1, t2, t1); b.Triangle(b1, b2, t2); }
@@ -280,14 +282,14 @@ public static class MirethCharacter
             var eye = new GameObject(name);
             eye.Transform.SetParent(eyes.Transform, false);
             eye.Transform.LocalPosition = new Vector3(-0.021f, 0.0125f, z);
-            Piece(PrimitiveType.Sphere, "iris", eye.Transform, new Vector3(0.0015f, 0, 0), new Vector3(0.003f, 0.0125f, 0.0105f), dark);
+            Piece(PrimitiveType.Sphere, "iris", eye.Transform, new Vector3(0.0015f, 0, 0), new Vector3(0.003f, 0.0155f, 0.0125f), dark);
         }
         var brows = new Material(Shader.Lit) { Name = "Brows", Color = new Color(0.25f, 0.14f, 0.09f) };
         foreach (var (name, x) in new[] { ("eyebrow_b_Left", -EyeX), ("eyebrow_b_Right", EyeX) })
         {
             var brow = new GameObject(name);
             brow.Transform.SetParent(head, false);
-            brow.Transform.LocalPosition = new Vector3(x, 0.168f, 0.12f);
+            brow.Transform.LocalPosition = new Vector3(x, 0.173f, 0.119f);
             Piece(PrimitiveType.Cube, "brow", brow.Transform, Vector3.Zero, new Vector3(0.042f, 0.007f, 0.008f), brows);
         }
         var mouth = new GameObject("mouth");

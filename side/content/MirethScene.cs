@@ -24,8 +24,8 @@ public static class MirethScene
         parts.Root.AddComponent<AnimatorStateLog>();
         var follow = cam.GameObject.AddComponent<Demo02Camera>();
         follow.follow = parts.Root.Transform;
-        follow.distanceAway = 4.2f;
-        follow.distanceUp = 2.2f;
+        follow.distanceAway = 3.4f;
+        follow.distanceUp = 1.9f;
         follow.smooth = 3f;
         SandboxProps.Broom(parts.Root.Transform.Find("Hips/Spine/RightArm/RightForeArm")!);
 
