@@ -2,8 +2,9 @@ namespace Harbor.Samples.Physics;
 
 /// <summary>
 /// A developer scene for the physics (--scene PhysicsSample, best with --debug-physics): crates and balls falling
-/// onto boxes, a pendulum on a rope joint leaving a trail, and a walker on a character controller going up a step
-/// and back. B blurs the world behind the texts, as a blur window does.
+/// onto boxes, a column of ten crates and a pyramid of fifteen that stand and fall asleep, a pendulum on a rope joint
+/// that keeps swinging and leaves a trail, and a walker on a character controller going up a step and back. B blurs
+/// the world behind the texts, as a blur window does.
 /// </summary>
 public static class PhysicsSampleScene
 {
@@ -77,6 +78,24 @@ public static class PhysicsSampleScene
             b.AddComponent<Rigidbody>();
         }
 
+        // A column of ten crates and a pyramid of fifteen, set down touching: they stand, then fall asleep.
+        var stacked = Lit("Stacked crate", new Color(0.62f, 0.42f, 0.25f));
+        for (int i = 0; i < 10; i++)
+        {
+            var c = Shape(PrimitiveType.Cube, $"Column {i + 1}", new Vector3(-10.5f, 0.3f + i * 0.6f, 2f), Vector3.One * 0.6f, stacked);
+            c.AddComponent<BoxCollider>();
+            c.AddComponent<Rigidbody>();
+        }
+        for (int row = 0, n = 0; row < 5; row++)
+        {
+            for (int i = 0; i < 5 - row; i++, n++)
+            {
+                var c = Shape(PrimitiveType.Cube, $"Pyramid {n + 1}", new Vector3(0.5f + (i - (4 - row) * 0.5f) * 0.77f, 0.35f + row * 0.7f, 3.5f), Vector3.One * 0.7f, stacked);
+                c.AddComponent<BoxCollider>();
+                c.AddComponent<Rigidbody>();
+            }
+        }
+
         // Pendulum: a kinematic pivot and a bob on a rope joint, started off to one side, with a trail.
         var pivot = Shape(PrimitiveType.Cube, "Pivot", new Vector3(4, 5.5f, 0), Vector3.One * 0.3f, stone);
         var pivotBody = pivot.AddComponent<Rigidbody>();
@@ -110,7 +129,7 @@ public static class PhysicsSampleScene
 
         var canvas = Ui.Canvas("Physics Canvas", referenceResolution: new Vector2(1280, 720), match: 0.5f);
         canvas.Text("物理演示 · Physics sample", 30, new Color(0.1f, 0.14f, 0.25f)).DockTop(48, 24, 24, 10).Style(FontStyle.Bold);
-        canvas.Text("落下的箱子和球 · falling crates and balls    摆锤与拖尾 · pendulum and trail    角色控制器 · character controller", 18,
+        canvas.Text("落下的箱子和球 · falling crates and balls    箱柱与金字塔 · a column and a pyramid    摆锤与拖尾 · pendulum and trail    角色控制器 · character controller", 18,
             new Color(0.15f, 0.2f, 0.3f), TextAnchor.MiddleCenter, "Legend").DockBottom(36);
     }
 

@@ -126,6 +126,11 @@ public sealed class QueryTests : PhysicsFixture
         var turned = Physics.OverlapBox(new Vector3(1.0f, 1.5f, 0), new Vector3(2f, 0.05f, 0.05f), VectorMath.Euler(0, 0, 45));
         Assert.Contains(a, turned);
         Assert.Contains(Physics.OverlapSphere(new Vector3(0, -6, 0), 0.5f), x => x is PlaneCollider);
+        // "Ignore Raycast" is left out unless asked for, as with rays.
+        b.GameObject.Layer = 2;
+        Assert.Equal([a], Physics.OverlapSphere(new Vector3(1, 0, 0), 1f));
+        Assert.Equal([a], Physics.OverlapBox(new Vector3(1, 0, 0), new Vector3(1f)));
+        Assert.Equal(2, Physics.OverlapSphere(new Vector3(1, 0, 0), 1f, Physics.AllLayers).Length);
     }
 
     [Fact]
