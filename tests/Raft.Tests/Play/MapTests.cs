@@ -101,6 +101,16 @@ public sealed class MapTests : PlayTest
     }
 
     [Fact]
+    public void The_app_going_to_the_background_saves_the_map()
+    {
+        CreateMap();
+        Log.ClearRecent();
+        SimulatePause(true);
+        Assert.True(Logged(">地图a.sav"));
+        SimulatePause(false);
+    }
+
+    [Fact]
     public void A_save_and_a_load_give_back_the_floors_the_inventory_the_bars_and_the_last_dry_place()
     {
         CreateMap();
