@@ -70,6 +70,30 @@ public sealed class ContactEventTests : PhysicsFixture
         Assert.Equal(["TriggerEnter:rock", "TriggerStay:rock"], zone.Folded());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kinematic_body_moved_by_its_transform_meets_a_trigger_after_standing_still(bool carried)
+    {
+        // Standing still for a while lets the world keep its tree; the move must still be seen.
+        var trigger = StaticBox(new Vector3(5, 0, 0), new Vector3(2, 2, 2));
+        trigger.IsTrigger = true;
+        var zone = trigger.GameObject.AddComponent<ContactLog>();
+        var raft = new GameObject("raft");
+        var plank = new GameObject("plank");
+        if (carried) plank.Transform.SetParent(raft.Transform, false);
+        plank.AddComponent<BoxCollider>();
+        plank.AddComponent<Rigidbody>().IsKinematic = true;
+        Frames(20, Dt);
+        for (int i = 0; i < 60; i++)
+        {
+            var mover = carried ? raft.Transform : plank.Transform;
+            mover.Position += new Vector3(0.2f, 0, 0);
+            Frames(1, Dt);
+        }
+        Assert.Equal(["TriggerEnter:plank", "TriggerStay:plank", "TriggerExit:plank"], zone.Folded());
+    }
+
     [Fact]
     public void A_collision_reaches_both_objects_and_the_body_object_of_a_child_collider()
     {
