@@ -49,6 +49,12 @@ if (args.Length > 0 && args[0] == "--raft-play")
     return RaftPlayBench.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, Measure) ? 0 : 1;
 }
 
+// "--raft-tools [N]" gives the tools' figures: a headless frame with the hook flying, the shark and popups; the inventory window.
+if (args.Length > 0 && args[0] == "--raft-tools")
+{
+    return RaftToolsBench.Run(args.Length > 1 ? int.Parse(args[1]) : 600, Measure) ? 0 : 1;
+}
+
 // "--raft-room" measures the raft room's frame alone (allocations and mean time), as in the quick run.
 if (args.Length > 0 && args[0] == "--raft-room")
 {
