@@ -44,8 +44,9 @@ public partial class UDPGameConnection
     public INetGame world;
 
     static readonly byte[] s_receive = new byte[65536];
-    bool m_sendFailed;
-    bool m_receiveFailed;
+    // Said once until a datagram from the room shows it is back (a room that is gone answers every other operation
+    // with an error, whether a send or a receive).
+    bool m_unreachable;
 
     public UDPGameConnection(string ip, int port, INetGame world)
     {
@@ -109,19 +110,18 @@ public partial class UDPGameConnection
         try
         {
             client.Send(ms.GetBuffer(), 0, length, SocketFlags.None, out var err);
-            if (err != SocketError.Success) sendFailed(err.ToString());
-            else m_sendFailed = false;
+            if (err != SocketError.Success) unreachable(err.ToString());
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException)
         {
-            sendFailed(e.Message);
+            unreachable(e.Message);
         }
     }
 
-    void sendFailed(string why)
+    void unreachable(string why)
     {
-        if (!m_sendFailed) Log.Warning("UDP: a datagram to the room could not be sent (" + why + "); the next one goes at the next tick");
-        m_sendFailed = true;
+        if (!m_unreachable) Log.Warning("UDP: the room cannot be reached (" + why + "); a datagram goes again at each tick");
+        m_unreachable = true;
     }
 
     /// <summary>Writes the state datagram into <see cref="ms"/> and returns its length.</summary>
@@ -183,24 +183,17 @@ public partial class UDPGameConnection
             if (err == SocketError.WouldBlock) return;
             if (err != SocketError.Success)
             {
-                receiveFailed(err.ToString());
+                unreachable(err.ToString());
                 return;
             }
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException)
         {
-            receiveFailed(e.Message);
+            unreachable(e.Message);
             return;
         }
-        m_receiveFailed = false;
+        m_unreachable = false;
         if (traceDatagrams) Log.Debug("UDP: Received " + n + " bytes");
         applyServerDatagram(s_receive.AsSpan(0, n));
-    }
-
-    void receiveFailed(string why)
-    {
-        // A room that is gone answers with an ICMP error, seen here at every receive: said once.
-        if (!m_receiveFailed) Log.Warning("UDP: nothing can be read from the room (" + why + ")");
-        m_receiveFailed = true;
     }
 }

@@ -149,6 +149,24 @@ public class DatagramTests : RaftNetTest
     }
 
     [Fact]
+    public void A_room_that_is_gone_is_said_once_and_every_tick_tries_again()
+    {
+        int port;
+        using (room(out port)) { }
+        var c = connection(port);
+        c.setupUDPClient();
+        for (int tick = 0; tick < 20; tick++)
+        {
+            c.receivePackets();
+            c.sendPacket(0.1f);
+            Thread.Sleep(2);
+        }
+        var warning = Assert.Single(Log.Recent, e => e.Level == LogLevel.Warning);
+        Assert.StartsWith("UDP: the room cannot be reached (", warning.Message);
+        Assert.NotNull(c.client);
+    }
+
+    [Fact]
     public void Changes_that_do_not_fit_one_datagram_go_oldest_first_in_the_next()
     {
         var c = connection();
