@@ -79,23 +79,31 @@ public sealed class ConfigurableJoint : Joint
         return any;
     }
 
-    /// <summary>Moves a large error out (the limit's share along the limited axes, every locked axis); true when it did.</summary>
-    bool ProjectExcess(Rigidbody self, Rigidbody? other)
+    internal override bool Strained(Rigidbody self, Rigidbody? other) => Excess(self, other, WakeBeyond) != Vector3.Zero;
+
+    /// <summary>The part of the gap (in the connected side's axes) that lies beyond what the joint allows plus <paramref name="give"/>.</summary>
+    Vector3 Excess(Rigidbody self, Rigidbody? other, float give)
     {
-        var frame = other is null ? Quaternion.Identity : other.m_rot;
-        var gap = Gap(self, frame);
+        var gap = Gap(self, other is null ? Quaternion.Identity : other.m_rot);
         var excess = Vector3.Zero;
         var limitedGap = Vector3.Zero;
         for (int i = 0; i < 3; i++)
         {
             var motion = i == 0 ? m_xMotion : i == 1 ? m_yMotion : m_zMotion;
-            if (motion == ConfigurableJointMotion.Locked && MathF.Abs(gap[i]) > ProjectBeyond) excess[i] = gap[i];
+            if (motion == ConfigurableJointMotion.Locked && MathF.Abs(gap[i]) > give) excess[i] = gap[i];
             else if (motion == ConfigurableJointMotion.Limited) limitedGap[i] = gap[i];
         }
         float reach = limitedGap.Length();
-        if (reach > m_linearLimit.Limit + ProjectBeyond) excess += limitedGap * (1f - m_linearLimit.Limit / reach);
+        if (reach > m_linearLimit.Limit + give) excess += limitedGap * (1f - m_linearLimit.Limit / reach);
+        return excess;
+    }
+
+    /// <summary>Moves a large error out (the limit's share along the limited axes, every locked axis); true when it did.</summary>
+    bool ProjectExcess(Rigidbody self, Rigidbody? other)
+    {
+        var excess = Excess(self, other, ProjectBeyond);
         if (excess == Vector3.Zero) return false;
-        Shift(self, other, -Vector3.Transform(excess, frame));
+        Shift(self, other, -Vector3.Transform(excess, other is null ? Quaternion.Identity : other.m_rot));
         return true;
     }
 

@@ -72,13 +72,22 @@ public sealed class FixedJoint : Joint
         return any;
     }
 
+    /// <summary>Where the body is from its held place.</summary>
+    Vector3 Gap(Rigidbody self, Rigidbody? other) => self.m_pos - (other is null ? m_offset : other.m_pos + Vector3.Transform(m_offset, other.m_rot));
+
     bool ProjectExcess(Rigidbody self, Rigidbody? other)
     {
-        var target = other is null ? m_offset : other.m_pos + Vector3.Transform(m_offset, other.m_rot);
-        var gap = self.m_pos - target;
+        var gap = Gap(self, other);
         if (gap.Length() <= ProjectBeyond) return false;
         Shift(self, other, -gap);
         return true;
+    }
+
+    internal override bool Strained(Rigidbody self, Rigidbody? other)
+    {
+        if (other is null && ConnectedBody) return false;
+        var held = other is null ? m_relative : other.m_rot * m_relative;
+        return Gap(self, other).Length() > WakeBeyond || VectorMath.Angle(held, self.m_rot) > 0.1f;
     }
 
     internal override void ProjectAfterMoves() => ProjectExcess(m_self!, m_other);

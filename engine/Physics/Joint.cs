@@ -81,6 +81,13 @@ public abstract class Joint : Behaviour
         Configure(self);
         var other = m_connectedBody;
         Rigidbody? o = other && other!.m_slot >= 0 ? other : null;
+        // A sleeper the joint no longer holds where it lies (the other end moved, or pulls) wakes.
+        bool selfAsleep = self.m_sleeping, otherAsleep = o is not null && o.m_sleeping && !o.IsKinematic;
+        if ((selfAsleep || otherAsleep) && Strained(self, o))
+        {
+            if (selfAsleep) Physics.World.WakeBody(self);
+            if (otherAsleep) Physics.World.WakeBody(o!);
+        }
         if (self.m_invMass <= 0f && (o is null || o.m_invMass <= 0f)) return; // nothing here can move
         m_active = PrepareCore(self, o, dt);
     }
@@ -99,6 +106,12 @@ public abstract class Joint : Behaviour
     internal abstract void ProjectAfterMoves();
 
     internal abstract bool PrepareCore(Rigidbody self, Rigidbody? other, float dt);
+
+    /// <summary>Errors past this wake a sleeping side.</summary>
+    internal const float WakeBeyond = 0.001f;
+
+    /// <summary>True when the bodies stand further than <see cref="WakeBeyond"/> from what the joint allows.</summary>
+    internal abstract bool Strained(Rigidbody self, Rigidbody? other);
 
     internal abstract void SolveCore();
 

@@ -313,6 +313,9 @@ internal sealed partial class PhysicsWorld
 
     static float Energy(Rigidbody b) => 0.5f * (b.m_velocity.LengthSquared() + 0.1f * b.m_angularVelocity.LengthSquared());
 
+    /// <summary>Wakes a body inside the step, ready for this step's solve.</summary>
+    internal void WakeBody(Rigidbody b) => Wake(b);
+
     void Wake(Rigidbody b)
     {
         b.WakeUp();

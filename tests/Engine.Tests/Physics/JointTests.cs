@@ -169,6 +169,30 @@ public sealed class JointTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_sleeper_on_a_rope_wakes_and_follows_when_the_other_end_is_carried_off()
+    {
+        Ground();
+        var post = new GameObject("post").AddComponent<Rigidbody>();
+        post.IsKinematic = true;
+        post.Transform.Position = new Vector3(0, 0.5f, 0);
+        var crate = Crate(new Vector3(0.8f, 0.25f, 0), new Vector3(0.5f, 0.5f, 0.5f), friction: 0.3f);
+        var rope = crate.GameObject.AddComponent<ConfigurableJoint>();
+        rope.AutoConfigureConnectedAnchor = false;
+        rope.ConnectedAnchor = Vector3.Zero;
+        rope.ConnectedBody = post;
+        rope.LinearLimit = new SoftJointLimit { Limit = 1f };
+        Seconds(1.5f);
+        Assert.True(crate.IsSleeping());
+        for (int i = 0; i < 100; i++)
+        {
+            post.Transform.Position += new Vector3(0.03f, 0, 0); // carried by its transform, as a raft carries a post
+            Frames(1, Dt);
+        }
+        Assert.True(Vector3.Distance(crate.Position, post.Position) <= 1.01f, $"crate left at {crate.Position}, post at {post.Position}");
+        Assert.True(crate.Position.X > 1.8f);
+    }
+
+    [Fact]
     public void A_hook_hanging_from_a_rod_tip_bone_follows_the_crew_animation()
     {
         var crew = new GameObject("crew");
