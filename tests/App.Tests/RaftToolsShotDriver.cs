@@ -99,7 +99,8 @@ public sealed class RaftToolsShotDriver : MonoBehaviour
             yield return frames(60);
         }
 
-        // The inventory: planks on a quick slot, the pressed scrap's details.
+        // The inventory: planks on a quick slot, the pressed scrap's details (the hint of the last held item gone).
+        hud.API_HideNotification();
         Player.setActiveItem(ItemType.Plank, false);
         var quick = Ui.QuickInventoryItems;
         quick[1].HoldingItemType = ItemType.Plank;
