@@ -105,10 +105,10 @@ public sealed class RaftRoomTests : IDisposable
         using var server = new RoomServer();
         // The guests start once the owner plays in its room, whatever the machine's load did to the owner's start;
         // each dump falls some seconds after the guest joined and before the owner quits, with room for a loaded machine.
-        var owner = start("owner", server, Path.Combine(Root, "app", "scripts", "raft-room-owner.txt"), 1800, 1300);
+        var owner = start("owner", server, Path.Combine(Root, "app", "scripts", "raft-room-owner.txt"), 1400, 1000);
         Assert.True(within(60, () => server["bay"] is { Players: 1 }), string.Join("\n", server.Lines));
-        var guest = start("guest", server, script("guest"), 1500, 1000);
-        var wrong = start("wrong", server, script("wrong", "nope"), 700, 690);
+        var guest = start("guest", server, script("guest"), 900, 650);
+        var wrong = start("wrong", server, script("wrong", "nope"), 450, 440);
 
         // Both in the room: a change from outside the two (the room's log) reaches both worlds.
         Assert.True(within(60, () => server["bay"] is { Players: 2 }), string.Join("\n", server.Lines));
@@ -151,7 +151,7 @@ public sealed class RaftRoomTests : IDisposable
                 master.GetStream().Write("CTRM\u000Abay\0pw\0"u8);
                 Assert.True(within(5, () => server["bay"] != null));
             }
-            var guest = start("guest", server, script("guest"), 700, 690);
+            var guest = start("guest", server, script("guest"), 450, 440);
             Assert.True(within(60, () => server.Count("master: answered GTRS") == 1));
             server.Dispose();
             finish(guest);
