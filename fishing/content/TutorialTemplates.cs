@@ -39,7 +39,7 @@ public static class TutorialTemplates
         add(FocusTap, () => buildTap<FocusTapTutorial>(FocusTap, focus: true, new Vector2(0, 200), null));
         add(FocusTapFishingButton, () => buildTap<FocusTapTutorial>(FocusTapFishingButton, focus: true, new Vector2(-150, 60), step =>
         {
-            step.beginEvent.AddPersistentListener(step, nameof(Tutorial.onEventActiveFishingButton));
+            step.beginEvent.AddPersistentListener(step, nameof(Tutorial.onEventShowFishingButton));
             step.tapEvent.AddPersistentListener(step, nameof(Tutorial.onEventActiveFishingButton));
             pointingHand(Ui.Wrap(step.GameObject), FishingButtonCentre + new Vector2(-55f, 15f), -35f);
         }));

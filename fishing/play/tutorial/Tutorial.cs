@@ -194,6 +194,14 @@ public class Tutorial : MonoBehaviour
             hud.uiPlayBottom.uiPlayFishingButton!.setActive(true);
     }
 
+    /// <summary>As the cast step opens: the button it points at shows, though the step is not completed yet.</summary>
+    public void onEventShowFishingButton()
+    {
+        var hud = playHud;
+        if (hud && hud!.uiPlayBottom && hud.uiPlayBottom!.uiPlayFishingButton)
+            hud.uiPlayBottom.uiPlayFishingButton!.showForTutorial();
+    }
+
     public void onEventActiveMainUI()
     {
         var hud = playHud;

@@ -47,6 +47,12 @@ public class UIPlayFishingButton : UITouchPanel
     public void setActive(bool active) =>
         GameObject.SetActive(active && User.instance.userTutorial.isCompleted(TutorialFishingStart));
 
+    /// <summary>
+    /// Shows the button while the cast step points at it, before that step is completed (the step's block takes the
+    /// taps, so the button cannot be pressed until the step ends and <see cref="setActive"/> opens its gate).
+    /// </summary>
+    public void showForTutorial() => GameObject.SetActive(true);
+
     public void setActiveEffect(bool active)
     {
         if (m_objEffect) m_objEffect!.SetActive(active);

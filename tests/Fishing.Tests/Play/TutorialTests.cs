@@ -59,9 +59,11 @@ public class TutorialTests : PlayTest
         Assert.True(rig.position.X >= 2f);
         Assert.True(saved.isCompleted(2));
 
-        // 5: the fishing button is circled while time stands still; the tap shows the button.
+        // 5: the fishing button is circled while time stands still, and shown as the step opens: the circle and the
+        // hand point at it, not at empty water.
         Assert.Equal(0f, Time.TimeScale);
         waitOpened();
+        Assert.True(hud.uiPlayBottom!.uiPlayFishingButton!.GameObject.ActiveInHierarchy, "the step shows the button it points at");
         var circle = tutorials.current!.blockCircle!;
         Assert.True(circle.GameObject.ActiveInHierarchy, "the focus circle shows");
         Assert.Equal(1.5f * 190f, circle.LocalScale.X, 1);
