@@ -36,8 +36,9 @@ public static class PlayHudContent
         hud.gainItemHolder = main.Node("GainItemHolder").Stretch().Rect;
 
         var title = root.Node("Title").At(UiAnchor.Center, 0, 130).Size(900, 260);
-        UIWindowLabel.text(title, eString.GameTitle, 84, Ink, TextAnchor.MiddleCenter, "TitleName").At(UiAnchor.Top, 0, -55).Size(900, 100).Shadow();
-        // White on a dark edge: the tagline reads over the pale morning sky.
+        // White on a dark edge: the title and the tagline read over the pale morning sky.
+        UIWindowLabel.text(title, eString.GameTitle, 84, Ink, TextAnchor.MiddleCenter, "TitleName").At(UiAnchor.Top, 0, -55).Size(900, 100)
+            .Outline(new Color(0.04f, 0.14f, 0.26f, 0.9f), 3f);
         UIWindowLabel.text(title, eString.GameTagline, 40, Color.White, TextAnchor.MiddleCenter, "TitleTagline").At(UiAnchor.Bottom, 0, 30).Size(900, 50)
             .Style(FontStyle.Bold).Outline(new Color(0.04f, 0.14f, 0.26f, 0.95f), 2.5f);
         title.Group(0f);
