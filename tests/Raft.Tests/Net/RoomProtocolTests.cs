@@ -187,6 +187,37 @@ public class RoomProtocolTests : RaftNetTest
     }
 
     [Fact]
+    public void A_connection_that_never_stands_times_out()
+    {
+        // A listener that accepts nothing, its queue filled: the next connect waits for good.
+        using var full = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+        full.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        full.Listen(0);
+        int port = ((System.Net.IPEndPoint)full.LocalEndPoint!).Port;
+        var fillers = Enumerable.Range(0, 4).Select(_ =>
+        {
+            var s = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp) { Blocking = false };
+            try { s.Connect(System.Net.IPAddress.Loopback, port); } catch (System.Net.Sockets.SocketException) { }
+            return s;
+        }).ToList();
+        try
+        {
+            Thread.Sleep(50);
+            var request = new TCPGetMapData("pw", port);
+            for (int i = 0; i < 20; i++) { request.updateTCP(); Thread.Sleep(1); }
+            Assert.Equal(NetState.Connecting, request.st);
+            Clock.Advance(NetworkSettings.connectTimeout + 0.5);
+            request.updateTCP();
+            Assert.Equal(RoomRequestState.Error, request.state);
+            Assert.Equal(["TCP - timed out (port " + port + ")"], Errors);
+        }
+        finally
+        {
+            fillers.ForEach(s => s.Close());
+        }
+    }
+
+    [Fact]
     public void A_reply_in_three_fragments_is_delivered_once_after_the_third()
     {
         Run(new TCPRequestCreateRoom { name = "bay" }, r => r.state);
