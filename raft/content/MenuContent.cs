@@ -15,7 +15,8 @@ public static class MenuContent
 
     public static void Build(UiNode<Canvas> canvas, UIGamePlayMain hud)
     {
-        var overlay = canvas.Image(null, new Color(0.03f, 0.08f, 0.14f, 0.45f), "Overlay_Menu").Stretch();
+        // A backdrop only: presses beside the windows reach what lies below (the shell's Home button).
+        var overlay = canvas.Image(null, new Color(0.03f, 0.08f, 0.14f, 0.45f), "Overlay_Menu").Stretch().Raycast(false);
         hud.Overlay_Menu = overlay.GameObject;
 
         hud.WindowMain = BuildMain(canvas, hud);
