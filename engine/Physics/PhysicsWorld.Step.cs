@@ -175,6 +175,7 @@ internal sealed partial class PhysicsWorld
 
         FindContacts();
         for (int i = 0; i < m_joints.Count; i++) m_joints[i].Prepare(dt);
+        WarmStart();
         SolveVelocities();
         SolvePositions(dt);
         IntegratePositions(dt);
@@ -478,11 +479,7 @@ internal sealed partial class PhysicsWorld
                     : closing > BounceThreshold ? 0.5f * closing * closing + 0.5f * pull * m_dt * closing : 0f;
                 pc.Target = restitution > 0f && energy > 0f ? Rebound(energy * restitution * restitution, pull, m_dt) : 0f;
             }
-            if (warm >= 0)
-            {
-                pc.AccN = pair.WarmNormal[warm];
-                Apply(a, b, n, pc.AccN, pc.AN, pc.BN);
-            }
+            if (warm >= 0) pc.AccN = pair.WarmNormal[warm];
         }
         PrepareFriction(ref mc, pair, ref m);
         if (m_coupling.Length < m_manifolds.Length * 16) Array.Resize(ref m_coupling, m_manifolds.Length * 16);
@@ -533,6 +530,24 @@ internal sealed partial class PhysicsWorld
             mc.AccT1 = Vector3.Dot(pair.WarmFriction, mc.T1);
             mc.AccT2 = Vector3.Dot(pair.WarmFriction, mc.T2);
             mc.AccTwist = mc.TwistArm > 0f ? pair.WarmTwist : 0f;
+        }
+    }
+
+    /// <summary>
+    /// Applies the impulses the contacts start from, once every manifold has measured its approach (so that one
+    /// manifold's start never looks like another's approach).
+    /// </summary>
+    void WarmStart()
+    {
+        for (int mi = 0; mi < m_manifoldCount; mi++)
+        {
+            ref var mc = ref m_manifolds[mi];
+            var a = mc.A; var b = mc.B;
+            for (int k = mc.First; k < mc.First + mc.Count; k++)
+            {
+                ref var pc = ref m_points[k];
+                if (pc.AccN != 0f) Apply(a, b, mc.N, pc.AccN, pc.AN, pc.BN);
+            }
             Apply(a, b, mc.T1, mc.AccT1, mc.AT1, mc.BT1);
             Apply(a, b, mc.T2, mc.AccT2, mc.AT2, mc.BT2);
             ApplyTwist(a, b, mc.AccTwist, mc.ATw, mc.BTw);

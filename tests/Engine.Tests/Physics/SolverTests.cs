@@ -99,6 +99,29 @@ public sealed class SolverTests : PhysicsFixture
         }
     }
 
+    [Fact]
+    public void A_bouncy_stack_stands_without_bouncing_on_its_own_weight()
+    {
+        // The impulses a tall stack starts each step from are large; they are no approach and bounce nothing.
+        var floor = StaticBox(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        floor.Material = new PhysicMaterial { Bounciness = 0.8f };
+        var boxes = new List<Rigidbody>();
+        for (int i = 0; i < 14; i++)
+        {
+            var box = Crate(new Vector3(0, 0.5f + i, 0), Vector3.One);
+            box.GetComponent<BoxCollider>()!.Material = new PhysicMaterial { Bounciness = 0.8f };
+            boxes.Add(box);
+        }
+        float fastest = 0f;
+        for (int i = 0; i < 250; i++)
+        {
+            Frames(1, Dt);
+            foreach (var b in boxes) fastest = MathF.Max(fastest, b.Velocity.Y);
+        }
+        Assert.True(fastest < 1f, $"a box jumped at {fastest} m/s"); // settling alone gives about 0.4
+        Assert.True(Vector3.Distance(boxes[^1].Position, new Vector3(0, 13.5f, 0)) < 0.02f, $"top at {boxes[^1].Position}");
+    }
+
     public static TheoryData<string, string, float> Landings()
     {
         var data = new TheoryData<string, string, float>();
