@@ -46,6 +46,7 @@ public static class PlayContent
 
         var camGo = new GameObject("PlayerCamera") { Tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
+        cam.Orthographic = false;
         cam.FieldOfView = 65f;
         cam.NearClipPlane = 0.05f;
         cam.ClearFlags = CameraClearFlags.Skybox;
