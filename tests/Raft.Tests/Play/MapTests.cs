@@ -174,22 +174,53 @@ public sealed class MapTests : PlayTest
     }
 
     [Fact]
-    public void Saves_are_refused_while_busy_or_with_a_system_missing_and_the_next_one_runs()
+    public void A_save_is_refused_while_another_runs()
     {
         CreateMap();
         DataSystem.bIsBusyWriting = true;
         Log.ClearRecent();
         DataSystem.save("地图a.sav");
         Assert.True(Logged("Save: 地图a.sav not saving because I am already saving"));
-        DataSystem.bIsBusyWriting = false;
+        Assert.False(Logged(">地图a.sav"));
+    }
 
-        var hud = UIGamePlayMain.Singleton;
-        RaftState.Current.uiGamePlayMain = null;
-        DataSystem.save("地图a.sav");
-        Assert.True(Logged("save: not saving 地图a.sav because UIGamePlayMain is null"));
-        Assert.False(DataSystem.bIsBusyWriting);
-        RaftState.Current.uiGamePlayMain = hud;
+    [Theory]
+    [InlineData("PM")]
+    [InlineData("PlayerLifeFunctionsSystem")]
+    [InlineData("InventorySystem")]
+    [InlineData("BuildSystem")]
+    [InlineData("PlayerSystem")]
+    [InlineData("MainSystem")]
+    [InlineData("UIGamePlayMain")]
+    [InlineData("DataSystem")]
+    [InlineData("CoreGameplay")]
+    public void A_save_with_a_system_missing_is_refused_and_the_next_one_runs(string missing)
+    {
+        CreateMap();
+        var state = RaftState.Current;
+        var kept = (state.playerMovement, state.playerLifeFunctionsSystem, state.inventorySystem, state.buildSystem, state.playerSystem,
+            state.mainSystem, state.uiGamePlayMain, state.dataSystem, state.coreGameplay);
+        switch (missing)
+        {
+            case "PM": state.playerMovement = null; break;
+            case "PlayerLifeFunctionsSystem": state.playerLifeFunctionsSystem = null; break;
+            case "InventorySystem": state.inventorySystem = null; break;
+            case "BuildSystem": state.buildSystem = null; break;
+            case "PlayerSystem": state.playerSystem = null; break;
+            case "MainSystem": state.mainSystem = null; break;
+            case "UIGamePlayMain": state.uiGamePlayMain = null; break;
+            case "DataSystem": state.dataSystem = null; break;
+            case "CoreGameplay": state.coreGameplay = null; break;
+        }
+        var before = Preferences.GetString("地图a.sav");
         Log.ClearRecent();
+        DataSystem.save("地图a.sav");
+        Assert.True(Logged("save: not saving 地图a.sav because " + missing + " is null"));
+        Assert.False(DataSystem.bIsBusyWriting);
+        Assert.Equal(before, Preferences.GetString("地图a.sav"));
+
+        (state.playerMovement, state.playerLifeFunctionsSystem, state.inventorySystem, state.buildSystem, state.playerSystem,
+            state.mainSystem, state.uiGamePlayMain, state.dataSystem, state.coreGameplay) = kept;
         DataSystem.save("地图a.sav");
         Assert.True(Logged(">地图a.sav"));
     }
