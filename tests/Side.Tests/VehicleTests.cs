@@ -170,10 +170,13 @@ public sealed class VehicleTests : SideTest
             return go;
         }).ToArray();
         var vis = new GameObject("switch").AddComponent<ObjectVisibility>();
+        vis.Transform.Position = new Vector3(0, 0, 7);
         vis.character = character;
         vis.objectsToControl = objects;
+        DebugGizmos.Enabled = true; // as with --debug-physics: the radius is drawn round the switch
         Frames(1);
         Assert.Equal([true, true, false], objects.Select(o => o.ActiveSelf));
+        Assert.Contains(new DebugGizmos.WireSphereGizmo(new Vector3(0, 0, 7), 100f, Color.Green), DebugGizmos.Spheres);
         character.Position = new Vector3(200f, 0, 0);
         Frames(1);
         Assert.Equal([false, true, true], objects.Select(o => o.ActiveSelf));
