@@ -188,6 +188,7 @@ public sealed class MapTests : PlayTest
     [InlineData("PM")]
     [InlineData("PlayerLifeFunctionsSystem")]
     [InlineData("InventorySystem")]
+    [InlineData("UIInventory")]
     [InlineData("BuildSystem")]
     [InlineData("PlayerSystem")]
     [InlineData("MainSystem")]
@@ -198,13 +199,14 @@ public sealed class MapTests : PlayTest
     {
         CreateMap();
         var state = RaftState.Current;
-        var kept = (state.playerMovement, state.playerLifeFunctionsSystem, state.inventorySystem, state.buildSystem, state.playerSystem,
+        var kept = (state.playerMovement, state.playerLifeFunctionsSystem, state.inventorySystem, state.uiInventory, state.buildSystem, state.playerSystem,
             state.mainSystem, state.uiGamePlayMain, state.dataSystem, state.coreGameplay);
         switch (missing)
         {
             case "PM": state.playerMovement = null; break;
             case "PlayerLifeFunctionsSystem": state.playerLifeFunctionsSystem = null; break;
             case "InventorySystem": state.inventorySystem = null; break;
+            case "UIInventory": state.uiInventory = null; break;
             case "BuildSystem": state.buildSystem = null; break;
             case "PlayerSystem": state.playerSystem = null; break;
             case "MainSystem": state.mainSystem = null; break;
@@ -219,7 +221,7 @@ public sealed class MapTests : PlayTest
         Assert.False(DataSystem.bIsBusyWriting);
         Assert.Equal(before, Preferences.GetString("地图a.sav"));
 
-        (state.playerMovement, state.playerLifeFunctionsSystem, state.inventorySystem, state.buildSystem, state.playerSystem,
+        (state.playerMovement, state.playerLifeFunctionsSystem, state.inventorySystem, state.uiInventory, state.buildSystem, state.playerSystem,
             state.mainSystem, state.uiGamePlayMain, state.dataSystem, state.coreGameplay) = kept;
         DataSystem.save("地图a.sav");
         Assert.True(Logged(">地图a.sav"));
