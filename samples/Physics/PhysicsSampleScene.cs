@@ -79,10 +79,12 @@ public static class PhysicsSampleScene
         }
 
         // A column of ten crates and a pyramid of fifteen, set down touching: they stand, then fall asleep.
+        // Two shades in turn, so that each crate of a stack can be told from the next.
         var stacked = Lit("Stacked crate", new Color(0.62f, 0.42f, 0.25f));
+        var stackedLight = Lit("Stacked crate, light", new Color(0.82f, 0.64f, 0.4f));
         for (int i = 0; i < 10; i++)
         {
-            var c = Shape(PrimitiveType.Cube, $"Column {i + 1}", new Vector3(-10.5f, 0.3f + i * 0.6f, 2f), Vector3.One * 0.6f, stacked);
+            var c = Shape(PrimitiveType.Cube, $"Column {i + 1}", new Vector3(-10.5f, 0.3f + i * 0.6f, 2f), Vector3.One * 0.6f, i % 2 == 0 ? stacked : stackedLight);
             c.AddComponent<BoxCollider>();
             c.AddComponent<Rigidbody>();
         }
@@ -90,7 +92,7 @@ public static class PhysicsSampleScene
         {
             for (int i = 0; i < 5 - row; i++, n++)
             {
-                var c = Shape(PrimitiveType.Cube, $"Pyramid {n + 1}", new Vector3(0.5f + (i - (4 - row) * 0.5f) * 0.77f, 0.35f + row * 0.7f, 3.5f), Vector3.One * 0.7f, stacked);
+                var c = Shape(PrimitiveType.Cube, $"Pyramid {n + 1}", new Vector3(0.5f + (i - (4 - row) * 0.5f) * 0.77f, 0.35f + row * 0.7f, 3.5f), Vector3.One * 0.7f, (i + row) % 2 == 0 ? stacked : stackedLight);
                 c.AddComponent<BoxCollider>();
                 c.AddComponent<Rigidbody>();
             }
