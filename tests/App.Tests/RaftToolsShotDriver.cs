@@ -80,21 +80,23 @@ public sealed class RaftToolsShotDriver : MonoBehaviour
             Player.OnUseEnd(0.7f);
             UIGamePlayMain.bUseHeld = false;
             yield return frames(22);
+            hud.API_HideNotification();
             yield return shot("raft-hook-flight");
             yield return frames(200);
 
             look(edge, new Vector3(-1f, -0.1f, -0.8f));
             Player.hookState = HookState.InHand;
             Player.setActiveItem(ItemType.FishingRod, false);
-            hud.Clicked_UseItemDown();
+            Input.Inject.KeyDown(KeyCode.E);
             for (int i = 0; i < 60 && Player.hookState != HookState.WaitForReleaseBeforeReturningToHand; i++) yield return null;
-            hud.Clicked_UseItemUp();
+            Input.Inject.KeyUp(KeyCode.E);
             for (int i = 0; i < 300 && Player.hookState != HookState.InHand; i++) yield return null;
             yield return frames(30);
-            hud.Clicked_UseItemDown();
+            Input.Inject.KeyDown(KeyCode.E);
             yield return frames(1);
-            hud.Clicked_UseItemUp();
-            for (int i = 0; i < 30 && Player.curFishingRot > -45f; i++) yield return null;
+            Input.Inject.KeyUp(KeyCode.E);
+            for (int i = 0; i < 30 && Player.curFishingRot > -25f; i++) yield return null;
+            trace.Add("rod " + Player.hookState + " at " + Player.curFishingRot + ", float " + Player.fishingRodFloater!.state + " " + Player.fishingRodFloater.Transform.Position);
             yield return shot("raft-rod-float");
             yield return frames(60);
         }
@@ -146,7 +148,8 @@ public sealed class RaftToolsShotDriver : MonoBehaviour
             shark.Transform.Rotation = VectorMath.LookRotation(Vector3.Normalize(new Vector3(1.5f, 0f, 4f)));
             shark.tasks.Add(new SharkAI.SharkTask { type = SharkTaskType.AttackRaft, b = target });
             for (int i = 0; i < 400 && !shark.bAttackMode; i++) yield return null;
-            look(at + new Vector3(2.2f, 1.6f, 1.2f), shark.Transform.Position - (at + new Vector3(2.2f, 1.6f, 1.2f)));
+            var eye = shark.Transform.Position + new Vector3(2.6f, 1.4f, -2.4f);
+            look(eye, shark.Transform.Position - eye);
             yield return frames(20);
             yield return shot("raft-shark-bite");
 
