@@ -81,8 +81,8 @@ public sealed class TownShotDriver : MonoBehaviour
         camera.FarClipPlane = 700f;
         yield return frames(30);
 
-        yield return driveUntil(() => car.Transform.Position.Z > 40f);
-        yield return frames(20);
+        // Up the start road, pictured well before the gift's trigger.
+        yield return driveUntil(() => car.Transform.Position.Z > 36f);
         yield return shot("town-street");
 
         yield return driveUntil(() => GameObject.Find("WeaponPanel") != null);
