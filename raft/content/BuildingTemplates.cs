@@ -234,5 +234,7 @@ public static class BuildingTemplates
                 b.Box(new Vector3(0, Deck + 0.2f + i * 0.32f, 0.42f), new Vector3(0.44f, 0.05f, 0.05f), RaftModels.Wood);
         });
         RaftModels.Collider(go, new Vector3(0, Deck + 1f, 0.42f), new Vector3(0.5f, 2f, 0.08f));
+        // The climbing volume: a body inside it climbs (the player keeps a list of the ladders it is in).
+        RaftModels.Collider(go, new Vector3(0, Deck + 1.1f, 0.2f), new Vector3(0.9f, 2.2f, 0.8f), trigger: true);
     }
 }
