@@ -352,11 +352,15 @@ public sealed class PlayerMovement : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
+        if (!other.IsTrigger) return;
         var b = other.GetComponent<Buildable>();
         if (b != null && b.type == BuildableType.Ladder && !ladders.Contains(other.GameObject)) ladders.Add(other.GameObject);
     }
 
-    protected override void OnTriggerExit(Collider other) => ladders.Remove(other.GameObject);
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.IsTrigger) ladders.Remove(other.GameObject);
+    }
 
     protected override void OnControllerColliderHit(ControllerColliderHit hit)
     {

@@ -160,3 +160,26 @@ public sealed class BodyRuleTests : PlayTest
         Assert.Equal(wet, Body.isInWater());
     }
 }
+
+public sealed class LadderTests : PlayTest
+{
+    [Fact]
+    public void Forward_on_a_ladder_climbs_and_a_jump_pushes_the_body_off_it()
+    {
+        CreateMap();
+        Assert.False(BuildSystem.Singleton!.spawnOnGrid((int)BuildableType.Ladder, 0, 0, 1, 0, false));
+        Frames(60);
+        Body.Transform.Position = new Vector3(0f, 0.98f, 1.05f);
+        Frames(5);
+        Assert.Single(Body.ladders);
+        float start = Body.Transform.Position.Y;
+        Input.Inject.Key(KeyCode.W, true);
+        Frames(30);
+        Assert.InRange(Body.Transform.Position.Y - start, 0.3f, 0.6f);
+        Input.Inject.Key(KeyCode.Space, true);
+        Frames(1);
+        Assert.Equal(0.5f, Body.jmpTimeS);
+        Input.Inject.Key(KeyCode.Space, false);
+        Input.Inject.Key(KeyCode.W, false);
+    }
+}
