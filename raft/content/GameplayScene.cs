@@ -70,6 +70,8 @@ public static class GameplayScene
         var build = System<BuildSystem>(container, "BuildSystem");
         build.staticWorldParent = staticWorld;
         BuildingTemplates.Assign(build);
+        build.placingPlane = AimingPlane("PlacingPlane", 0f);
+        build.placingPlaneTop = AimingPlane("PlacingPlaneTop", BuildSystem.GRID_Y);
         System<ItemSystem>(container, "ItemSystem").itemPrefabs = DebrisTemplates.Weighted();
         System<CraftSystem>(container, "CraftSystem");
         System<InventorySystem>(container, "InventorySystem");
@@ -87,6 +89,17 @@ public static class GameplayScene
         var go = new GameObject(name);
         go.Transform.SetParent(container.Transform, false);
         return go.AddComponent<T>();
+    }
+
+    /// <summary>A thin trigger on the aiming layer, wide enough for any raft; only the building ray sees it.</summary>
+    static GameObject AimingPlane(string name, float height)
+    {
+        var go = new GameObject(name) { Layer = RaftLayers.AimingPlanes };
+        go.Transform.Position = new Vector3(8.5f, height, 0f);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(400f, 0.01f, 400f);
+        box.IsTrigger = true;
+        return go;
     }
 
     /// <summary>The animated sea (a trigger on the water layer) and a sea floor that holds a swimmer, unseen.</summary>

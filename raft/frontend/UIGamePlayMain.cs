@@ -369,10 +369,20 @@ public sealed partial class UIGamePlayMain : IUIController
     }
 
     /// <summary>The next building element (the building mode's picker steps here while the hammer is held).</summary>
-    public void Clicked_SetBuildingElement() { }
+    public void Clicked_SetBuildingElement() => StepBuildingElement(+1);
 
     /// <summary>The previous building element.</summary>
-    public void Clicked_SetBuildingElementPrev() { }
+    public void Clicked_SetBuildingElementPrev() => StepBuildingElement(-1);
+
+    static void StepBuildingElement(int step)
+    {
+        var build = BuildSystem.Singleton;
+        if (build == null) return;
+        if (step > 0) build!.selectedNextBuildable();
+        else build!.selectedPrevBuildable();
+        var inventoryUi = UIInventory.Singleton;
+        if (inventoryUi != null) inventoryUi!.ReRenderBuildableWindow();
+    }
 
     // ---- the touch area ----
 

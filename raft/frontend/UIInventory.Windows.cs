@@ -150,7 +150,11 @@ public partial class UIInventory
 
     public void HideBuildableWindow() => SetActive(Window_Buildable, false);
 
-    public void OnClickedNextBuildable() => ReRenderBuildableWindow();
+    public void OnClickedNextBuildable()
+    {
+        var hud = UIGamePlayMain.Singleton;
+        if (hud != null) hud!.Clicked_SetBuildingElement();
+    }
 
     public void ReRenderBuildableWindow()
     {

@@ -39,5 +39,9 @@ public static class RaftFrontEnd
     }
 
     /// <summary>The placement ghost recoloured after the inventory changed.</summary>
-    public static void UpdatePlacingObjectColor() { }
+    public static void UpdatePlacingObjectColor()
+    {
+        var build = BuildSystem.Singleton;
+        if (build != null) build!.updatePlacingObjectColor();
+    }
 }
