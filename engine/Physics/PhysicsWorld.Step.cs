@@ -199,20 +199,17 @@ internal sealed partial class PhysicsWorld
         var t = b.Transform;
         var pos = t.Position;
         var rot = t.Rotation;
+        b.m_pos = pos;
+        b.m_rot = rot;
+        // A sleeper where the last step left it is as valid as it was then (a NaN never compares equal).
+        if (b.m_sleeping && b.m_hasGood && pos == b.m_goodPos && rot == b.m_goodRot) return;
         if (!Finite(pos) || !UsableRotation(rot) || !float.IsFinite(b.Drag) || !float.IsFinite(b.AngularDrag))
         {
-            b.m_pos = pos;
             Contain(b, !Finite(pos) ? "its position" : !UsableRotation(rot) ? "its rotation" : "its drag");
             return;
         }
-        b.m_pos = pos;
-        b.m_rot = rot;
         if (!b.m_hasGood) { b.m_goodPos = pos; b.m_goodRot = rot; b.m_hasGood = true; }
-        else if (b.m_sleeping)
-        {
-            if (pos == b.m_goodPos && rot == b.m_goodRot) return;
-            b.WakeUp(); // moved by its transform
-        }
+        else if (b.m_sleeping) b.WakeUp(); // moved by its transform
         if (!Finite(b.m_angularVelocity) || b.m_angularVelocity.LengthSquared() > Rigidbody.MaxSpeed * Rigidbody.MaxSpeed)
             Contain(b, "its angular velocity");
     }
@@ -263,8 +260,10 @@ internal sealed partial class PhysicsWorld
     {
         m_pointCount = 0;
         m_manifoldCount = 0;
-        for (int i = 0; i < m_colliders.Count; i++)
+        // Only colliders with a body or controllers look for neighbours: the static ones are never asked.
+        for (int d = 0; d < m_dynamicSlots.Count; d++)
         {
+            int i = m_dynamicSlots[d];
             var c = m_colliders[i];
             if (!Queries(c)) continue;
             QueryBox(c.m_min, c.m_max, m_candidates);
