@@ -10,8 +10,6 @@ public static class MapArt
     public const string White = "map_white";
     /// <summary>White, clear at the bottom and solid at the top.</summary>
     public const string FadeUp = "map_fade_up";
-    /// <summary>White, solid at the top and clear at the bottom.</summary>
-    public const string FadeDown = "map_fade_down";
     public const string SunDisc = "map_sun_disc";
     public const string SunGlow = "map_sun_glow";
     public const string SunFlare = "map_sun_flare";
@@ -38,7 +36,6 @@ public static class MapArt
     {
         add(White, () => new ArtRecipe(8, 8).PixelsPerUnit(8).Fill(Color.White));
         add(FadeUp, () => new ArtRecipe(8, 128).PixelsPerUnit(8).Fill(Paint.LinearGradient(Color.White.WithAlpha(0f), Color.White, 90f)));
-        add(FadeDown, () => new ArtRecipe(8, 128).PixelsPerUnit(8).Fill(Paint.LinearGradient(Color.White, Color.White.WithAlpha(0f), 90f)));
         add(SunDisc, () => new ArtRecipe(64, 64).PixelsPerUnit(PixelsPerUnit)
             .Circle(32, 32, 28, Paint.RadialGradient(hex("#fffbe6"), hex("#ffe27a"))));
         add(SunGlow, () => new ArtRecipe(128, 128).PixelsPerUnit(PixelsPerUnit)

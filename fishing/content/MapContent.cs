@@ -264,7 +264,8 @@ public static class MapContent
         // The water behind everything follows the camera sideways and stays at the surface: bottom colour below, the top colour fading down from the surface.
         var sea = parallax(root, "WaterBack", new Vector3(Cam0.X, 0f, 3.5f), 1f, 0f);
         tinted(block(sea, "Deep", MapArt.White, new Vector2(0f, -16f), new Vector2(48f, 32f), SeaOrder), back, eShaderPropertyName.Color);
-        tinted(block(sea, "Surface", MapArt.FadeDown, new Vector2(0f, -6f), new Vector2(48f, 12f), SeaOrder + 1), back, eShaderPropertyName.Color2);
+        // Solid at the surface, clear 12 units down: the top colour melts into the bottom one (no edge above the sand).
+        tinted(block(sea, "Surface", MapArt.FadeUp, new Vector2(0f, -6f), new Vector2(48f, 12f), SeaOrder + 1), back, eShaderPropertyName.Color2);
         var rayLayer = parallax(root, "LightRays", new Vector3(Cam0.X, 0f, 3f), 0.7f, 0f);
         (float x, float w, float rot)[] shafts = [(-9f, 1.6f, -12f), (-3f, 2.2f, -10f), (3.5f, 1.4f, -14f), (9f, 2f, -9f), (15f, 1.5f, -12f)];
         for (int i = 0; i < shafts.Length; i++)

@@ -70,9 +70,31 @@ public sealed class FishingMapShotDriver : MonoBehaviour
             var path = Path.Combine(folder, name + ".png");
             if (ScreenCapture.CaptureScreenshot(path)) written.Add(path);
             yield return frames(3);
+            if (name == "fishing-map-1-day") yield return deep(play, "fishing-map-1-deep");
         }
         Log.Message -= onLog;
         Application.Quit();
+    }
+
+    /// <summary>The water down to the seabed, as a long line shows it: the camera held just above the sand.</summary>
+    IEnumerator deep(PlayScene play, string name)
+    {
+        var camera = Camera.Main;
+        var follow = camera ? camera!.GetComponent<CameraController>() : null;
+        if (!follow) yield break;
+        var spot = new GameObject("DeepSpot").Transform;
+        spot.Position = new Vector3(camera!.Transform.Position.X, PlaySceneContent.SeabedY + 3f, 0f);
+        for (int i = 0; i < 5; i++)
+        {
+            follow!.setStateCase(CameraController.eCamera.None, spot);
+            yield return null;
+        }
+        yield return new WaitForEndOfFrame();
+        var path = Path.Combine(folder, name + ".png");
+        if (ScreenCapture.CaptureScreenshot(path)) written.Add(path);
+        yield return frames(3);
+        follow!.setStateCase(CameraController.eCamera.Idle, play.fishingMgr!.player!.defaultCameraDummy);
+        Destroy(spot.GameObject);
     }
 
     void onLog(LogEntry entry)

@@ -26,7 +26,7 @@ public sealed class FishingMapShotTests : IDisposable
         }, "--scene", eScene.Start, "--frames", "6000"));
 
         Assert.NotNull(driver);
-        foreach (var (_, _, name) in FishingMapShotDriver.Shots)
+        foreach (var name in FishingMapShotDriver.Shots.Select(s => s.name).Append("fishing-map-1-deep"))
         {
             var file = Path.Combine(m_app.Dir, name + ".png");
             Assert.True(File.Exists(file), name + " was not written");
