@@ -122,6 +122,37 @@ public sealed class SolverTests : PhysicsFixture
         Assert.True(Vector3.Distance(boxes[^1].Position, new Vector3(0, 13.5f, 0)) < 0.02f, $"top at {boxes[^1].Position}");
     }
 
+    [Fact]
+    public void A_steady_step_with_contacts_friction_joints_and_triggers_allocates_nothing()
+    {
+        StaticBox(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        StaticBox(new Vector3(6, 1, 0), new Vector3(2, 2, 2)).IsTrigger = true;
+        Physics.SleepThreshold = 0f; // everything keeps being solved
+        for (int i = 0; i < 4; i++) Crate(new Vector3(0, 0.5f + i, 0), Vector3.One);
+        var slider = Crate(new Vector3(3, 0.25f, 3), new Vector3(0.5f, 0.5f, 0.5f), friction: 0.2f);
+        // A float carried in and out of the trigger once a second, so that its pairs keep beginning and ending.
+        var buoy = Ball(new Vector3(6, 1, 0), 0.3f);
+        buoy.IsKinematic = true;
+        var rod = new GameObject("rod").AddComponent<Rigidbody>();
+        rod.IsKinematic = true;
+        rod.Transform.Position = new Vector3(-5, 4, 0);
+        var bob = Ball(new Vector3(-4, 3, 0), 0.1f);
+        bob.GameObject.AddComponent<ConfigurableJoint>().ConnectedBody = rod;
+        Crate(new Vector3(-8, 2, 0), new Vector3(0.5f, 0.5f, 0.5f)).GameObject.AddComponent<FixedJoint>();
+        Physics.AutoSimulation = false;
+        int step = 0;
+        void Step()
+        {
+            buoy.MovePosition(new Vector3(6 + 3 * MathF.Sin(step++ * Dt * 2 * MathF.PI), 1, 0));
+            slider.AddForce(new Vector3(MathF.Sin(step * 0.05f) * 20f, 0, 0));
+            Physics.Simulate(Dt);
+        }
+        for (int i = 0; i < 200; i++) Step(); // the world grows to its size
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     public static TheoryData<string, string, float> Landings()
     {
         var data = new TheoryData<string, string, float>();
