@@ -11,7 +11,8 @@ public static class MultiplayerContent
 {
     public const string WindowsPath = "Multiplayer/UIMultiplayer";
     public const string RowPath = "Multiplayer/ServerItem";
-    public const int SortOrder = 40;
+    /// <summary>Over the HUD and its menus (10), under the HUD's notices, loading screen and death window (40).</summary>
+    public const int SortOrder = 35;
 
     static readonly Color Ink = new(0.13f, 0.15f, 0.2f, 1f);
     static readonly Color Slate = new(0.42f, 0.46f, 0.53f, 1f);
@@ -64,11 +65,6 @@ public static class MultiplayerContent
         buildName(canvas, ui);
         buildConnection(canvas, ui);
         buildWaiting(canvas, ui);
-        var notice = canvas.Image(UiSprites.RoundedRect, new Color(0.1f, 0.13f, 0.2f, 0.92f), "Notice").Sliced().At(UiAnchor.Bottom, 0, 14).Size(1000, 52);
-        notice.Component.RaycastTarget = false;
-        ui.NoticeText = HudContent.Label(notice, "", 22, Color.White, TextAnchor.MiddleCenter, "NoticeText").Stretch(16, 16, 4, 4).Component;
-        ui.NoticeBox = notice.GameObject;
-        notice.GameObject.SetActive(false);
         return canvas.GameObject;
     }
 

@@ -31,11 +31,6 @@ public class UIMultiplayer : Behaviour
 
     /// <summary>The label of the player's name in the room list window.</summary>
     public Text? PlayerNameLabel;
-    /// <summary>The windows' own notice line: the HUD's lies under them.</summary>
-    public GameObject? NoticeBox;
-    public Text? NoticeText;
-    [NonSerialized] double m_noticeUntil;
-
     /// <summary>Shown over the room list while it has no rows.</summary>
     public GameObject? RoomListHint;
     /// <summary>The chosen room's name in the password window.</summary>
@@ -63,26 +58,8 @@ public class UIMultiplayer : Behaviour
 
     static void notify(string text) => ShowNotice(text);
 
-    /// <summary>
-    /// A notice on the HUD's line and, while one of the multiplayer windows is open (they cover that line), on the
-    /// windows' own line too, for as long as the HUD keeps it (0.2 s a character, 3 s at least).
-    /// </summary>
-    public static void ShowNotice(string text)
-    {
-        RaftFrontEnd.ShowNotification(text);
-        var ui = Singleton;
-        if (!ui || !ui!.anyWindowOpen() || !ui.NoticeBox) return;
-        if (ui.NoticeText) ui.NoticeText!.Value = text;
-        ui.NoticeBox!.SetActive(true);
-        ui.m_noticeUntil = Time.RealtimeSinceStartupAsDouble + Math.Max(3.0, text.Length * 0.2);
-    }
-
-    bool anyWindowOpen()
-    {
-        foreach (var w in new[] { MultiplayerWindow, CreateRoomUI, PasswordWindow, ChangeNameWindow, MultiplayerWaitingWindow, MultiplayerConnectionWindow })
-            if (w && w!.ActiveSelf) return true;
-        return false;
-    }
+    /// <summary>A notice on the HUD's line, which lies over these windows.</summary>
+    public static void ShowNotice(string text) => RaftFrontEnd.ShowNotification(text);
 
     static void show(GameObject? window, bool on)
     {
@@ -251,8 +228,6 @@ public class UIMultiplayer : Behaviour
 
     protected override void Update()
     {
-        if (NoticeBox && NoticeBox!.ActiveSelf && (Time.RealtimeSinceStartupAsDouble > m_noticeUntil || !anyWindowOpen()))
-            NoticeBox.SetActive(false);
         if (tcp_getRoomsList != null)
         {
             var list = tcp_getRoomsList;

@@ -37,9 +37,6 @@ public class MultiplayerWindowTests : RaftNetTest
         ui.MultiplayerNameField!.Text = new string('n', length);
         ui.TryChangeMultiplayerName();
         Assert.Equal(1, notices(notice));
-        // The HUD's notice line lies under the windows: theirs shows it too.
-        Assert.True(ui.NoticeBox!.ActiveSelf);
-        Assert.Equal(notice, ui.NoticeText!.Value);
         Assert.Equal(stored ? new string('n', length) : "", DataSystem.Multiplayer_GetName());
         Assert.Equal(!stored, ui.ChangeNameWindow.ActiveSelf);
     }
