@@ -44,6 +44,7 @@ public static class HudContent
         BuildSteering(hudNode, hud);
 
         MenuContent.Build(canvas, hud);
+        RewardContent.Build(canvas, hudNode, hud);
         // The death window, the loading screen and the notices stand over every other raft canvas (the inventory's too).
         var overlays = Ui.Canvas("HUDOverlayCanvas", sortingOrder: 40, referenceResolution: new Vector2(800, 600), match: 0.5f);
         BuildOverlays(overlays, hud);

@@ -27,6 +27,8 @@ public static class RaftHudArt
     public const string MapRow = "Raft/MapRow";
     public const string Skull = "Raft/Skull";
     public const string Damage = "Raft/Damage";
+    public const string Star = "Raft/Star";
+    public const string Check = "Raft/Check";
 
     static Color Hex(string html) => Color.TryParseHtml(html, out var c) ? c : Color.Magenta;
 
@@ -74,6 +76,8 @@ public static class RaftHudArt
         Reg(StickKnob, () => new ArtRecipe(64, 64).Circle(32, 32, 28, Paint.RadialGradient(new Color(1f, 1f, 1f, 0.95f), new Color(0.75f, 0.8f, 0.85f, 0.9f)).WithOutline(Ink, 2f)));
         Reg(Arrow, () => Round(new Color(0.1f, 0.15f, 0.2f, 0.55f)).Glyph(Glyph.ArrowUp, 32, 32, 34, Cream));
         Reg(Damage, () => new ArtRecipe(128, 72).Fill(Paint.RadialGradient(new Color(0.9f, 0.05f, 0.05f, 0f), new Color(0.85f, 0.02f, 0.02f, 0.75f))));
+        Reg(Star, () => new ArtRecipe(64, 64).Glyph(Glyph.Star, 32, 33, 58, Paint.Solid(Color.White).WithOutline(new Color(0.25f, 0.2f, 0.1f, 1f), 2f)));
+        Reg(Check, () => new ArtRecipe(64, 64).Circle(32, 32, 28, Paint.Solid(Green).WithOutline(WoodDark, 2.5f)).Glyph(Glyph.Check, 32, 32, 34, Cream));
         Reg(Skull, () => new ArtRecipe(64, 64)
             .Ellipse(32, 38, 20, 18, Paint.Solid(Cream).WithOutline(Ink, 2.5f)).RoundedRect(22, 12, 20, 14, 4, Paint.Solid(Cream).WithOutline(Ink, 2.5f))
             .Circle(24, 38, 6, Ink).Circle(40, 38, 6, Ink).Rect(27, 14, 2, 8, Ink).Rect(35, 14, 2, 8, Ink));

@@ -165,6 +165,7 @@ public sealed partial class UIGamePlayMain : IUIController
             if (core != null) core.SetUsingGUISCaleFirstTime();
         }
         UpdateGUISCaleFromUserPrefs();
+        ProcessDailyRewards();
     }
 
     protected override void Start()

@@ -15,6 +15,13 @@ public static class RaftFrontEnd
         else Log.Info(UIGamePlayMain.NoticePrefix + text);
     }
 
+    /// <summary>The bed's button: the sleep window.</summary>
+    public static void ShowSleepingWindow()
+    {
+        var hud = UIGamePlayMain.Singleton;
+        if (hud != null) hud.ShowSleepingWindow();
+    }
+
     /// <summary>The HUD's inventory text.</summary>
     public static void SetInventoryText(string text)
     {

@@ -1,7 +1,7 @@
 namespace Q207;
 
 /// <summary>
-/// The raft's settings asset ("Settings/RaftSettings"): the sky's pace and the premium maps' scrambling key. A
+/// The raft's settings asset ("Settings/RaftSettings"): the sky's pace, the premium maps' scrambling key and the page links. A
 /// missing or unreadable file gives the defaults and one log line. The key is never logged.
 /// </summary>
 public sealed class RaftSettings : SettingsAsset
@@ -13,6 +13,12 @@ public sealed class RaftSettings : SettingsAsset
 
     /// <summary>The premium maps' 9-byte scrambling key, Base64.</summary>
     public string premiumMapKey = "";
+
+    /// <summary>The game's page in the app store, opened by a good rating; empty opens nothing.</summary>
+    public string storePageLink = "";
+
+    /// <summary>The makers' social page; empty opens nothing.</summary>
+    public string socialPageLink = "";
 
     public static RaftSettings Current
     {
