@@ -174,6 +174,37 @@ public sealed class MapTests : PlayTest
     }
 
     [Fact]
+    public void A_load_while_a_save_runs_is_refused_and_the_map_in_play_stays()
+    {
+        CreateMap("地图a");
+        Hud.API_SwitchMenuMode(false);
+        CreateMap("地图b");
+        DataSystem.bIsBusyWriting = true;
+        Log.ClearRecent();
+        Assert.False(Maps.API_LoadMap("地图a"));
+        Assert.True(Logged("Read: 地图a.sav not reading because i am writing"));
+        Assert.Equal("地图b", MapSystem.curMapID);
+        Assert.True(MapSystem.bMapReady);
+        DataSystem.bIsBusyWriting = false;
+    }
+
+    [Fact]
+    public void The_help_window_and_playing_a_listed_map_report_their_state_codes()
+    {
+        CreateMap("地图a");
+        Hud.API_SwitchMenuMode(false);
+        Log.ClearRecent();
+        Hud.ShowHelpTopicsWindow();
+        Hud.OnSelectedLocalMap("地图a");
+        Hud.PlaySelectedMap();
+        var codes = Log.Recent.Where(e => e.Message.StartsWith("changeState", StringComparison.Ordinal)).Select(e => e.Message).ToList();
+        Assert.Equal(["changeState10", "changeState2"], codes);
+        var selected = Log.Recent.Single(e => e.Message.StartsWith("this.selectedLocalMap", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Debug, selected.Level);
+        Assert.True(Hud.IsGameMenuMode);
+    }
+
+    [Fact]
     public void A_save_is_refused_while_another_runs()
     {
         CreateMap();
