@@ -26,7 +26,8 @@ public static class PlayContent
         MultiplayerContent.addTo();
         var pm = BuildBody(hud);
         if (pm.c != null) core.mainCamera = pm.c;
-        ToolContent.Build(core, player, pm, hud);
+        var inventoryUi = ToolContent.Build(core, player, pm, hud);
+        StationContent.Build(player, hud, inventoryUi);
         hud.WaterQualitis = BuildWaterVariants(Root(scene, "WaterPlane"));
         TuneSeaFloor(Root(scene, "SeaFloor"));
     }

@@ -12,7 +12,7 @@ public static class ToolContent
     /// <summary>Where the shark starts: off the strip's side, in the water.</summary>
     public static readonly Vector3 SharkStart = new(8f, -0.556f, -14f);
 
-    public static void Build(CoreGameplay core, PlayerSystem player, PlayerMovement body, UIGamePlayMain hud)
+    public static UIInventory Build(CoreGameplay core, PlayerSystem player, PlayerMovement body, UIGamePlayMain hud)
     {
         if (body.c != null) HeldModels.Build(player, body.c.Transform);
         SharkModel.Build(SharkStart);
@@ -25,9 +25,10 @@ public static class ToolContent
 
         Bind(hud, "InventoryButton", ui, nameof(UIInventory.ToggleInventoryShow));
         Bind(hud, "CraftButton", ui, nameof(UIInventory.ToggleCraftShow));
+        return ui;
     }
 
-    static void Bind(UIGamePlayMain hud, string name, UIInventory ui, string method)
+    internal static void Bind(UIGamePlayMain hud, string name, UIInventory ui, string method)
     {
         foreach (var b in hud.GameObject.GetComponentsInChildren<Button>(true))
         {

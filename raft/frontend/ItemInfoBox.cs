@@ -115,6 +115,12 @@ public class ItemInfoBox : MonoBehaviour
             case ItemInfoBoxType.CraftableItem:
                 if (ui != null) ui!.ShowInfoCraftableItem(this);
                 break;
+            case ItemInfoBoxType.BuyableItem:
+                if (ui != null) ui!.OnSelectedBuyableItem(this);
+                break;
+            case ItemInfoBoxType.MovingItemsLeftSide or ItemInfoBoxType.MovingItemsRightSide:
+                if (ui != null) ui!.MovingItems_OnSelected(this);
+                break;
             case ItemInfoBoxType.Inventory:
                 if (player != null) player!.setActiveItem(HoldingItemType, true);
                 if (ui != null)

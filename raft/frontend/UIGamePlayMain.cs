@@ -381,8 +381,6 @@ public sealed partial class UIGamePlayMain : IUIController
         if (build == null) return;
         if (step > 0) build!.selectedNextBuildable();
         else build!.selectedPrevBuildable();
-        var inventoryUi = UIInventory.Singleton;
-        if (inventoryUi != null) inventoryUi!.ReRenderBuildableWindow();
     }
 
     // ---- the touch area ----

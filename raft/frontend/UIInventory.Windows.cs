@@ -142,6 +142,9 @@ public partial class UIInventory
         SetActive(QuickInvWindow, true);
         CloseCraftWindow();
         HideInventory();
+        if (IsItemShopVisible) HideItemShop();
+        if (IsGetGoldWindowOpen) HideGoldShopWindow();
+        if (IsMovingItemsWindowOpened) CloseMovingItemsWindow();
         SetActive(ButtonCloseInventoryWindows, false);
         ShowHud(true);
     }

@@ -189,6 +189,7 @@ public partial class UIInventory : IUIController
     protected override void Update()
     {
         if (!IsInventoryOpened) LightUsingItemInQuickInv();
+        updateNotAffordable();
     }
 
     /// <summary>Every recipe slot green when its ingredients are all held, else red.</summary>

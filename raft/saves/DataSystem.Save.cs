@@ -90,6 +90,14 @@ public partial class DataSystem
             foreach (var b in build.build)
                 if (b != null) data.buildables.Add(new BuildableData { typeCode = (int)b.type, gridX = b.gridX, gridY = b.gridY, gridZ = b.gridZ, rotIndex = b.rotIndex });
         player.checkForDeletedObjects();
+        foreach (var o in player.createdObjects)
+        {
+            var t = ItemSystem.findItemTypeForObject(o);
+            var record = new GameObjectData { itemType = t, position = o.Transform.Position, rotation = o.Transform.Rotation };
+            var chest = o.GetComponent<Chest>();
+            if (chest != null) chest.writeTo(record);
+            data.gameObjects.Add(saveObjectState(record, t, o));
+        }
         return data;
     }
 
@@ -165,10 +173,23 @@ public partial class DataSystem
             foreach (var b in data.buildables) grid.spawnOnGrid(b.typeCode, b.gridX, b.gridY, b.gridZ, b.rotIndex, bSpawnedByLocalPlayer: false);
         foreach (var o in data.gameObjects)
         {
-            // Placed objects are made by their kind's template, which the placing code brings.
-            Log.Warning("READ: Failed to create object for " + o.itemType);
-            return true;
+            var go = ItemSystem.createItemOfType(o.itemType);
+            if (go == null)
+            {
+                Log.Warning("READ: Failed to create object for " + o.itemType);
+                return true;
+            }
+            go.Transform.Position = o.position;
+            go.Transform.Rotation = o.rotation;
+            go.SetActive(true);
+            if (o.itemType == ItemType.Chest)
+            {
+                var chest = go.GetComponent<Chest>();
+                if (chest != null) chest.readFrom(o);
+            }
+            loadObjectState(o, o.itemType, go);
         }
+        if (grid != null) grid.rebatchWorld();
         return false;
     }
 
@@ -192,15 +213,28 @@ public partial class DataSystem
     /// <summary>A station's state into its record, by kind; other kinds leave the record as it is.</summary>
     public static GameObjectData saveObjectState(GameObjectData bw, ItemType t, object go)
     {
-        _ = t;
-        _ = go;
-        return bw;
+        if (go is not GameObject o) return bw;
+        var w = t == ItemType.WaterPurifier ? o.GetComponent<WaterPurifier>() : null;
+        if (w != null) return w.writeTo(bw);
+        var c = t == ItemType.Cooker ? o.GetComponent<Cooker>() : null;
+        if (c != null) return c.writeTo(bw);
+        var s = t == ItemType.SeedPot ? o.GetComponent<SeedBox>() : null;
+        if (s != null) return s.writeTo(bw);
+        var p = t == ItemType.PalmBox ? o.GetComponent<PalmBox>() : null;
+        return p != null ? p.writeTo(bw) : bw;
     }
 
+    /// <summary>A station's state from its record, by kind; other kinds take nothing.</summary>
     public static void loadObjectState(GameObjectData br, ItemType t, object go)
     {
-        _ = br;
-        _ = t;
-        _ = go;
+        if (go is not GameObject o) return;
+        var w = t == ItemType.WaterPurifier ? o.GetComponent<WaterPurifier>() : null;
+        if (w != null) w.readFrom(br);
+        var c = t == ItemType.Cooker ? o.GetComponent<Cooker>() : null;
+        if (c != null) c.readFrom(br);
+        var s = t == ItemType.SeedPot ? o.GetComponent<SeedBox>() : null;
+        if (s != null) s.readFrom(br);
+        var p = t == ItemType.PalmBox ? o.GetComponent<PalmBox>() : null;
+        if (p != null) p.readFrom(br);
     }
 }

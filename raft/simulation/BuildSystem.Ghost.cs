@@ -81,6 +81,7 @@ public partial class BuildSystem
         if (def != null && def!.type == BuildableType.Floor_Catcher && ghost.Transform.ChildCount > 0)
             ghost.Transform.GetChild(0).GameObject.SetActive(false);
         updatePlacingObjectColor();
+        RaftFrontEnd.OnGhostChanged();
     }
 
     public void updateRotIndex()

@@ -29,6 +29,9 @@ public class Iaps : MonoBehaviour
     /// <summary>The product id of a store product, or null for a value outside the table.</summary>
     public static string? ProductIdOf(PurchableItemType t) => (uint)t < (uint)s_products.Length ? s_products[(int)t].id : null;
 
+    /// <summary>The gold a product grants (0 for a value outside the table).</summary>
+    public static int GoldOf(PurchableItemType t) => (uint)t < (uint)s_products.Length ? s_products[(int)t].gold : 0;
+
     /// <summary>The premium map file of a product (null for gold packs and unknown values).</summary>
     public static string? MapFileOf(PurchableItemType t) => (uint)t < (uint)s_products.Length ? s_products[(int)t].map : null;
 

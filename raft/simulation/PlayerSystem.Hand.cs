@@ -87,6 +87,7 @@ public partial class PlayerSystem
         if (it is ItemType.EmptyMug) setMugState(false);
         else if (it is ItemType.SaltWaterMug or ItemType.DrinkableWaterMug) setMugState(true);
         activeItem = it;
+        onHeldKindChanged(it);
         var core = CoreGameplay.Singleton;
         if (core != null) core!.SendToAll_OnChangedActiveItem();
         if (bShowNotif) showHintForActiveItem();

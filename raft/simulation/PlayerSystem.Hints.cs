@@ -15,12 +15,6 @@ public partial class PlayerSystem
         if (hud != null) hud!.API_HideNotification();
     }
 
-    /// <summary>Whether a station of that kind stands on the raft; none can be placed yet, so none does.</summary>
-    public bool isObjectOnRaft(ItemType t) => false;
-
-    /// <summary>Distance from a point to the nearest standing torch; none can be placed yet, so the largest float.</summary>
-    public float findMinDistToNearestStandingTorch(Vector3 point) => float.MaxValue;
-
     /// <summary>The hint of a kind in the current language, or null; <paramref name="placed"/> says whether a station kind stands on the raft.</summary>
     public static string? hintFor(ItemType held, Func<ItemType, bool> placed) => held switch
     {

@@ -1,6 +1,9 @@
 namespace Q207;
 
-/// <summary>The templates of the ten placeable kinds and the lookup of a placed station's template by the part it carries.</summary>
+/// <summary>
+/// Placed objects: the templates of the ten placeable kinds, the placement ghost of a held one (follows the aim on
+/// "BuildableGround" within 2 units, turned by the rotate button, put down by use), and the queries on what was placed.
+/// </summary>
 public partial class PlayerSystem
 {
     public GameObject? pfb_waterPurifier;
@@ -13,7 +16,191 @@ public partial class PlayerSystem
     public GameObject? pfb_standingTorch;
     public GameObject? pfb_chest;
     public GameObject? pfb_bed;
+    /// <summary>Never used: no fire is placed on its own.</summary>
+    public GameObject? pfb_fire;
+    public GameObject? creatingObject;
+    public Vector3 placePos = new(9999f, 9999f, 9999f);
+    public float maxSpawnDist = 2f;
+    public float minRotTime = 0.25f;
 
     /// <summary>The template of a placed station or piece of furniture, by the part it carries; null for anything else.</summary>
-    public GameObject? templateForStation(GameObject go) => null;
+    public GameObject? templateForStation(GameObject go)
+    {
+        if (go.GetComponent<SeedBox>() != null) return pfb_seedBox;
+        if (go.GetComponent<Cooker>() != null) return pfb_cooker;
+        if (go.GetComponent<WaterPurifier>() != null) return pfb_waterPurifier;
+        if (go.GetComponent<PalmBox>() != null) return pfb_palmBox;
+        if (go.GetComponent<ChairScript>() != null) return pfb_chair;
+        if (go.GetComponent<TableScript>() != null) return pfb_table;
+        if (go.GetComponent<SimpleBenchScript>() != null) return pfb_bench;
+        if (go.GetComponent<StandingTorchScript>() != null) return pfb_standingTorch;
+        if (go.GetComponent<Chest>() != null) return pfb_chest;
+        if (go.GetComponent<BedScript>() != null) return pfb_bed;
+        return null;
+    }
+
+    public bool isPlacingItemOnMap() => creatingObject != null;
+
+    /// <summary>The held kind changed: a placeable one gets its ghost, and every placed station hears the kind.</summary>
+    void onHeldKindChanged(ItemType it)
+    {
+        if (creatingObject != null) Destroy(creatingObject!);
+        creatingObject = null;
+        if (ItemSystem.isPlaceable(it))
+        {
+            var template = ItemSystem.findPrefabForItemType(it);
+            if (template != null) setupCreatingObject(template!);
+        }
+        checkForDeletedObjects();
+        foreach (var o in createdObjects)
+        {
+            var cooker = o.GetComponent<Cooker>();
+            if (cooker != null) cooker!.onPlayerItemInHand(it);
+            var seeds = o.GetComponent<SeedBox>();
+            if (seeds != null) seeds!.onPlayerItemInHand(it);
+            var purifier = o.GetComponent<WaterPurifier>();
+            if (purifier != null) purifier!.onPlayerItemInHand(it);
+            var palm = o.GetComponent<PalmBox>();
+            if (palm != null) palm!.onPlayerItemInHand(it);
+        }
+    }
+
+    public void setupCreatingObject(GameObject template)
+    {
+        var ghost = Instantiate(template, placePos, template.Transform.Rotation);
+        ghost.Name = template.Name;
+        ghost.SetActive(true);
+        foreach (var box in ghost.GetComponentsInChildren<BoxCollider>(true)) box.Enabled = false;
+        // A chest or bed shows no button while it is a ghost.
+        var station = ghost.GetComponent<Station>();
+        if (station != null) station!.forceButtonHide();
+        creatingObject = ghost;
+    }
+
+    /// <summary>Cooker, chest and purifier turn about their own y axis, the other kinds about their own z axis.</summary>
+    public void rotateCreatingObject(float degrees)
+    {
+        if (creatingObject == null) return;
+        if (activeItem is ItemType.Cooker or ItemType.Chest or ItemType.WaterPurifier) creatingObject!.Transform.Rotate(0f, degrees, 0f);
+        else creatingObject!.Transform.Rotate(0f, 0f, degrees);
+    }
+
+    public override void OnRotateEnd(float holdTime)
+    {
+        if (creatingObject != null && holdTime < minRotTime) rotateCreatingObject(90f);
+    }
+
+    public override void OnRotateHeld(float holdTime)
+    {
+        if (creatingObject != null && holdTime > minRotTime) rotateCreatingObject(30f * Time.DeltaTime);
+    }
+
+    public float calcCamDistToSpawnPos()
+    {
+        var cam = Camera.Main;
+        return cam != null ? Vector3.Distance(cam!.Transform.Position, placePos) : float.MaxValue;
+    }
+
+    /// <summary>One frame of placing: put down on a tap, else follow the aim onto "BuildableGround" within reach.</summary>
+    void updatePlacing(bool pressed)
+    {
+        if (creatingObject == null) return;
+        if (calcCamDistToSpawnPos() > maxSpawnDist) creatingObject!.SetActive(false);
+        else if (creatingObject!.ActiveSelf && pressed)
+        {
+            placeSelectedItemOnMap();
+            return;
+        }
+        var cam = Camera.Main;
+        if (cam == null) return;
+        if (!Physics.Raycast(GetCenterRay(), out var hit, maxSpawnDist, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore) || hit.Collider == null) return;
+        if (!hit.Collider!.GameObject.CompareTag("BuildableGround")) return;
+        if (Vector3.Distance(cam!.Transform.Position, hit.Point) > maxSpawnDist) return;
+        placePos = hit.Point;
+        creatingObject!.SetActive(true);
+        creatingObject.Transform.Position = placePos;
+    }
+
+    public void placeSelectedItemOnMap()
+    {
+        var placed = creatingObject!;
+        foreach (var box in placed.GetComponentsInChildren<BoxCollider>(true)) box.Enabled = true;
+        var station = placed.GetComponent<Station>();
+        if (station != null) station!.forceButtonShow();
+        createdObjects.Add(placed);
+        var kind = activeItem;
+        var net = NetworkManager.Singleton;
+        if (net != null) net!.onLocalPlayerPlacedItem(kind, placed.Transform.Position, placed.Transform.Rotation);
+        creatingObject = null;
+        RaftFrontEnd.ShowNotification(RaftText.Pick("Congratulations, you have build a " + kind + "!", "恭喜你，你已经建造了一个 " + RaftText.ChineseName(kind) + "!"));
+        Log.Info("Raft placed " + kind + " at " + Fmt(placePos.X) + ", " + Fmt(placePos.Y) + ", " + Fmt(placePos.Z));
+        var inventory = InventorySystem.Singleton;
+        if (inventory != null) inventory!.takeFunds(kind, 1);
+        setActiveItem(ItemType.None, false);
+    }
+
+    /// <summary>Whether the centre ray within 2 units meets the sea.</summary>
+    public bool isLookingAtWater()
+    {
+        int mask = (1 << RaftLayers.Water) | (1 << RaftLayers.Stations) | (1 << RaftLayers.Building);
+        if (!Physics.Raycast(GetCenterRay(), out var hit, 2f, mask, QueryTriggerInteraction.Collide) || hit.Collider == null) return false;
+        return hit.Collider!.GameObject.Name == "WaterPlane";
+    }
+
+    /// <summary>The station or furniture on the centre ray within 100 units, or null.</summary>
+    public GameObject? checkLookAtUseable()
+    {
+        if (!Physics.Raycast(GetCenterRay(), out var hit, 100f, 1 << RaftLayers.Stations, QueryTriggerInteraction.Ignore) || hit.Collider == null) return null;
+        var go = hit.Collider!.GameObject;
+        // A station's model parts carry no station script; the placed object is the one that does.
+        while (go.Transform.Parent != null && ItemSystem.findItemTypeForObject(go) == ItemType.None) go = go.Transform.Parent!.GameObject;
+        return go;
+    }
+
+    public bool isObjectOnRaft(ItemType t)
+    {
+        foreach (var o in createdObjects)
+        {
+            if (o == null) continue;
+            bool has = t switch
+            {
+                ItemType.SeedPot => o.GetComponent<SeedBox>() != null,
+                ItemType.PalmBox => o.GetComponent<PalmBox>() != null,
+                ItemType.WaterPurifier => o.GetComponent<WaterPurifier>() != null,
+                ItemType.Cooker => o.GetComponent<Cooker>() != null,
+                _ => false,
+            };
+            if (has) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The distance to the nearest placed standing torch; float.MaxValue without one.</summary>
+    public float findMinDistToNearestStandingTorch(Vector3 p)
+    {
+        float best = float.MaxValue;
+        foreach (var o in createdObjects)
+            if (o != null && o.GetComponent<StandingTorchScript>() != null) best = MathF.Min(best, Vector3.Distance(p, o.Transform.Position));
+        return best;
+    }
+
+    public void onObjectDestroyed(GameObject go) => createdObjects.Remove(go);
+
+    /// <summary>A peer's removal: every placed object of the kind within 0.01 on each axis goes.</summary>
+    public void destroyObjectOfTypeAt(ItemType t, float x, float y, float z)
+    {
+        int n = 0;
+        for (int i = createdObjects.Count - 1; i >= 0; i--)
+        {
+            var o = createdObjects[i];
+            if (o == null) continue;
+            var p = o.Transform.Position;
+            if (MathF.Abs(p.X - x) >= 0.01f || MathF.Abs(p.Y - y) >= 0.01f || MathF.Abs(p.Z - z) >= 0.01f) continue;
+            if (ItemSystem.findItemTypeForObject(o) != t) continue;
+            createdObjects.RemoveAt(i);
+            Destroy(o);
+            n++;
+        }
+        Log.Info("Removed " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " objects");
+    }
 }

@@ -61,6 +61,8 @@ public partial class PlayerSystem
             case ItemType.Axe or ItemType.Hammer or ItemType.Crowbar: updateSwing(activeItem, pressed, dt); break;
             case ItemType.Torch: updateTorch(pressed); break;
         }
+        if (ItemSystem.isPlaceable(activeItem)) updatePlacing(pressed);
+        else if (pressed) useConsumable(activeItem);
     }
 
     void throwHook()
@@ -318,6 +320,13 @@ public partial class PlayerSystem
             return;
         }
         if (activeItem != ItemType.Axe) return;
+        var parent = hit.Transform.Parent;
+        var palmAbove = parent != null ? parent!.GetComponent<PalmBox>() : null;
+        if (palmAbove != null)
+        {
+            palmAbove!.onAxeHit();
+            return;
+        }
         var element = hit.GetComponent<Buildable>();
         if (element != null)
         {
@@ -336,6 +345,23 @@ public partial class PlayerSystem
             if (inventory != null) inventory!.addItem(ItemType.Plank, 1, false);
             return;
         }
+        var palm = hit.GetComponent<PalmBox>();
+        if (palm != null)
+        {
+            if (!palm!.applyDamage(25))
+            {
+                string health = palm.health.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                RaftFrontEnd.ShowNotification(RaftText.Pick("You have damaged the palmbox, health left: " + health + "!", "你损坏了棕榈箱, 生命值剩余: " + health + "!"));
+                return;
+            }
+            RaftFrontEnd.ShowNotification(RaftText.Pick("You have destroyed the palmbox!", "你毁了棕榈箱!"));
+            var inv = InventorySystem.Singleton;
+            if (inv != null) inv!.addItem(ItemType.Plank, 1, false);
+            return;
+        }
+        // A chest gives its contents back before it goes, rather than losing them.
+        var chest = hit.GetComponent<Chest>();
+        if (chest != null) chest!.returnContents();
         if (hit.Layer is RaftLayers.Stations or RaftLayers.Building)
         {
             createdObjects.Remove(hit);

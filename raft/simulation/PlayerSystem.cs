@@ -36,9 +36,6 @@ public partial class PlayerSystem : ISystem
         if (pm != null) pm.enablePlayerMovement();
     }
 
-    /// <summary>Whether an object is being placed (its ghost follows the view).</summary>
-    public bool isPlacingItemOnMap() => false;
-
     /// <summary>Drops placed objects that were destroyed.</summary>
     public void checkForDeletedObjects() => createdObjects.RemoveAll(static o => o == null);
 

@@ -51,4 +51,11 @@ public static class RaftFrontEnd
         var build = BuildSystem.Singleton;
         if (build != null) build!.updatePlacingObjectColor();
     }
+
+    /// <summary>The picker window shows the ghost's new kind.</summary>
+    public static void OnGhostChanged()
+    {
+        var ui = UIInventory.Singleton;
+        if (ui != null && ui!.Window_Buildable != null && ui.Window_Buildable!.ActiveSelf) ui.ReRenderBuildableWindow();
+    }
 }

@@ -263,12 +263,12 @@ public sealed class MapTests : PlayTest
     {
         CreateMap();
         var data = Json.FromJson<GameData>(Preferences.GetString("地图a.sav"))!;
-        data.gameObjects.Add(new GameObjectData { itemType = ItemType.Chest });
+        data.gameObjects.Add(new GameObjectData { itemType = ItemType.Plank });
         data.buildables.Add(new BuildableData { typeCode = (int)BuildableType.Floor, gridX = 3 });
         Preferences.SetString("地图a.sav", DataSystem.ToJson(data));
         Log.ClearRecent();
         Assert.True(Maps.API_LoadMap("地图a"));
-        Assert.True(Logged("READ: Failed to create object for Chest"));
+        Assert.True(Logged("READ: Failed to create object for Plank"));
         Assert.True(MapSystem.bMapReady);
         Assert.Equal(5, BuildSystem.Singleton!.build.Count(b => b != null));
     }

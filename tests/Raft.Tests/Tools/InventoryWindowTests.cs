@@ -175,15 +175,15 @@ public sealed class InventoryWindowTests : ToolsTest
     public void The_picker_shows_the_ghosts_title_and_costs_while_an_element_is_placed()
     {
         var build = BuildSystem.Singleton!;
-        build.curBi = 5;
-        build.tempObject = EngineObject.Instantiate(build.prefab_catcher!);
+        Hold(ItemType.Hammer);
+        Frames(1);
+        build.setupBuildable(5);
         Frames(1);
         Assert.True(Ui.Window_Buildable!.ActiveSelf);
         Assert.Equal("Items Net (6/10)", Ui.Buidlable_Window_Building_Item_Name!.Value);
         Assert.Equal([ItemType.Plank, ItemType.Rope, ItemType.Scrap], Ui.Window_Buildable_Reqs.Select(s => s.HoldingItemType));
-        EngineObject.DestroyImmediate(build.tempObject!);
-        build.tempObject = null;
-        Frames(1);
+        Player.setActiveItem(ItemType.None, false);
+        Frames(2);
         Assert.False(Ui.Window_Buildable.ActiveSelf);
     }
 
