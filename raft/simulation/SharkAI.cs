@@ -103,7 +103,11 @@ public partial class SharkAI : MonoBehaviour
         return null;
     }
 
-    public void removeTasksOfType(SharkTaskType t) => tasks.RemoveAll(task => task.type == t);
+    public void removeTasksOfType(SharkTaskType t)
+    {
+        for (int i = tasks.Count - 1; i >= 0; i--)
+            if (tasks[i].type == t) tasks.RemoveAt(i);
+    }
 
     public bool isPlayerReady() => PlayerMovement.Singleton != null;
 
