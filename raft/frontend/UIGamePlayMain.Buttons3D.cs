@@ -28,11 +28,4 @@ public partial class UIGamePlayMain
         float refHeight = scaler != null ? scaler!.ReferenceResolution.Y : 600f;
         return refHeight > 0f ? Screen.Height / refHeight : 1f;
     }
-
-    /// <summary>The bed's sleep window, where the rewards code provides it.</summary>
-    public void OpenSleepWindow()
-    {
-        Log.Info("Raft: the bed asks for the sleep window");
-        GameObject.SendMessage("ShowSleepingWindow", SendMessageOptions.DontRequireReceiver);
-    }
 }

@@ -13,9 +13,5 @@ public class BedScript : Station
 
     protected override void Update() => followButton(0.4f);
 
-    public void OnClicked3DText()
-    {
-        var hud = UIGamePlayMain.Singleton;
-        if (hud != null) hud!.OpenSleepWindow();
-    }
+    public void OnClicked3DText() => RaftFrontEnd.ShowSleepingWindow();
 }

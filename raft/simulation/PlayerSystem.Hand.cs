@@ -141,7 +141,7 @@ public partial class PlayerSystem
                 model.Transform.LocalRotation = rest.rot;
             }
         }
-        lastAxeHL = null;
+        setAxeHighLight(null);
     }
 
     /// <summary>The inventory changed: an item held but no longer owned leaves the hand.</summary>

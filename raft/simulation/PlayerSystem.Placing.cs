@@ -139,6 +139,18 @@ public partial class PlayerSystem
         setActiveItem(ItemType.None, false);
     }
 
+    /// <summary>The axe tints what it points at dark grey; the last tinted object gets its colours back.</summary>
+    public void updateAxeHighLight() => setAxeHighLight(doMeleeRay());
+
+    public void setAxeHighLight(GameObject? go)
+    {
+        if (go == lastAxeHL) return;
+        var build = BuildSystem.Singleton;
+        if (lastAxeHL != null && build != null) build!.restoreObjectColor(lastAxeHL!);
+        lastAxeHL = go;
+        if (go != null && build != null) build!.setObjectColor(go, darkGrey);
+    }
+
     /// <summary>Whether the centre ray within 2 units meets the sea.</summary>
     public bool isLookingAtWater()
     {

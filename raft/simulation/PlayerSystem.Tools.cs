@@ -50,6 +50,7 @@ public partial class PlayerSystem
         if (!MapSystem.bMapReady) return;
         bool pressed = UIGamePlayMain.bUseDownThisFrame;
         float dt = Time.DeltaTime;
+        if (activeItem == ItemType.Axe) updateAxeHighLight();
         switch (activeItem)
         {
             case ItemType.Hook: updateHook(pressed, dt); break;

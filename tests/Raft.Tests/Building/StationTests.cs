@@ -4,34 +4,8 @@ using Q207;
 namespace Harbor.Raft.Tests.Building;
 
 /// <summary>Placed stations on a new map: their timers and buttons, the consumables used on them, chests and saving them.</summary>
-public class StationTests : ToolsTest
+public class StationTests : StationTest
 {
-    /// <summary>A station of the kind standing on the first floor (its top at 0.2), awake.</summary>
-    protected GameObject Place(ItemType kind, float x = 0.5f, float z = 0.5f)
-    {
-        var go = ItemSystem.createItemOfType(kind)!;
-        go.Transform.Position = new Vector3(x, 0.2f, z);
-        Frames(1);
-        return go;
-    }
-
-    /// <summary>The camera a metre off the station, looking at its middle.</summary>
-    protected void LookAt(GameObject station)
-    {
-        var p = station.Transform.Position + new Vector3(0f, 0.2f, 0f);
-        var from = p + new Vector3(0f, 0.6f, -1f);
-        Look(from, p - from);
-        Frames(1);
-    }
-
-    protected void Press()
-    {
-        Hud.Clicked_UseItemDown();
-        Frames(1);
-        Hud.Clicked_UseItemUp();
-        Frames(1);
-    }
-
     [Fact]
     public void A_cooker_cooks_a_held_fish_in_thirty_seconds_and_hands_the_cooked_one_to_empty_hands()
     {
@@ -57,8 +31,6 @@ public class StationTests : ToolsTest
         Assert.Equal(ItemType.CookedCodFish, Player.activeItem);
         Assert.Null(cooker.but);
     }
-
-    static string LabelOf(Station s) => s.but!.GameObject.GetComponentInChildren<Text>()!.Value;
 
     [Theory]
     [InlineData(ItemType.Potato, ItemType.CookedPotato)]
@@ -280,5 +252,21 @@ public class StationTests : ToolsTest
         Assert.Equal(13, Inv.getItemCount(ItemType.Plank));
         Assert.Equal(4, Inv.getItemCount(ItemType.Rope));
         Assert.Equal(1, CountLogged("Raft new item: Plank 13"));
+    }
+
+    [Fact]
+    public void The_axe_tints_the_floor_it_points_at_and_restores_it_when_it_looks_away()
+    {
+        var floor = BuildSystem.Singleton!.build[0].GameObject;
+        var own = floor.GetComponentsInChildren<MeshRenderer>().Select(r => r.SharedMaterials[0]).ToList();
+        Hold(ItemType.Axe);
+        var p = floor.Transform.Position;
+        Look(p + new Vector3(0f, 1.2f, -0.6f), new Vector3(0f, -1.2f, 0.6f));
+        Frames(1);
+        Assert.Same(floor, Player.lastAxeHL);
+        Assert.All(floor.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(Player.darkGrey, r.SharedMaterials[0]!.Color));
+        Look(p + new Vector3(0f, 1.2f, 0f), Vector3.UnitY);
+        Frames(1);
+        Assert.Equal(own, floor.GetComponentsInChildren<MeshRenderer>().Select(r => r.SharedMaterials[0]).ToList());
     }
 }
