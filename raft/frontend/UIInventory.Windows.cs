@@ -145,6 +145,8 @@ public partial class UIInventory
         if (IsItemShopVisible) HideItemShop();
         if (IsGetGoldWindowOpen) HideGoldShopWindow();
         if (IsMovingItemsWindowOpened) CloseMovingItemsWindow();
+        var hud = UIGamePlayMain.Singleton;
+        if (hud != null) hud!.CloseGoldPurchables();
         SetActive(ButtonCloseInventoryWindows, false);
         ShowHud(true);
     }

@@ -282,5 +282,5 @@ public partial class UIInventory : IUIController
 
     public List<ItemInfoBox> GetQuickInvSlots() => QuickInventoryItems;
 
-    public bool IsAnyImportantWindowOpen() => IsCraftOpened || IsInventoryOpened;
+    public bool IsAnyImportantWindowOpen() => IsItemShopVisible || IsCraftOpened || IsInventoryOpened || IsGetGoldWindowOpen;
 }
