@@ -153,10 +153,28 @@ public sealed class FishingGalleryDriver : MonoBehaviour
             User.instance.userCarry.addFish(1);
             ui.openCarryWindow(new UIGameWindowCreateData());
         });
+        yield return toastOverShop();
         yield return hud();
         yield return aquarium();
         Log.Message -= onLog;
         Application.Quit();
+    }
+
+    /// <summary>The toast a bait's equip opens over the shop, pictured once it has faded in and the shop has faded under it.</summary>
+    IEnumerator toastOverShop()
+    {
+        var ui = GameUIManager.instance;
+        ui.openShopWindow(new UIShopWindowCreateData());
+        var shop = ui.getWindowByPath<UIGameWindow>(eWindow.ShopWindow);
+        for (int i = 0; i < 120 && shop && shop!.isWindowTwenning; i++) yield return null;
+        ui.openToastWindow(StringHelper.get(2012, StringHelper.get(3303)), null, 1f);
+        var toast = ui.getWindowByPath<UIGameWindow>(eWindow.ToastWindow);
+        var fade = toast ? toast!.GetComponent<CanvasGroup>() : null;
+        for (int i = 0; i < 120 && fade && fade!.Alpha < 0.99f; i++) yield return null;
+        yield return shot(toast, "fishing-toast-over-shop");
+        if (toast) toast!.onCloseImmediate();
+        if (shop) shop!.onCloseImmediate();
+        yield return frames(4);
     }
 
     /// <summary>A window with the tutorial step that opens over it, pictured once the step has faded in.</summary>
