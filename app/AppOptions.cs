@@ -26,4 +26,6 @@ public sealed class AppOptions
     public string? RaftMaster { get; init; }
     /// <summary>Headless frames keep to the wall clock (each still one fixed frame time), as two copies sharing a room need.</summary>
     public bool Realtime { get; init; }
+    /// <summary>The raft's high-resolution shot keys (K, S, R) in "Gameplay".</summary>
+    public bool RaftHiresShots { get; init; }
 }

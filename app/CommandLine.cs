@@ -7,13 +7,13 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Harbor.App [--headless] [--frames N] [--scene NAME] [--input FILE] " +
-        "[--screenshot FRAME:PATH]... [--dump-tree FRAME:PATH]... [--data-dir DIR] [--channel NAME] [--debug-physics] [--start-time YYYY-MM-DDTHH:MM:SS] [--framework-log LEVEL] [--raft-master HOST:PORT] [--realtime]";
+        "[--screenshot FRAME:PATH]... [--dump-tree FRAME:PATH]... [--data-dir DIR] [--channel NAME] [--debug-physics] [--start-time YYYY-MM-DDTHH:MM:SS] [--framework-log LEVEL] [--raft-master HOST:PORT] [--raft-hires-shots] [--realtime]";
 
     /// <summary>The options, or null and an error message.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
-        bool headless = false, help = false, debugPhysics = false, realtime = false;
+        bool headless = false, help = false, debugPhysics = false, realtime = false, hiresShots = false;
         int? frames = null;
         DateTime? startTime = null;
         Korvu.Console.eLevel? frameworkLog = null;
@@ -47,6 +47,10 @@ public static class CommandLine
                 case "--realtime":
                     if (inlineValue is not null) return Fail(out error, $"{arg} takes no value");
                     realtime = true;
+                    break;
+                case "--raft-hires-shots":
+                    if (inlineValue is not null) return Fail(out error, $"{arg} takes no value");
+                    hiresShots = true;
                     break;
                 case "--raft-master":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var master, out error)) return null;
@@ -136,6 +140,7 @@ public static class CommandLine
             FrameworkLog = frameworkLog,
             RaftMaster = raftMaster,
             Realtime = realtime,
+            RaftHiresShots = hiresShots,
         };
     }
 

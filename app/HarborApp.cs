@@ -56,6 +56,7 @@ public static class HarborApp
                 Q207.NetworkSettings.pointAt(masterIp, masterPort);
                 Log.Info($"Raft: the room master is {masterIp}:{masterPort}");
             }
+            Q207.screenshootek.InGameplay = options.RaftHiresShots;
             SceneCatalogue.RegisterAll();
             registerExtra?.Invoke();
             if (options.Channel is not null) AttachDesktopHost(options.Channel);

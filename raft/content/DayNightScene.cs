@@ -43,6 +43,7 @@ public static class DayNightScene
 
         var camGo = new GameObject("Camera") { Tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
+        camGo.AddComponent<screenshootek>();
         cam.Orthographic = false;
         cam.FieldOfView = 55f;
         cam.NearClipPlane = 0.1f;

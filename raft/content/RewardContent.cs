@@ -32,6 +32,11 @@ public static class RewardContent
 
     public static void Build(UiNode<Canvas> canvas, UiNode hudNode, UIGamePlayMain hud)
     {
+        var go = canvas.GameObject;
+        go.AddComponent<InGameScreenshoot>();
+        go.AddComponent<ImageStreamer>();
+        if (screenshootek.InGameplay) go.AddComponent<screenshootek>();
+        if (hud.AutoQualityChooser != null) hud.AutoQualityChooser.AddComponent<AutoQualityChooser>();
         BuildHudButtons(hudNode, hud);
         hud.SleepingWindow = BuildSleep(canvas, hud);
         hud.DailyRewardsWindow = BuildDailyRewards(canvas, hud);
@@ -166,6 +171,7 @@ public static class RewardContent
         string[] en = ["Big villa", "Raft house", "Cozy home"];
         string[] zh = ["大别墅", "木筏屋", "温馨小屋"];
         PurchableItemType[] products = [PurchableItemType.PremiumMap1, PurchableItemType.PremiumMap2, PurchableItemType.PremiumMap3];
+        var streams = new StreamableImage[3];
         for (int i = 0; i < 3; i++)
         {
             var card = w.Image(Art.Get(RaftHudArt.MapRow), RaftHudArt.Wood, "Map" + (i + 1)).Sliced().At(UiAnchor.Top, (i - 1) * 240, -70).Size(228, 300).Raycast(false);
@@ -174,12 +180,25 @@ public static class RewardContent
             pic.Component.Color = new Color(0.1f, 0.15f, 0.2f, 1f);
             pic.Add<Button>().Transition = Selectable.TransitionKind.None;
             var raw = pic.Component;
+            var stream = pic.GameObject.AddComponent<StreamableImage>();
+            stream.Name = CoreGameplay.PremiumMaps[i].Replace(".sav", "", StringComparison.Ordinal);
+            stream.Link = PictureLink(stream.Name);
+            stream.img = raw;
+            streams[i] = stream;
             pic.Component.GameObject.GetComponent<Button>()!.OnClick.AddListener(() => hud.ShowImagePreviewWindow(raw));
             var product = products[i];
             MenuContent.TextButton(card, T("Buy", "购买"), RaftHudArt.Green, "Buy").At(UiAnchor.Bottom, 0, 14).Size(180, 52)
                 .Component.OnClick.AddListener(() => BuyPremiumMap(product));
         }
+        hud.streamableImagesToFetch = streams;
         return back.GameObject;
+    }
+
+    /// <summary>A premium picture's address under the setting's link, or empty when none is set.</summary>
+    public static string PictureLink(string name)
+    {
+        var link = RaftSettings.Current.premiumPicturesLink;
+        return string.IsNullOrWhiteSpace(link) ? "" : link.TrimEnd('/') + "/" + Uri.EscapeDataString(name) + ".png";
     }
 
     static void BuyPremiumMap(PurchableItemType product)

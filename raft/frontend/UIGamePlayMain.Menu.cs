@@ -156,6 +156,15 @@ public sealed partial class UIGamePlayMain
                 handler.BtnType = ButtonType.LoadMap;
             }
         }
+        TakeMapPicture();
+    }
+
+    /// <summary>The picture of the map in play (none before a map stands); <paramref name="then"/> runs once it is written.</summary>
+    static void TakeMapPicture(Action? then = null)
+    {
+        var shots = InGameScreenshoot.Singleton;
+        if (shots != null && !string.IsNullOrEmpty(MapSystem.curMapID)) shots.TakeMapScreenshoot(MapSystem.curMapID, then);
+        else then?.Invoke();
     }
 
     public void HideLocalMaps() => SetActive(WindowGameList, false);
@@ -164,8 +173,9 @@ public sealed partial class UIGamePlayMain
     {
         SetActive(LocalMapInfoColumn, true);
         selectedLocalMap = mapName;
-        // Map pictures come with the pictures' own code; until then no preview shows.
-        SetActive(mapPreviewTex, false);
+        var picture = InGameScreenshoot.GetMapScreenshoot(mapName);
+        if (mapPreviewTex != null) mapPreviewTex.Texture = picture;
+        SetActive(mapPreviewTex, picture != null);
         if (LocalMapName != null) LocalMapName.Value = mapName.Replace("_", " ").ToUpperInvariant();
     }
 
@@ -183,6 +193,7 @@ public sealed partial class UIGamePlayMain
     /// </summary>
     public void API_LoadMapNice(string mapName)
     {
+        TakeMapPicture();
         SetActive(WindowGameList, false);
         SetActive(MapLoadingScreen, true);
         var maps = MapSystem.Singleton;
@@ -207,7 +218,8 @@ public sealed partial class UIGamePlayMain
     {
         var maps = MapSystem.Singleton;
         if (maps != null) maps.autoSaveGame();
-        Application.Quit();
+        // The picture is drawn at the end of the frame; the app quits once it is written.
+        TakeMapPicture(Application.Quit);
     }
 
     /// <summary>One step of the frame-rate readout: "58, q=3".</summary>

@@ -37,6 +37,7 @@ public sealed partial class UIGamePlayMain
     public bool allowRating;
 
     public GameObject? PremiumMapWindow;
+    public StreamableImage[] streamableImagesToFetch = [];
     public GameObject? ImagePreviewWin;
     public RawImage? ImagePreviewTex;
     public GameObject? FBInviteWindow;
@@ -313,7 +314,13 @@ public sealed partial class UIGamePlayMain
 
     // ---- premium maps, image preview, invitation, credits ----
 
-    public void ShowPremiumMapsWindow() => SetActive(PremiumMapWindow, true);
+    /// <summary>Shows the window; each picture fetches itself unless it has one.</summary>
+    public void ShowPremiumMapsWindow()
+    {
+        SetActive(PremiumMapWindow, true);
+        foreach (var image in streamableImagesToFetch)
+            if (image != null) image.OnShow();
+    }
 
     public void HidePremiumMapsWindow() => SetActive(PremiumMapWindow, false);
 

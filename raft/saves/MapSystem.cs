@@ -145,7 +145,10 @@ public sealed class MapSystem : ISystem
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) autoSaveGame();
+        if (!paused) return;
+        autoSaveGame();
+        var shots = InGameScreenshoot.Singleton;
+        if (shots != null && NetworkManager.isAutoSaveEnabled()) shots.TakeMapScreenshoot(curMapID);
     }
 
     protected override void OnApplicationQuit() => autoSaveGame();

@@ -20,6 +20,9 @@ public sealed class RaftSettings : SettingsAsset
     /// <summary>The makers' social page; empty opens nothing.</summary>
     public string socialPageLink = "";
 
+    /// <summary>Where the premium maps' pictures are fetched from ("&lt;link&gt;/&lt;name&gt;.png"); empty fetches none.</summary>
+    public string premiumPicturesLink = "";
+
     public static RaftSettings Current
     {
         get
