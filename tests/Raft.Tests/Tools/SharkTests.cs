@@ -34,6 +34,7 @@ public sealed class SharkTests : ToolsTest
     [InlineData("the shark within 9 of the target", false)]
     [InlineData("the player further than 9 from it", false)]
     [InlineData("an attack already on", false)]
+    [InlineData("a standing torch within 9 of the target", false)]
     public void A_raft_attack_starts_only_when_every_condition_holds(string condition, bool starts)
     {
         var build = BuildSystem.Singleton!;
@@ -57,6 +58,12 @@ public sealed class SharkTests : ToolsTest
                 break;
             case "an attack already on":
                 Shark.startAttackingRaft();
+                break;
+            case "a standing torch within 9 of the target":
+                var torch = new GameObject("StandingTorch");
+                torch.AddComponent<StandingTorchScript>();
+                torch.Transform.Position = Target.Transform.Position + new Vector3(8f, 0f, 0f);
+                Player.createdObjects.Add(torch);
                 break;
         }
         int before = RaftAttacks;
