@@ -31,16 +31,17 @@ public static class StationContent
     /// <summary>The button and hint templates: a board of the HUD canvas whose first child is the text.</summary>
     static void BuildWorldWidgets(UIGamePlayMain hud)
     {
-        var canvas = new UiNode(hud.GameObject);
+        // Under the HUD node, so a window that hides the HUD hides them too.
+        var canvas = new UiNode(hud.Hud != null ? hud.Hud! : hud.GameObject);
         hud.Button3DTemplate = Widget(canvas, "Button3D", new Color(0.13f, 0.32f, 0.2f, 0.92f), new Color(1f, 0.95f, 0.75f, 1f), true);
         hud.Hint3DTemplate = Widget(canvas, "Hint3D", new Color(0.08f, 0.1f, 0.14f, 0.78f), new Color(0.92f, 0.95f, 1f, 1f), false);
     }
 
     static GameObject Widget(UiNode canvas, string name, Color board, Color ink, bool pressable)
     {
-        var node = canvas.Image(UiSprites.RoundedRect, board, name).Sliced().At(UiAnchor.BottomLeft, 0, 0).Size(pressable ? 260 : 300, pressable ? 56 : 64)
+        var node = canvas.Image(UiSprites.RoundedRect, board, name).Sliced().At(UiAnchor.BottomLeft, 0, 0).Size(pressable ? 340 : 400, pressable ? 76 : 84)
             .Outline(new Color(1f, 1f, 1f, 0.7f), 2f);
-        node.Text("", 22, ink, TextAnchor.MiddleCenter, "Text").Stretch(10, 10, 4, 4).Wrap(true).BestFit(12).Style(pressable ? FontStyle.Bold : FontStyle.Normal).Raycast(false);
+        node.Text("", 32, ink, TextAnchor.MiddleCenter, "Text").Stretch(10, 10, 4, 4).Wrap(true).BestFit(12).Style(pressable ? FontStyle.Bold : FontStyle.Normal).Raycast(false);
         var widget = node.Add<MyButton3D>();
         var button = node.Add<Button>();
         button.TargetGraphic = node.Component;
@@ -72,13 +73,14 @@ public static class StationContent
     }
 
     /// <summary>An amount field between − and + buttons.</summary>
-    static InputField AmountRow(UiNode parent, string name, UIInventory ui, string minus, string plus, Action<string> typed)
+    static InputField AmountRow(UiNode parent, string name, UIInventory ui, string minus, string plus, Action<string> typed, float width = 300f)
     {
-        var row = parent.Node(name).Size(300, 56);
-        row.Button("−", null, "Minus").At(UiAnchor.Left, 0, 0).Size(56, 52).BindClick(ui, minus).Component.Image!.Color = RaftHudArt.Wood;
-        var field = row.InputField("1", "1", typed, "Amount").At(UiAnchor.Center, 0, 0).Size(160, 52);
+        float button = width < 250f ? 40f : 56f;
+        var row = parent.Node(name).Size(width, 56);
+        row.Button("−", null, "Minus").At(UiAnchor.Left, 0, 0).Size(button, 52).BindClick(ui, minus).Component.Image!.Color = RaftHudArt.Wood;
+        var field = row.InputField("1", "1", typed, "Amount").At(UiAnchor.Center, 0, 0).Size(width - 2 * button - 12, 52);
         field.Component.CharacterLimit = 8;
-        row.Button("+", null, "Plus").At(UiAnchor.Right, 0, 0).Size(56, 52).BindClick(ui, plus).Component.Image!.Color = RaftHudArt.Wood;
+        row.Button("+", null, "Plus").At(UiAnchor.Right, 0, 0).Size(button, 52).BindClick(ui, plus).Component.Image!.Color = RaftHudArt.Wood;
         return field.Component;
     }
 
@@ -141,13 +143,13 @@ public static class StationContent
         ui.MovingItemsLeftContent = Side(win, "MovingItemsLeftContent", UiAnchor.TopLeft, 40);
         ui.MovingItemsRightContent = Side(win, "MovingItemsRightContent", UiAnchor.TopRight, -40);
 
-        var middle = win.Node("Middle").At(UiAnchor.Center, 0, -10).Size(160, 360);
+        var middle = win.Node("Middle").At(UiAnchor.Center, 0, -10).Size(180, 360);
         var right = middle.Button("→", null, "MoveToRight").At(UiAnchor.Top, 0, -20).Size(120, 64).BindClick(ui, nameof(UIInventory.MovingItems_Clicked_MoveToRight));
         right.Component.Image!.Color = RaftHudArt.Green;
         var left = middle.Button("←", null, "MoveToLeft").At(UiAnchor.Top, 0, -100).Size(120, 64).BindClick(ui, nameof(UIInventory.MovingItems_Clicked_MoveToLeft));
         left.Component.Image!.Color = RaftHudArt.Sea;
         middle.Text(T("Amount", "数量"), 20, Ink, TextAnchor.MiddleCenter, "AmountLabel").At(UiAnchor.Top, 0, -190).Size(160, 28);
-        var amount = AmountRow(middle, "AmountRow", ui, nameof(UIInventory.MovingItems_DecreseAmount), nameof(UIInventory.MovingItems_IncreseAmount), ui.MovingItems_OnItemAmountChangedFromUI);
+        var amount = AmountRow(middle, "AmountRow", ui, nameof(UIInventory.MovingItems_DecreseAmount), nameof(UIInventory.MovingItems_IncreseAmount), ui.MovingItems_OnItemAmountChangedFromUI, 176f);
         amount.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -60);
         ui.MovingItems_AmountInput = amount;
         win.Text(T("Tap a slot, set the amount, then an arrow.", "点击一个格子，设定数量，然后点箭头。"), 16, Slate, TextAnchor.MiddleCenter, "Help").At(UiAnchor.Bottom, 0, 18).Size(600, 28);
@@ -155,9 +157,9 @@ public static class StationContent
 
     static RectTransform Side(UiNode win, string name, UiAnchor anchor, float x)
     {
-        var pane = win.Image(UiSprites.RoundedRect, new Color(1f, 1f, 1f, 0.5f), name + "Pane").Sliced().At(anchor, x, -104).Size(340, 400);
+        var pane = win.Image(UiSprites.RoundedRect, new Color(1f, 1f, 1f, 0.5f), name + "Pane").Sliced().At(anchor, x, -104).Size(330, 400);
         var scroll = pane.ScrollView(out var content, vertical: true, horizontal: false, scrollbar: true, stackContent: false, name: name + "Scroll").Stretch(6);
-        content.Grid(80, 80, 6, 6, columns: 4, alignment: TextAnchor.UpperLeft).Padding(6, 6, 6, 6).Fit(false, true);
+        content.Grid(86, 86, 8, 8, columns: 3, alignment: TextAnchor.UpperLeft).Padding(8, 8, 8, 8).Fit(false, true);
         content.GameObject.Name = name;
         _ = scroll;
         return content.Rect;

@@ -9,61 +9,18 @@ namespace App.Tests;
 /// stacking, the shark biting the raft's edge, heavy fog and the sea at night (in Chinese only the two windows).
 /// Then it quits.
 /// </summary>
-public sealed class RaftToolsShotDriver : MonoBehaviour
+public sealed class RaftToolsShotDriver : RaftShotDriver
 {
-    public string folder = "";
-    public string suffix = "en";
-    public bool windowsOnly;
-    public readonly List<string> written = new();
-    public string? stuck;
-    public readonly List<string> problems = new();
-    public readonly List<string> trace = new();
-
-    protected override void Start() => StartCoroutine(run());
-
-    static IEnumerator frames(int count)
-    {
-        for (int i = 0; i < count; i++) yield return null;
-    }
-
-    IEnumerator shot(string name)
-    {
-        yield return new WaitForEndOfFrame();
-        var cam = Camera.Main;
-        trace.Add(name + ": camera " + (cam != null ? cam!.GameObject.Name + " " + cam.Transform.Position + " " + cam.Transform.Forward : "none")
-            + " cams " + Camera.AllCameras.Count);
-        var file = Path.Combine(folder, name + ".png");
-        if (ScreenCapture.CaptureScreenshot(file)) written.Add(file);
-        yield return frames(2);
-    }
-
     static PlayerSystem Player => PlayerSystem.Singleton!;
     static InventorySystem Inv => InventorySystem.Singleton!;
     static UIInventory Ui => UIInventory.Singleton!;
 
-    /// <summary>The body stands still and the camera looks from its eye along a direction.</summary>
-    static void look(Vector3 eye, Vector3 forward)
+    protected override IEnumerator run()
     {
-        var pm = PlayerMovement.Singleton!;
-        pm.Enabled = false;
-        pm.Transform.Position = eye - new Vector3(0f, pm.camOfsUp, 0f);
-        pm.c!.Transform.Position = eye;
-        pm.c.Transform.Rotation = VectorMath.LookRotation(Vector3.Normalize(forward));
-    }
-
-    IEnumerator run()
-    {
-        Log.Message += onLog;
-        for (int i = 0; i < 600 && (UIGamePlayMain.Singleton == null || MapSystem.Singleton == null || UIInventory.Singleton == null); i++) yield return null;
-        var hud = UIGamePlayMain.Singleton;
-        if (hud == null) { stuck = "the raft HUD"; quit(); yield break; }
-        hud!.ShowWindow(UIGamePlayMain.WindowType.NewGame);
-        hud.Input_NewGameName!.Text = "shots";
-        var create = new GameObject("CreateButton").AddComponent<DefaultButtonHandler>();
-        create.BtnType = ButtonType.CreateMap;
-        create.OnClicked();
-        yield return frames(5);
-        if (!MapSystem.bMapReady) { stuck = "a new map"; quit(); yield break; }
+        bool ready = false;
+        yield return newMap(ok => ready = ok);
+        if (!ready) yield break;
+        var hud = UIGamePlayMain.Singleton!;
 
         foreach (var (t, n) in (ReadOnlySpan<(ItemType, int)>)[(ItemType.Plank, 14), (ItemType.Leaves, 5), (ItemType.Scrap, 3), (ItemType.Rope, 1),
             (ItemType.FishingRod, 1), (ItemType.Spear, 1), (ItemType.Hammer, 1), (ItemType.Axe, 1), (ItemType.CodFish, 2), (ItemType.Potato, 1), (ItemType.Nails, 4), (ItemType.Torch, 1)])
@@ -169,16 +126,5 @@ public sealed class RaftToolsShotDriver : MonoBehaviour
             yield return shot("raft-night");
         }
         quit();
-    }
-
-    void quit()
-    {
-        Log.Message -= onLog;
-        Application.Quit();
-    }
-
-    void onLog(LogEntry entry)
-    {
-        if (entry.Level >= LogLevel.Warning) problems.Add(entry.Message);
     }
 }
