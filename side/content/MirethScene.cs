@@ -73,7 +73,7 @@ public static class MirethScene
         Shape(PrimitiveType.Sphere, "Pumpkin", stall.Transform, new Vector3(0.5f, 1.1f, 0), new Vector3(0.22f, 0.18f, 0.22f), Lit("Pumpkin", new Color(0.95f, 0.5f, 0.1f)));
     }
 
-    /// <summary>The face panel down the right edge: one button per expression and pose.</summary>
+    /// <summary>The face panel down the right edge (one button per expression and pose), the key hint and the way home.</summary>
     static void FaceControls(Player player)
     {
         var canvas = Ui.Canvas("Face panel", sortingOrder: 10, referenceResolution: new Vector2(1280, 720));
@@ -84,6 +84,7 @@ public static class MirethScene
         faces.character = player;
         foreach (var (zh, en, method) in s_buttons)
             list.Button(Both(zh, en)).BindClick(faces, method).Size(170, 40);
+        SideHome.button(canvas);
         canvas.Text(Both("WASD 走路 · C 蹲下 · V 挥动 · N 探测", "WASD walk · C crouch · V swing · N probe"), 18, Color.White, TextAnchor.LowerLeft)
             .Stretch(16, 16, 0, 12);
     }

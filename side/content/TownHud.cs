@@ -3,8 +3,8 @@ using Harbor.Shell;
 namespace Harbor.Side;
 
 /// <summary>
-/// The town's screen: a hint line, three buttons (the best weapon, the gifts again, a new look-up of the player) and
-/// the question panels of the weapon gift and the two gates, each with Yes and a No that hides it.
+/// The town's screen: the home button, a hint line, three buttons (the best weapon, the gifts again, a new look-up of
+/// the player) and the question panels of the weapon gift and the two gates, each with Yes and a No that hides it.
 /// </summary>
 public sealed class TownHud
 {
@@ -26,7 +26,8 @@ public sealed class TownHud
     {
         var hud = new TownHud();
         var canvas = Ui.Canvas("Town Canvas", 0, ShellUi.Reference, 0.5f);
-        var hint = canvas.Image(UiSprites.RoundedRect, ShellUi.Dim, "HintBar").Sliced().Size(560, 44).At(UiAnchor.TopLeft, 16, -16);
+        SideHome.button(canvas);
+        var hint = canvas.Image(UiSprites.RoundedRect, ShellUi.Dim, "HintBar").Sliced().Size(560, 44).At(UiAnchor.TopLeft, 32 + SideHome.Size, -26);
         ShellUi.text(hint, "town_hint", 20, ShellUi.Cream, name: "Hint").Stretch(12, 12, 0, 0);
 
         var side = canvas.Node("Buttons").Size(230, 230).At(UiAnchor.TopRight, -16, -16).VerticalLayout(spacing: 12);
