@@ -31,11 +31,43 @@ public sealed class RaftNetGame : INetGame
         return null;
     }
 
-    /// <summary>Placed objects (stations, furniture) come with placing; until then none can be made.</summary>
-    public bool spawnObject(ItemType kind, Vector3 position, Quaternion rotation) => false;
+    /// <summary>
+    /// Another player's station, furniture or chest, made as a load makes it (so it joins the placed objects and is
+    /// not reported back); false for a kind that is not placed or a rotation that cannot be made a turn.
+    /// </summary>
+    public bool spawnObject(ItemType kind, Vector3 position, Quaternion rotation)
+    {
+        if (!ItemSystem.isPlaceable(kind))
+        {
+            Log.Warning("RaftNetGame: another player's " + kind + " is not a kind that is placed");
+            return false;
+        }
+        float length = rotation.Length();
+        if (!float.IsFinite(length) || length < 1e-3f)
+        {
+            Log.Warning("RaftNetGame: another player's " + kind + " comes with a rotation of length " + length);
+            return false;
+        }
+        var go = ItemSystem.createItemOfType(kind);
+        if (go == null) return false;
+        go!.Transform.Position = position;
+        go.Transform.Rotation = Quaternion.Normalize(rotation);
+        go.SetActive(true);
+        return true;
+    }
 
-    public void destroyObject(ItemType kind, Vector3 position) =>
-        Log.Warning("RaftNetGame: no placed " + kind + " can be removed: objects are not placed in this game yet");
+    /// <summary>Another player's removal of a placed object: every one of the kind within a hundredth of the spot.</summary>
+    public void destroyObject(ItemType kind, Vector3 position)
+    {
+        if (!ItemSystem.isPlaceable(kind))
+        {
+            Log.Warning("RaftNetGame: another player removed a " + kind + ", which is not a kind that is placed; nothing is removed");
+            return;
+        }
+        var player = PlayerSystem.Singleton;
+        if (player != null) player!.destroyObjectOfTypeAt(kind, position.X, position.Y, position.Z);
+        else Log.Warning("RaftNetGame: no player system in the scene; another player's removal of a " + kind + " is not shown");
+    }
 
     public bool mapExists(string mapId) => DataSystem.exists(mapId + DataSystem.SaveSuffix);
 

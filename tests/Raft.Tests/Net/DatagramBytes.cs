@@ -28,9 +28,13 @@ public static class DatagramBytes
     public static byte[] Build(int kind, int x, int y, int z, int rot = 0, UpdateType ut = UpdateType.BuildNew) =>
         [(byte)ut, (byte)kind, .. BitConverter.GetBytes((short)x), .. BitConverter.GetBytes((short)y), .. BitConverter.GetBytes((short)z), (byte)rot];
 
-    public static byte[] Item(int kind, float x, float y, float z, UpdateType ut = UpdateType.ObjectNew) =>
-        [(byte)ut, (byte)kind, .. BitConverter.GetBytes(x), .. BitConverter.GetBytes(y), .. BitConverter.GetBytes(z),
-         .. BitConverter.GetBytes(0f), .. BitConverter.GetBytes(0f), .. BitConverter.GetBytes(0f), .. BitConverter.GetBytes(1f)];
+    /// <summary>An object change; the rotation is none unless given.</summary>
+    public static byte[] Item(int kind, float x, float y, float z, UpdateType ut = UpdateType.ObjectNew, Quaternion? rotation = null)
+    {
+        var q = rotation ?? Quaternion.Identity;
+        return [(byte)ut, (byte)kind, .. BitConverter.GetBytes(x), .. BitConverter.GetBytes(y), .. BitConverter.GetBytes(z),
+            .. BitConverter.GetBytes(q.X), .. BitConverter.GetBytes(q.Y), .. BitConverter.GetBytes(q.Z), .. BitConverter.GetBytes(q.W)];
+    }
 
 
     /// <summary>A datagram with no players and the given changes numbered from <paramref name="first"/>.</summary>
