@@ -4,7 +4,8 @@ namespace Harbor.Side;
 
 /// <summary>
 /// The town's screen: the home button, a hint line, three buttons (the best weapon, the gifts again, a new look-up of
-/// the player) and the question panels of the weapon gift and the two gates, each with Yes and a No that hides it.
+/// the player) and the question panels of the weapon gift and the two gates, each with Yes and a No that hides it;
+/// they share the middle of the screen, so one that opens hides the others.
 /// </summary>
 public sealed class TownHud
 {
@@ -38,6 +39,8 @@ public sealed class TownHud
         hud.WeaponPanel = panel(canvas, "WeaponPanel", "town_weapon_question", out hud.WeaponYes);
         hud.JeepPanel = panel(canvas, "JeepPanel", "town_jeep_question", out hud.JeepYes);
         hud.HeliPanel = panel(canvas, "HeliPanel", "town_heli_question", out hud.HeliYes);
+        GameObject[] panels = [hud.WeaponPanel, hud.JeepPanel, hud.HeliPanel];
+        foreach (var p in panels) p.AddComponent<OnePanelShown>().panels = panels;
         return hud;
     }
 
@@ -59,5 +62,17 @@ public sealed class TownHud
         ShellUi.button(p, "town_no", () => go.SetActive(false), "NoButton", ShellUi.ButtonBlue).Size(180, 56).At(UiAnchor.Bottom, 100, 30);
         go.SetActive(false);
         return go;
+    }
+}
+
+/// <summary>On a question panel: when it shows, the other panels of its group hide.</summary>
+public sealed class OnePanelShown : Behaviour
+{
+    public GameObject[] panels = [];
+
+    protected override void OnEnable()
+    {
+        foreach (var p in panels)
+            if (p != null && p != GameObject && p.ActiveSelf) p.SetActive(false);
     }
 }
