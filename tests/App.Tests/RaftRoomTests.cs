@@ -113,6 +113,9 @@ public sealed class RaftRoomTests : IDisposable
         // Both in the room: a change from outside the two (the room's log) reaches both worlds.
         Assert.True(within(60, () => server["bay"] is { Players: 2 }), string.Join("\n", server.Lines));
         server["bay"]!.Inject([0, 1, 12, 0, 0, 0, 13, 0, 0]);
+        server["bay"]!.Inject(DatagramBytes.Item((int)Q207.ItemType.Cooker, 12f, 0.2f, 13f));
+        server["bay"]!.Inject(DatagramBytes.Item((int)Q207.ItemType.Chair, 11.5f, 0.2f, 13f));
+        server["bay"]!.Inject(DatagramBytes.Item((int)Q207.ItemType.Chair, 11.5f, 0.2f, 13f, Q207.UpdateType.ObjectRem));
         finish(owner);
         finish(guest);
         finish(wrong);
@@ -124,9 +127,16 @@ public sealed class RaftRoomTests : IDisposable
         Assert.Contains("room bay: upload of ", string.Join("\n", server.Lines));
         Assert.Equal(2, server.Count("room bay: goodbye from slot"));
 
-        // The injected floor at cell 12, 0, 13 stands in both worlds; each avatar stands where the other player is.
+        // The injected floor at cell 12, 0, 13 and the cooker on it stand in both worlds, the chair placed and removed
+        // in neither; each avatar stands where the other player is.
         foreach (var side in new[] { "owner", "guest" })
-            Assert.Contains(objects(folder(side + ".json"), "prefab_floor"), f => Math.Abs(f.at[0] - 12f) < 0.01f && Math.Abs(f.at[2] - 13f) < 0.01f);
+        {
+            string dump = folder(side + ".json");
+            Assert.Contains(objects(dump, "prefab_floor"), f => Math.Abs(f.at[0] - 12f) < 0.01f && Math.Abs(f.at[2] - 13f) < 0.01f);
+            Assert.Contains(objects(dump, "pfb_cooker"), c => c.active && distance(c.at, [12f, 0.2f, 13f]) < 0.01f);
+            Assert.DoesNotContain(objects(dump, "pfb_chair"), c => distance(c.at, [11.5f, 0.2f, 13f]) < 0.01f);
+            Assert.Contains("Removed 1 objects", log(side));
+        }
         var ownerBody = objects(folder("owner.json"), "Player").Single(p => p.name == "Player");
         var guestBody = objects(folder("guest.json"), "Player").Single(p => p.name == "Player");
         var seenByGuest = Assert.Single(objects(folder("guest.json"), "pfb_netPlayer"), a => a.active);
