@@ -44,7 +44,7 @@ public static class HudContent
         BuildSteering(hudNode, hud);
 
         MenuContent.Build(canvas, hud);
-        RewardContent.Build(canvas, hudNode, hud);
+        RewardContent.BuildHudButtons(hudNode, hud);
         // The death window, the loading screen and the notices stand over every other raft canvas (the inventory's too).
         var overlays = Ui.Canvas("HUDOverlayCanvas", sortingOrder: 40, referenceResolution: new Vector2(800, 600), match: 0.5f);
         BuildOverlays(overlays, hud);
@@ -116,7 +116,8 @@ public static class HudContent
         WindowButton(column, "GoldButton", RaftHudArt.GoldPlus, 3);
 
         hud.CurrentItemText = Label(parent, "", 22, Color.White, TextAnchor.MiddleCenter, "CurrentItem").At(UiAnchor.Bottom, 0, 96).Size(360, 32).Outline(new Color(0f, 0f, 0f, 0.8f), 1.5f).Component;
-        hud.InventoryText = Label(parent, "", 16, Color.White, TextAnchor.MiddleLeft, "InventoryText").At(UiAnchor.TopLeft, 74, -136).Size(300, 24).Outline(new Color(0f, 0f, 0f, 0.8f), 1.2f).Component;
+        // One line per kind held, downwards from under the bars.
+        hud.InventoryText = Label(parent, "", 16, Color.White, TextAnchor.UpperLeft, "InventoryText").At(UiAnchor.TopLeft, 74, -136).Size(300, 400).Outline(new Color(0f, 0f, 0f, 0.8f), 1.2f).Component;
     }
 
     static void WindowButton(UiNode parent, string name, string icon, int row)
@@ -232,6 +233,7 @@ public static class HudContent
         hud.FullScreenDamage = damage.Component;
 
         BuildRevokeDeath(canvas, hud);
+        RewardContent.Build(canvas, hud);
 
         var loading = canvas.Image(null, new Color(0.05f, 0.1f, 0.16f, 0.96f), "MapLoadingScreen").Stretch();
         Label(loading, T("Loading map...", "正在加载地图..."), 30, RaftHudArt.Cream, TextAnchor.MiddleCenter, "Text").At(UiAnchor.Center, 0, 0).Size(500, 60);

@@ -30,14 +30,14 @@ public static class RewardContent
         (PurchaseForGold.SetMediumFoggyWeather, 10, "Light fog", "薄雾"),
     ];
 
-    public static void Build(UiNode<Canvas> canvas, UiNode hudNode, UIGamePlayMain hud)
+    /// <summary>The windows and the picture components, on the canvas above the other raft canvases (under its notices).</summary>
+    public static void Build(UiNode<Canvas> canvas, UIGamePlayMain hud)
     {
         var go = canvas.GameObject;
         go.AddComponent<InGameScreenshoot>();
         go.AddComponent<ImageStreamer>();
         if (screenshootek.InGameplay) go.AddComponent<screenshootek>();
         if (hud.AutoQualityChooser != null) hud.AutoQualityChooser.AddComponent<AutoQualityChooser>();
-        BuildHudButtons(hudNode, hud);
         hud.SleepingWindow = BuildSleep(canvas, hud);
         hud.DailyRewardsWindow = BuildDailyRewards(canvas, hud);
         hud.Window_GoldPurchables = BuildExtras(canvas, hud);
@@ -48,12 +48,13 @@ public static class RewardContent
         hud.CreditsWindow = BuildCredits(canvas, hud);
     }
 
-    static void BuildHudButtons(UiNode hudNode, UIGamePlayMain hud)
+    /// <summary>The daily-reward and extras buttons under the gold, beside the window buttons.</summary>
+    public static void BuildHudButtons(UiNode hudNode, UIGamePlayMain hud)
     {
-        var row = hudNode.Node("RewardButtons").At(UiAnchor.TopRight, -276, -68).Size(318, 44);
-        MenuContent.TextButton(row, T("Daily reward", "每日奖励"), RaftHudArt.Green, "DailyRewardButton").At(UiAnchor.Left, 0, 0).Size(150, 44)
+        var row = hudNode.Node("RewardButtons").At(UiAnchor.TopRight, -76, -76).Size(150, 88);
+        MenuContent.TextButton(row, T("Daily reward", "每日奖励"), RaftHudArt.Green, "DailyRewardButton").At(UiAnchor.Top, 0, 0).Size(150, 40)
             .BindClick(hud, nameof(UIGamePlayMain.ShowDailyRewardsWindow));
-        MenuContent.TextButton(row, T("Extras", "额外"), RaftHudArt.Sea, "ExtrasButton").At(UiAnchor.Right, 0, 0).Size(150, 44)
+        MenuContent.TextButton(row, T("Extras", "额外"), RaftHudArt.Sea, "ExtrasButton").At(UiAnchor.Bottom, 0, 0).Size(150, 40)
             .BindClick(hud, nameof(UIGamePlayMain.OpenGoldPurchables));
     }
 
@@ -131,11 +132,11 @@ public static class RewardContent
             b.GameObject.Transform.Find("Text")!.GameObject.SetActive(false);
             HudContent.Label(b, T(en, zh), 18, RaftHudArt.Cream, TextAnchor.MiddleLeft, "Name").Stretch(14, 120, 4, 4).Wrap(true).BestFit(11).Style(FontStyle.Bold);
             // The price box: coin, price and (third child) the not-affordable marker.
-            var box = b.Node("PriceBox").At(UiAnchor.Right, -8, 0).Size(110, 52);
-            box.Image(Art.Get(RaftHudArt.Coin), null, "Coin").At(UiAnchor.Left, 0, 0).Size(28, 28).PreserveAspect().Raycast(false);
-            var label = HudContent.Label(box, "", 17, RaftHudArt.Gold, TextAnchor.MiddleLeft, "TxtWithAmount").Stretch(32, 0, 0, 0).Style(FontStyle.Bold).BestFit(10);
-            var marker = box.Image(UiSprites.RoundedRectSmall, new Color(0.55f, 0.1f, 0.08f, 0.9f), "NotAffordable").Sliced().Stretch().Raycast(false);
-            HudContent.Label(marker, T("Not enough", "不够"), 15, RaftHudArt.Cream, TextAnchor.MiddleCenter, "Text").Stretch(2).BestFit(9).Style(FontStyle.Bold);
+            var box = b.Node("PriceBox").At(UiAnchor.Right, -8, 0).Size(116, 60);
+            box.Image(Art.Get(RaftHudArt.Coin), null, "Coin").At(UiAnchor.TopLeft, 0, -4).Size(28, 28).PreserveAspect().Raycast(false);
+            var label = HudContent.Label(box, "", 17, RaftHudArt.Gold, TextAnchor.MiddleLeft, "TxtWithAmount").Stretch(32, 0, 0, 24).Style(FontStyle.Bold).BestFit(10);
+            var marker = box.Image(UiSprites.RoundedRectSmall, new Color(0.7f, 0.15f, 0.1f, 0.95f), "NotAffordable").Sliced().At(UiAnchor.Bottom, 0, 2).Size(116, 20).Raycast(false);
+            HudContent.Label(marker, T("Not enough gold", "黄金不够"), 13, RaftHudArt.Cream, TextAnchor.MiddleCenter, "Text").Stretch(2).BestFit(8).Style(FontStyle.Bold);
             marker.GameObject.SetActive(false);
             var item = b.GameObject.AddComponent<UIExtrasItem>();
             item.PurchType = kind;

@@ -67,18 +67,30 @@ public sealed class InGameScreenshoot : MonoBehaviour
     }
 
     /// <summary>
-    /// Draws the main camera once into an off-screen picture of the size at the end of the frame and hands it on
-    /// (24-bit colour, opaque); without a main camera nothing is handed on.
+    /// Draws the main camera's view once into an off-screen picture of the size at the end of the frame and hands it
+    /// on (opaque). A stand-in camera with the main camera's pose and settings draws it, so the window keeps its
+    /// view; without a main camera nothing is handed on.
     /// </summary>
     public static IEnumerator RenderMainCamera(int width, int height, Action<Texture2D> done)
     {
-        var cam = Camera.Main;
-        if (cam == null) yield break;
+        var main = Camera.Main;
+        if (main == null) yield break;
         var target = new RenderTexture(Math.Max(1, width), Math.Max(1, height)) { Name = "Raft picture" };
-        var before = cam.TargetTexture;
+        var go = new GameObject("PictureCamera");
+        go.Transform.Position = main.Transform.Position;
+        go.Transform.Rotation = main.Transform.Rotation;
+        var cam = go.AddComponent<Camera>();
+        cam.Orthographic = main.Orthographic;
+        cam.OrthographicSize = main.OrthographicSize;
+        cam.FieldOfView = main.FieldOfView;
+        cam.NearClipPlane = main.NearClipPlane;
+        cam.FarClipPlane = main.FarClipPlane;
+        cam.ClearFlags = main.ClearFlags;
+        cam.BackgroundColor = main.BackgroundColor;
+        cam.CullingMask = main.CullingMask;
         cam.TargetTexture = target;
         yield return new WaitForEndOfFrame();
-        if (cam) cam.TargetTexture = before;
+        Destroy(go);
         var picture = target.ReadPixels();
         var px = picture.RawPixels;
         for (int i = 0; i < px.Length; i++) px[i].A = 255;

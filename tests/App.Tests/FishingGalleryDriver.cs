@@ -307,19 +307,5 @@ public sealed class FishingGalleryDriver : MonoBehaviour
     }
 
     /// <summary>Texts that run past their box: a line wider than it, or wrapped lines taller than it.</summary>
-    void checkSpills(Component? window)
-    {
-        if (!window) return;
-        foreach (var text in window!.GetComponentsInChildren<Text>())
-        {
-            if (!text.GameObject.ActiveInHierarchy || string.IsNullOrEmpty(text.Value) || text.Transform is not RectTransform rect) continue;
-            if (text.ResizeTextForBestFit) continue;
-            float width = rect.Rect.Width, height = rect.Rect.Height;
-            bool wraps = text.HorizontalOverflow == HorizontalWrapMode.Wrap;
-            if (!wraps && width > 0 && text.PreferredWidth > width + 2f)
-                spilled.Add(window.Name + "/" + text.GameObject.Name + " \"" + text.Value + "\" wide " + text.PreferredWidth.ToString("F0") + ">" + width.ToString("F0"));
-            else if (height > 0 && text.PreferredHeight > height + 2f)
-                spilled.Add(window.Name + "/" + text.GameObject.Name + " \"" + text.Value + "\" tall " + text.PreferredHeight.ToString("F0") + ">" + height.ToString("F0"));
-        }
-    }
+    void checkSpills(Component? window) => TextSpills.Check(window, spilled);
 }
