@@ -18,6 +18,7 @@ public sealed class RaftGalleryDriver : MonoBehaviour
     public readonly List<string> written = new();
     public readonly List<string> spilled = new();
     public readonly List<string> problems = new();
+    readonly WarningLog m_warnings = new();
     public string? stuck;
 
     protected override void Start() => StartCoroutine(run());
@@ -43,7 +44,7 @@ public sealed class RaftGalleryDriver : MonoBehaviour
 
     IEnumerator run()
     {
-        Log.Message += onLog;
+        m_warnings.Start();
         for (int i = 0; i < 600 && (UIGamePlayMain.Singleton == null || MapSystem.Singleton == null || UIInventory.Singleton == null); i++) yield return null;
         if (UIGamePlayMain.Singleton == null) { stuck = "the raft HUD"; quit(); yield break; }
 
@@ -190,12 +191,8 @@ public sealed class RaftGalleryDriver : MonoBehaviour
 
     void quit()
     {
-        Log.Message -= onLog;
+        m_warnings.Stop();
+        problems.AddRange(m_warnings.lines);
         Application.Quit();
-    }
-
-    void onLog(LogEntry entry)
-    {
-        if (entry.Level >= LogLevel.Warning) problems.Add(entry.Message);
     }
 }
