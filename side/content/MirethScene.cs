@@ -12,16 +12,20 @@ public static class MirethScene
 {
     public const string Name = Harbor.Shell.Startgame.SandboxScene;
 
+    /// <summary>The side of the square lawn; the character stays 2 m inside its edge.</summary>
+    public const float LawnSize = 80f;
+
     public static void Build(Scene scene)
     {
         var cam = MainCamera("Camera", new Vector3(0, 3.2f, -5f), new Vector3(0, 1.2f, 0));
         Sun(new Vector3(50, -30, 0));
-        Ground(80f, new Color(0.42f, 0.62f, 0.32f)).AddComponent<NavMeshWalkable>(); // area 0: the probe's mask 1
+        Ground(LawnSize, new Color(0.42f, 0.62f, 0.32f)).AddComponent<NavMeshWalkable>(); // area 0: the probe's mask 1
         Shape(PrimitiveType.Cube, "Path", null, new Vector3(0, 0.002f, 4f), new Vector3(1.6f, 0.004f, 10f), Lit("Path", new Color(0.75f, 0.68f, 0.55f)));
 
         var parts = MirethCharacter.Build(MirethCharacter.ModelName, Vector3.Zero);
         var player = parts.Root.GetComponent<Player>()!;
         parts.Root.AddComponent<AnimatorStateLog>();
+        parts.Root.AddComponent<LawnEdge>().halfSize = LawnSize / 2f - 2f;
         var follow = cam.GameObject.AddComponent<Demo02Camera>();
         follow.follow = parts.Root.Transform;
         follow.distanceAway = 3.4f;
