@@ -55,6 +55,12 @@ if (args.Length > 0 && args[0] == "--raft-tools")
     return RaftToolsBench.Run(args.Length > 1 ? int.Parse(args[1]) : 600, Measure) ? 0 : 1;
 }
 
+// "--raft-build [N]" gives the building figures: a building frame on 500 elements and 30 stations, saving and loading it, the window.
+if (args.Length > 0 && args[0] == "--raft-build")
+{
+    return RaftBuildBench.Run(args.Length > 1 ? int.Parse(args[1]) : 600, Measure) ? 0 : 1;
+}
+
 // "--raft-room" measures the raft room's frame alone (allocations and mean time), as in the quick run.
 if (args.Length > 0 && args[0] == "--raft-room")
 {

@@ -7,14 +7,28 @@ public class SeedBox : Station
     public SeedBoxSlot[] slots = [new(), new(), new()];
     /// <summary>The plant models by slot (a slot's own reference is only what the save writes).</summary>
     readonly GameObject?[] m_plants = new GameObject?[seedBoxData.SlotCount];
+    int m_shownReady;
 
-    public int getFreeSlots() => slots.Count(s => s.type == ItemType.None);
+    public int getFreeSlots()
+    {
+        int n = 0;
+        foreach (var s in slots) if (s.type == ItemType.None) n++;
+        return n;
+    }
 
-    public int getReadySlotCount() => slots.Count(s => s.type != ItemType.None && s.timeLeft <= 0f);
+    public int getReadySlotCount()
+    {
+        int n = 0;
+        foreach (var s in slots) if (s.type != ItemType.None && s.timeLeft <= 0f) n++;
+        return n;
+    }
 
     public void showOrUpdateButton()
     {
         int ready = getReadySlotCount();
+        // The collect button already says this count (the frame step asks again every frame).
+        if (ready > 0 && ready == m_shownReady && but != null && !but!.bIsHintOnly) return;
+        m_shownReady = ready;
         var player = PlayerSystem.Singleton;
         string n = (2 * ready).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (ready > 0) setupButton(RaftText.Pick("Collect " + n + " potatoes.", "收集 " + n + " 土豆."), false, 0.5f);
