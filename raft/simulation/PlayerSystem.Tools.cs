@@ -365,6 +365,9 @@ public partial class PlayerSystem
         if (chest != null) chest!.returnContents();
         if (hit.Layer is RaftLayers.Stations or RaftLayers.Building)
         {
+            // The room hears of it too, or the object would stay in the other players' worlds.
+            var room = NetworkManager.Singleton;
+            if (room != null) room!.onLocalPlayerDestroyedObject(ItemSystem.findItemTypeForObject(hit), hit.Transform.Position);
             createdObjects.Remove(hit);
             Destroy(hit);
         }

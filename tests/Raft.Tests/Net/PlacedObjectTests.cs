@@ -38,6 +38,23 @@ public class PlacedObjectTests : StationTest
         Assert.Equal(1f, MathF.Abs(Quaternion.Dot(QuarterTurn, sent.rot)), 3);
     }
 
+    [Fact]
+    public void A_chair_broken_with_the_axe_is_reported_as_removed_where_it_stood()
+    {
+        var chair = Place(ItemType.Chair, 1.5f, 0.5f);
+        var spot = chair.Transform.Position;
+        var udp = InRoom();
+        Hold(ItemType.Axe);
+        LookAt(chair);
+        Player.doMeleeAttack();
+        Frames(1);
+
+        Assert.True(chair == null);
+        var sent = Assert.Single(udp.unsentUpdates);
+        Assert.Equal((UpdateType.ObjectRem, ItemType.Chair), (sent.ut, sent.iType));
+        Assert.Equal(spot, sent.pos);
+    }
+
     public static TheoryData<string, byte[], string[], string, int> Changes => new()
     {
         { "a cooker placed", DatagramBytes.Item((int)ItemType.Cooker, 2.5f, 0.2f, 0.5f, rotation: QuarterTurn), ["Chair", "Cooker@2.5/90"], "Received oject spawn", 1 },
