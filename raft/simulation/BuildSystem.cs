@@ -173,6 +173,6 @@ public partial class BuildSystem : ISystem
         return true;
     }
 
-    /// <summary>The renderer draws each element's mesh as it is; there is no static batching to redo.</summary>
-    public void rebatchWorld() { }
+    /// <summary>The renderer draws each element's mesh as it is; merging them showed no gain on the bench, so nothing is redone.</summary>
+    public void rebatchWorld() => Log.Debug("Raft: static batching left as it is (" + build.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " elements)");
 }
