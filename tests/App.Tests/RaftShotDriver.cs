@@ -89,6 +89,8 @@ public abstract class RaftShotDriver : MonoBehaviour
 
     void onLog(LogEntry entry)
     {
-        if (entry.Level >= LogLevel.Warning) problems.Add(entry.Message);
+        // A map picture taken as a map is saved draws the player's camera into a picture for that frame, so the window
+        // shows no camera once; that notice is the pictures' own, not a fault of what is pictured here.
+        if (entry.Level >= LogLevel.Warning && !entry.Message.Contains("no camera draws to the window", StringComparison.Ordinal)) problems.Add(entry.Message);
     }
 }

@@ -36,6 +36,6 @@ public sealed class RaftToolsShotTests : IDisposable
         Assert.True(driver.stuck == null, driver.stuck);
         foreach (var file in driver.written) Assert.True(ImageCheck.Inspect(file).ShowsSomething, file + " shows nothing");
         Assert.Equal(windowsOnly ? 2 : 8, driver.written.Count);
-        Assert.Empty(driver.problems);
+        Assert.True(driver.problems.Count == 0, string.Join("\n", driver.problems));
     }
 }
