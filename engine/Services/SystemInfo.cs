@@ -9,24 +9,26 @@ public static class SystemInfo
     public const int DefaultGraphicsMemoryMB = 1024;
     public const int DefaultShaderLevel = 30;
 
-    static int s_fillRate = -1, s_shaderLevel = DefaultShaderLevel, s_processors = Environment.ProcessorCount, s_memory = DefaultGraphicsMemoryMB;
-
-    static SystemInfo() => EngineRuntime.AddResetHook(() =>
+    sealed class State
     {
-        s_fillRate = -1;
-        s_shaderLevel = DefaultShaderLevel;
-        s_processors = Environment.ProcessorCount;
-        s_memory = DefaultGraphicsMemoryMB;
-    });
+        public int FillRate = -1;
+        public int ShaderLevel = DefaultShaderLevel;
+        public int Processors = Environment.ProcessorCount;
+        public int Memory = DefaultGraphicsMemoryMB;
+    }
+
+    static State s_state = new();
+
+    static SystemInfo() => EngineRuntime.AddResetHook(() => s_state = new State());
 
     /// <summary>Pixel fill rate in megapixels per second; negative when the device reports none.</summary>
-    public static int graphicsPixelFillrate { get => s_fillRate; set => s_fillRate = value; }
+    public static int GraphicsPixelFillrate { get => s_state.FillRate; set => s_state.FillRate = value; }
 
     /// <summary>Shader model × 10 (30 is model 3.0).</summary>
-    public static int graphicsShaderLevel { get => s_shaderLevel; set => s_shaderLevel = value; }
+    public static int GraphicsShaderLevel { get => s_state.ShaderLevel; set => s_state.ShaderLevel = value; }
 
-    public static int processorCount { get => s_processors; set => s_processors = Math.Max(1, value); }
+    public static int ProcessorCount { get => s_state.Processors; set => s_state.Processors = Math.Max(1, value); }
 
     /// <summary>Graphics memory in MB.</summary>
-    public static int graphicsMemorySize { get => s_memory; set => s_memory = Math.Max(0, value); }
+    public static int GraphicsMemorySize { get => s_state.Memory; set => s_state.Memory = Math.Max(0, value); }
 }

@@ -116,15 +116,15 @@ public class AutoQualityChooser : MonoBehaviour
     /// <summary>The highest level whose need stays under the device's fill rate (estimated when the device reports none).</summary>
     public int aproxQuality()
     {
-        float fill = SystemInfo.graphicsPixelFillrate;
+        float fill = SystemInfo.GraphicsPixelFillrate;
         if (fill < 0f)
         {
-            int shader = SystemInfo.graphicsShaderLevel;
+            int shader = SystemInfo.GraphicsShaderLevel;
             int f = shader < 10 ? 1000 : shader < 20 ? 1300 : shader < 30 ? 2000 : 3000;
-            int cores = SystemInfo.processorCount;
+            int cores = SystemInfo.ProcessorCount;
             if (cores >= 6) f *= 3;
             else if (cores > 2) f *= 2;
-            int memory = SystemInfo.graphicsMemorySize;
+            int memory = SystemInfo.GraphicsMemorySize;
             if (memory >= 512) f *= 2;
             else if (memory <= 128) f /= 2;
             fill = f;

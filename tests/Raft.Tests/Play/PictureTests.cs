@@ -14,10 +14,10 @@ public sealed class PictureTests : PlayTest
     public void The_estimate_takes_the_highest_level_whose_need_stays_under_the_fill_rate(int fill, int w, int h, int cores, int shader, int memory, int level)
     {
         Screen.SetSize(w, h);
-        SystemInfo.graphicsPixelFillrate = fill;
-        SystemInfo.processorCount = cores;
-        SystemInfo.graphicsShaderLevel = shader;
-        SystemInfo.graphicsMemorySize = memory;
+        SystemInfo.GraphicsPixelFillrate = fill;
+        SystemInfo.ProcessorCount = cores;
+        SystemInfo.GraphicsShaderLevel = shader;
+        SystemInfo.GraphicsMemorySize = memory;
         var chooser = new GameObject("Chooser").AddComponent<AutoQualityChooser>();
         Assert.Equal(level, chooser.aproxQuality());
     }
