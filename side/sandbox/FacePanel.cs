@@ -54,7 +54,7 @@ public sealed class FacePanel : Behaviour
         go.Transform.Position = at;
         var mesh = go.AddComponent<TextMesh>();
         mesh.FontSize = 36;
-        mesh.CharacterSize = 0.012f;
+        mesh.CharacterSize = 0.04f; // a line 0.14 m high: about 20 px from the follow camera
         var label = go.AddComponent<point>();
         label.text = s_names.TryGetValue(name, out var both) ? both : name;
         label.col = new Color(1f, 0.92f, 0.4f);
