@@ -188,6 +188,8 @@ public partial class DataSystem
                 if (chest != null) chest.readFrom(o);
             }
             loadObjectState(o, o.itemType, go);
+            var station = go.GetComponent<Station>();
+            Log.Info("Raft loaded " + o.itemType + (station != null && station.describe().Length > 0 ? ": " + station.describe() : ""));
         }
         if (grid != null) grid.rebatchWorld();
         return false;

@@ -119,6 +119,8 @@ public class Chest : Station
         items.Clear();
     }
 
+    public override string describe() => items.Count + " slots, " + items.Sum(s => s.count) + " items";
+
     public GameObjectData writeTo(GameObjectData record)
     {
         record.chestData ??= new ChestData();

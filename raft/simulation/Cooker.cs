@@ -96,6 +96,8 @@ public class Cooker : Station
         giveProduct(cookedOf(cookingType), 1);
     }
 
+    public override string describe() => state + " " + cookingType + ", " + Seconds(timeLeft) + " left";
+
     public GameObjectData writeTo(GameObjectData record)
     {
         record.cookerData ??= new CookerData();

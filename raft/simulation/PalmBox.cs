@@ -92,6 +92,8 @@ public class PalmBox : Station
 
     public void OnClicked3DText() { }
 
+    public override string describe() => state + ", " + Seconds(nowGrowTime) + " of " + Seconds(totalGrowTime);
+
     public GameObjectData writeTo(GameObjectData record)
     {
         record.palmData ??= new PalmBoxData();

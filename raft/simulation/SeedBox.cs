@@ -111,6 +111,8 @@ public class SeedBox : Station
         }
     }
 
+    public override string describe() => (slots.Length - getFreeSlots()) + " planted, " + getReadySlotCount() + " ripe";
+
     public GameObjectData writeTo(GameObjectData record)
     {
         record.seedData ??= new seedBoxData();

@@ -58,6 +58,11 @@ public abstract class Station : MonoBehaviour
         but!.SetButton3DPos(p.X, p.Y + height, p.Z);
     }
 
+    /// <summary>The station's state for the log ("Cooking, 12.3 s left"); empty for stations without one.</summary>
+    public virtual string describe() => "";
+
+    protected static string Seconds(float s) => s.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s";
+
     protected override void OnDestroy() => destroyButton();
 
     /// <summary>A product goes into the inventory with its popup, and into empty hands.</summary>

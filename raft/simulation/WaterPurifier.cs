@@ -78,6 +78,8 @@ public class WaterPurifier : Station
         setState(WaterPurifierState.Empty);
     }
 
+    public override string describe() => state + ", " + Seconds(timeLeft) + " left";
+
     public GameObjectData writeTo(GameObjectData record)
     {
         record.waterPurifierData ??= new WaterPurifierData();
