@@ -2,7 +2,10 @@ using Harbor.Shell;
 
 namespace Harbor.Side;
 
-/// <summary>The way back to the game selector from a side game: the shell's home button in the top-left corner.</summary>
+/// <summary>
+/// The way back to the game selector from a side game: the shell's home button in the top-left corner, and Escape,
+/// the games' back key.
+/// </summary>
 public static class SideHome
 {
     public const string ButtonName = "HomeButton";
@@ -15,6 +18,16 @@ public static class SideHome
         var b = ShellUi.iconButton(canvas, ShellArt.Home, null, ButtonName, Size).At(UiAnchor.TopLeft, 16, -16);
         var go = b.GameObject;
         b.Component.OnClick.AddListener(() => LoadSceneManager.loadOrSayNotYet(SelectScene.Name, go));
+        b.Add<HomeKey>();
         return b;
+    }
+}
+
+/// <summary>On the home button: Escape clicks it.</summary>
+public sealed class HomeKey : Behaviour
+{
+    protected override void Update()
+    {
+        if (Input.GetKeyUp(KeyCode.Escape)) GetComponent<Button>()?.OnClick.Invoke();
     }
 }

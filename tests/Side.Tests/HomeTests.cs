@@ -15,9 +15,11 @@ public sealed class HomeTests : SideTest
     static GameObject Named(string name) => EngineObject.FindObjectsOfType<Transform>().First(t => t.GameObject.Name == name).GameObject;
 
     [Theory]
-    [InlineData("Town", TownScene.Name)]
-    [InlineData("Sandbox", MirethScene.Name)]
-    public void The_home_button_goes_back_to_the_selector_and_the_game_starts_afresh(string card, string scene)
+    [InlineData("Town", TownScene.Name, false)]
+    [InlineData("Sandbox", MirethScene.Name, false)]
+    [InlineData("Town", TownScene.Name, true)]
+    [InlineData("Sandbox", MirethScene.Name, true)]
+    public void The_home_button_or_Escape_goes_back_to_the_selector_and_the_game_starts_afresh(string card, string scene, bool escape)
     {
         ShellContent.registerScenes();
         SideContent.registerScenes();
@@ -34,7 +36,8 @@ public sealed class HomeTests : SideTest
                 Assert.NotNull(refreshgift.Instance);
                 Assert.False(Named("WeaponGift").GetComponent<getweapon>()!.rewardpanel!.ActiveSelf);
             }
-            TapOn(Named(SideHome.ButtonName));
+            if (escape) Input.Inject.PressKey(KeyCode.Escape);
+            else TapOn(Named(SideHome.ButtonName));
             Frames(3);
             Assert.Equal(SelectScene.Name, Scenes.ActiveScene.Name);
         }
