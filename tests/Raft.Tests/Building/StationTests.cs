@@ -269,4 +269,25 @@ public class StationTests : StationTest
         Frames(1);
         Assert.Equal(own, floor.GetComponentsInChildren<MeshRenderer>().Select(r => r.SharedMaterials[0]).ToList());
     }
+
+    [Theory]
+    [InlineData(ItemType.Chest, 0.1f, true, 90f)]
+    [InlineData(ItemType.Cooker, 0.1f, true, 90f)]
+    [InlineData(ItemType.Bed, 0.1f, false, 90f)]
+    [InlineData(ItemType.Chair, 1f, false, 22.5f)]
+    [InlineData(ItemType.WaterPurifier, 1f, true, 22.5f)]
+    public void The_rotate_button_turns_a_placement_ghost_a_quarter_on_a_tap_and_steadily_while_held(ItemType kind, float held, bool aboutY, float degrees)
+    {
+        Hold(kind);
+        var ghost = Player.creatingObject!;
+        var before = ghost.Transform.Rotation;
+        Hud.Clicked_RotateItemDown();
+        Frames((int)MathF.Round(held / 0.02f), 0.02f);
+        Hud.Clicked_RotateItemUp();
+        var axis = aboutY ? Vector3.UnitY : Vector3.UnitZ;
+        var turn = Quaternion.Inverse(before) * ghost.Transform.Rotation;
+        float angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(turn.W), 0f, 1f)) * 180f / MathF.PI;
+        Assert.InRange(angle, degrees - 1.5f, degrees + 1.5f);
+        Assert.True(MathF.Abs(Vector3.Dot(Vector3.Normalize(new Vector3(turn.X, turn.Y, turn.Z)), axis)) > 0.99f);
+    }
 }
