@@ -55,6 +55,31 @@ if (args.Length > 0 && args[0] == "--raft-tools")
     return RaftToolsBench.Run(args.Length > 1 ? int.Parse(args[1]) : 600, Measure) ? 0 : 1;
 }
 
+// "--raft-windows [N]" gives the reward windows' frame (headless and in a window) and the raft's launch.
+if (args.Length > 0 && args[0] == "--raft-windows")
+{
+    return RaftWindowsBench.Run(args.Length > 1 ? int.Parse(args[1]) : 600, Measure) ? 0 : 1;
+}
+
+// "--raft-all [N]" gives every raft figure in one run: strip, play and save/load, tools, building, windows, launch.
+if (args.Length > 0 && args[0] == "--raft-all")
+{
+    int n = args.Length > 1 ? int.Parse(args[1]) : 600;
+    bool ok = true;
+    foreach (var (name, part) in new (string, Func<int, Func<string, int, Action, bool>, bool>)[]
+        { ("strip", RaftBench.Run), ("play", RaftPlayBench.Run), ("tools", RaftToolsBench.Run), ("building", RaftBuildBench.Run), ("windows", RaftWindowsBench.Run) })
+    {
+        // One part failing leaves the others' figures.
+        try { ok &= part(n, Measure); }
+        catch (Exception e) when (e is NullReferenceException or InvalidOperationException)
+        {
+            System.Console.WriteLine($"raft {name}: failed ({e.GetType().Name} at {e.StackTrace?.Split('\n').FirstOrDefault()?.Trim()})");
+            ok = false;
+        }
+    }
+    return ok ? 0 : 1;
+}
+
 // "--raft-build [N]" gives the building figures: a building frame on 500 elements and 30 stations, saving and loading it, the window.
 if (args.Length > 0 && args[0] == "--raft-build")
 {

@@ -32,6 +32,8 @@ public class CommandLineTests
         Assert.Equal("Fishing Lobby", o.Scene);
         Assert.False(o.DebugPhysics);
         Assert.True(CommandLine.Parse(["--debug-physics", "--scene", "PhysicsSample"], out _)!.DebugPhysics);
+        Assert.False(o.RaftHiresShots);
+        Assert.True(CommandLine.Parse(["--raft-hires-shots"], out _)!.RaftHiresShots);
         Assert.Null(o.StartTime);
     }
 
@@ -88,6 +90,7 @@ public class CommandLineTests
     [InlineData("--channel ../x", "--channel needs a name")]
     [InlineData("--channel a --channel b", "--channel given twice")]
     [InlineData("--debug-physics=on", "--debug-physics takes no value")]
+    [InlineData("--raft-hires-shots=1", "--raft-hires-shots takes no value")]
     [InlineData("--start-time 2026-01-01", "YYYY-MM-DDTHH:MM:SS")]
     [InlineData("--start-time 2026-13-01T00:00:00", "YYYY-MM-DDTHH:MM:SS")]
     [InlineData("--start-time 2026-01-01T12:00:00 --start-time 2026-01-01T12:00:00", "--start-time given twice")]
