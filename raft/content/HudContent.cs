@@ -108,7 +108,7 @@ public static class HudContent
         var multi = MenuContent.TextButton(parent, T("Multiplayer", "多人游戏"), RaftHudArt.Sea, "MultiplayerButton").At(UiAnchor.TopRight, -276, -12).Size(150, 48);
         hud.MultiplayerButton = multi.GameObject;
 
-        // The windows behind these come with their own code; until then the buttons stand greyed.
+        // Greyed until the inventory and station content bind their windows to them.
         var column = parent.Node("WindowButtons").At(UiAnchor.TopRight, -12, -76).Size(56, 248);
         WindowButton(column, "InventoryButton", RaftHudArt.Inventory, 0);
         WindowButton(column, "CraftButton", RaftHudArt.Craft, 1);
