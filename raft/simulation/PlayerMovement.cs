@@ -53,6 +53,7 @@ public sealed class PlayerMovement : Behaviour
 
     [NonSerialized] bool m_enabledOnce;
     [NonSerialized] bool m_swimming;
+    [NonSerialized] bool m_aboardLogged = true;
 
     protected override void Awake() => Singleton = this;
 
@@ -145,13 +146,27 @@ public sealed class PlayerMovement : Behaviour
     protected override void LateUpdate()
     {
         if (!isInWater() && c != null) pozition = c.Transform.Position;
-        // As the log tells it: in the water once the centre is below half a unit, out once standing dry again.
+        // As the log tells it: in the water once the centre is below half a unit, out once grounded dry again (an
+        // edge caught mid-climb counts), then standing on the raft once the capsule rests on a floor.
         bool swimming = m_swimming ? !(ch != null && ch.IsGrounded && !isInWater()) : Transform.Position.Y < 0.5f;
-        if (swimming == m_swimming) return;
-        m_swimming = swimming;
         var p = Transform.Position;
-        Log.Info((swimming ? "Raft: the player is in the water at " : "Raft: the player is out of the water at ") + Vec(p));
+        if (swimming != m_swimming)
+        {
+            m_swimming = swimming;
+            if (swimming) m_aboardLogged = false;
+            Log.Info((swimming ? "Raft: the player is in the water at " : "Raft: the player is out of the water at ") + Vec(p));
+        }
+        if (!swimming && !m_aboardLogged && StandsOnRaft(p))
+        {
+            m_aboardLogged = true;
+            Log.Info("Raft: the player stands on the raft at " + Vec(p));
+        }
     }
+
+    /// <summary>Grounded with the capsule's bottom on a raft floor right under its centre (not caught on an edge).</summary>
+    bool StandsOnRaft(Vector3 p)
+        => ch != null && ch.IsGrounded && Physics.Raycast(p, -Vector3.UnitY, out var hit, 1f, RaftLayers)
+            && hit.Distance >= ch.Height * 0.5f - 0.05f;
 
     float CurrentSpeed()
     {

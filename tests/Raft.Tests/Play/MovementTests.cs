@@ -77,6 +77,7 @@ public sealed class ClimbTests : PlayTest
         Frames(60);
         Body.Transform.Position = new Vector3(0.5f, 0.3f, -1.6f);
         Frames(60);
+        Log.ClearRecent();
         var trace = new List<string>();
         Input.Inject.Key(KeyCode.W, true);
         for (int i = 0; i < 240; i++)
@@ -90,6 +91,15 @@ public sealed class ClimbTests : PlayTest
         Input.Inject.Key(KeyCode.W, false);
         Frames(30);
         Assert.True(Body.Transform.Position.Y > 0.5f, string.Join("\n", trace));
+        // A step on from the edge: logged once, when the capsule rests on the deck, not while it is caught on the edge.
+        Input.Inject.Key(KeyCode.W, true);
+        Frames(15);
+        Input.Inject.Key(KeyCode.W, false);
+        Frames(10);
+        var stands = Log.Recent.Where(e => e.Message.StartsWith("Raft: the player stands on the raft at (", StringComparison.Ordinal)).ToList();
+        Assert.Single(stands);
+        float y = float.Parse(stands[0].Message.Split(", ")[1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(y, 0.9f, 1.1f);
     }
 }
 
