@@ -41,12 +41,9 @@ public static class DayNightScene
                 floor.GetComponent<MeshRenderer>()!.SharedMaterial = wood;
             }
 
-        var camGo = new GameObject("Camera") { Tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
+        var cam = RaftModels.MainCamera("Camera", 55f, 0.1f, CameraClearFlags.SolidColor);
+        var camGo = cam.GameObject;
         camGo.AddComponent<screenshootek>();
-        cam.Orthographic = false;
-        cam.FieldOfView = 55f;
-        cam.NearClipPlane = 0.1f;
         camGo.Transform.Position = new Vector3(1f, 4f, -6f);
         camGo.Transform.LookAt(new Vector3(1f, 0f, 2f));
     }

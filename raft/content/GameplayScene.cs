@@ -45,12 +45,8 @@ public static class GameplayScene
         daytime.WaterMat = water;
         daytime.sky = sky;
 
-        var camGo = new GameObject("MenuCamera") { Tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.Orthographic = false;
-        cam.FieldOfView = 60f;
-        cam.NearClipPlane = 0.1f;
-        cam.ClearFlags = CameraClearFlags.Skybox;
+        var cam = RaftModels.MainCamera("MenuCamera", 60f, 0.1f, CameraClearFlags.Skybox);
+        var camGo = cam.GameObject;
         camGo.Transform.Position = new Vector3(8.5f, 4.5f, -9f);
         camGo.Transform.EulerAngles = new Vector3(22f, 0f, 0f);
 

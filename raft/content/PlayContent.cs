@@ -45,12 +45,8 @@ public static class PlayContent
         pm.ch = ch;
         pm.camOfsUp = CameraUp;
 
-        var camGo = new GameObject("PlayerCamera") { Tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.Orthographic = false;
-        cam.FieldOfView = 65f;
-        cam.NearClipPlane = 0.05f;
-        cam.ClearFlags = CameraClearFlags.Skybox;
+        var cam = RaftModels.MainCamera("PlayerCamera", 65f, 0.05f, CameraClearFlags.Skybox);
+        var camGo = cam.GameObject;
         camGo.AddComponent<AudioListener>();
         pm.c = cam;
         HudContent.wireBody(hud, pm);
