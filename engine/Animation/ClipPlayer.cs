@@ -58,16 +58,11 @@ public sealed class ClipPlayer : Behaviour
     /// <summary>Adds a clip that can be played by name.</summary>
     public ClipPlayer Add(MotionClip clip)
     {
-        m_clips.RemoveAll(c => c.Name == clip.Name);
-        m_clips.Add(clip);
+        ClipList.AddReplacing(m_clips, clip);
         return this;
     }
 
-    public MotionClip? Find(string name)
-    {
-        foreach (var c in m_clips) if (c.Name == name) return c;
-        return null;
-    }
+    public MotionClip? Find(string name) => ClipList.Find(m_clips, name);
 
     /// <summary>Plays a clip added earlier; false (logged) when there is none by that name.</summary>
     public bool Play(string name)

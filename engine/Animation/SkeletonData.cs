@@ -16,14 +16,9 @@ public sealed class SkeletonData : EngineObject
     /// <summary>Adds an animation, replacing one of the same name.</summary>
     public SkeletonData Add(MotionClip clip)
     {
-        m_clips.RemoveAll(c => c.Name == clip.Name);
-        m_clips.Add(clip);
+        ClipList.AddReplacing(m_clips, clip);
         return this;
     }
 
-    public MotionClip? Find(string name)
-    {
-        foreach (var c in m_clips) if (c.Name == name) return c;
-        return null;
-    }
+    public MotionClip? Find(string name) => ClipList.Find(m_clips, name);
 }
