@@ -164,6 +164,19 @@ public class DatagramTests : RaftNetTest
         var warning = Assert.Single(Log.Recent, e => e.Level == LogLevel.Warning);
         Assert.StartsWith("UDP: the room cannot be reached (", warning.Message);
         Assert.NotNull(c.client);
+
+        // The room comes back on its port: each later tick's datagram reaches it.
+        using var back = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        back.Bind(new IPEndPoint(IPAddress.Loopback, port));
+        c.sendPacket(0.1f); // may only collect the error the last tick left on the socket
+        drain(back);
+        var arrived = new List<int>();
+        for (int tick = 0; tick < 5; tick++)
+        {
+            c.sendPacket(0.1f);
+            if (back.Poll(500_000, SelectMode.SelectRead)) { back.Receive(new byte[64]); arrived.Add(tick); }
+        }
+        Assert.Equal([0, 1, 2, 3, 4], arrived);
     }
 
     [Fact]
