@@ -123,7 +123,10 @@ public class WindowKitTests : FishingTest
         Frames(20);
         var toast = m_ui.getWindowByPath<UIToastWindow>(eWindow.ToastWindow)!;
         toast.GetComponentInChildren<UIWindowBlock>()!.OnPointerUp(null!);
-        Frames(400);
+        Frames(60); // a second: long before the toast's own 5 s
+        Assert.False(m_ui.isOpenedByPath(eWindow.ToastWindow));
+        Assert.Equal(1, closed);
+        Frames(400); // past the 5 s: the timer of the closed toast calls back no more
         Assert.Equal(1, closed);
     }
 
