@@ -175,7 +175,10 @@ public class ChestAndGiftTests : RewardWindowTest
         User.instance.userContinuousLoginBait.doneLogin();
         var w = openReserve(UIDailyReserveWindow.eReserveType.Reserve);
         w.onReserve();
-        Frames(150);
+        Frames(30);
+        Assert.Equal(text(2055), toast());
+        Frames(120);
+        Assert.False(isOpen(eWindow.ToastWindow));
         Assert.False(isOpen(eWindow.ContinuousLoginBaitWindow));
     }
 
