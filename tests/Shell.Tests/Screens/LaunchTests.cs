@@ -69,10 +69,13 @@ public class LaunchTests : ShellTest
     public void Health_without_a_next_scene_reports_it_and_stays()
     {
         ShellContent.registerScenes();
+        string scene = Scenes.ActiveScene.Name;
         var h = new GameObject("Health").AddComponent<Health>();
         h.NextScene = "";
-        Frames(1);
+        Frames(3); // a load asked for in a frame takes effect at its end
         Assert.Contains("Health: no next scene is set", Errors);
+        Assert.Equal(scene, Scenes.ActiveScene.Name);
+        Assert.True(h);
     }
 
     [Fact]
