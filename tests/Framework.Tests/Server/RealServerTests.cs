@@ -44,9 +44,9 @@ public class RealServerTests : ServerTest
         make(Path.ClientAsync, m_web.Url("/api"));
         send();
         EngineRuntime.Step(0.01f); // hands the request over
-        Assert.True(SpinWait.SpinUntil(() => m_web.RequestCount == 1, TimeSpan.FromSeconds(30)));
-        Thread.Sleep(200);
-        Assert.Equal(0, m_callbacks); // arrived on a worker, but nothing runs until a frame takes it
+        // The worker hands the reply to the frame's queue; nothing runs until a frame takes it.
+        Assert.True(SpinWait.SpinUntil(() => ServerMsgManager.instance.msgCount == 1, TimeSpan.FromSeconds(30)));
+        Assert.Equal(0, m_callbacks);
         Assert.True(waitReplies());
         Assert.Equal("late", Assert.IsType<EchoReply>(m_replies.Single()).name);
     }
