@@ -18,25 +18,18 @@ public sealed class CommandLineMendTests : IDisposable
         finally { Console.SetError(old); }
     }
 
-    [Fact]
-    public void A_data_dir_that_is_a_file_stops_with_one_message()
+    [Theory]
+    [InlineData("", "is a file, not a folder")]
+    [InlineData("inside", "cannot be written")]
+    public void A_data_dir_that_is_or_lies_under_a_file_stops_with_one_message(string under, string says)
     {
         var file = m_app.PathOf("plain.txt");
         File.WriteAllText(file, "x");
-        var (code, stderr) = RunRaw("--headless", "--frames", "2", "--data-dir", file);
+        var dir = under.Length == 0 ? file : Path.Combine(file, under);
+        var (code, stderr) = RunRaw("--headless", "--frames", "2", "--data-dir", dir);
         Assert.Equal(HarborApp.ExitUsage, code);
-        Assert.Equal([$"Harbor.App: --data-dir {file} is a file, not a folder"], stderr.TrimEnd().Split('\n'));
-    }
-
-    [Fact]
-    public void A_data_dir_under_a_file_stops_with_one_message()
-    {
-        var file = m_app.PathOf("plain.txt");
-        File.WriteAllText(file, "x");
-        var (code, stderr) = RunRaw("--headless", "--frames", "2", "--data-dir", Path.Combine(file, "inside"));
-        Assert.Equal(HarborApp.ExitUsage, code);
-        Assert.Single(stderr.TrimEnd().Split('\n'));
-        Assert.Contains("cannot be written", stderr);
+        var line = Assert.Single(stderr.TrimEnd().Split('\n'));
+        Assert.StartsWith($"Harbor.App: --data-dir {dir} {says}", line, StringComparison.Ordinal);
     }
 
     [Fact]
