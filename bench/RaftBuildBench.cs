@@ -84,13 +84,13 @@ public static class RaftBuildBench
 
         var watch = Stopwatch.StartNew();
         int saves = Math.Max(5, n / 100);
-        for (int i = 0; i < saves; i++) DataSystem.save("bench.sav");
+        for (int i = 0; i < saves; i++) DataSystem.save("bench");
         double save = watch.Elapsed.TotalMilliseconds / saves;
-        int bytes = Preferences.GetString("bench.sav").Length;
+        int bytes = DataSystem.storedText("bench").Length;
         watch.Restart();
         for (int i = 0; i < saves; i++)
         {
-            DataSystem.read("bench.sav");
+            DataSystem.read("bench");
             EngineRuntime.Step();
         }
         double load = watch.Elapsed.TotalMilliseconds / saves;

@@ -63,21 +63,21 @@ public static class RaftPlayBench
         EngineRuntime.RunFrames(1);
         for (int i = 0; i < Elements; i++) grid.spawnOnGrid((int)BuildableType.Floor, i % 25, 0, i / 25, 0, false);
         EngineRuntime.RunFrames(1);
-        DataSystem.save("bench.sav");
+        DataSystem.save("bench");
         var maps = MapSystem.Singleton!;
         var save = new Stopwatch();
         var load = new Stopwatch();
         for (int i = 0; i < n; i++)
         {
             save.Start();
-            DataSystem.save("bench.sav");
+            DataSystem.save("bench");
             save.Stop();
             load.Start();
             maps.API_LoadMap("bench");
             load.Stop();
             EngineRuntime.RunFrames(1);
         }
-        int bytes = Encoding.UTF8.GetByteCount(Preferences.GetString("bench.sav"));
+        int bytes = Encoding.UTF8.GetByteCount(DataSystem.storedText("bench"));
         return $"{grid.build.Count} elements: save {save.Elapsed.TotalMilliseconds / n:F2} ms, load {load.Elapsed.TotalMilliseconds / n:F2} ms, {bytes} bytes of text";
     }
 

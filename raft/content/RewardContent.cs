@@ -182,7 +182,7 @@ public static class RewardContent
             pic.Add<Button>().Transition = Selectable.TransitionKind.None;
             var raw = pic.Component;
             var stream = pic.GameObject.AddComponent<StreamableImage>();
-            stream.Name = CoreGameplay.PremiumMaps[i].Replace(".sav", "", StringComparison.Ordinal);
+            stream.Name = CoreGameplay.PremiumMaps[i];
             stream.Link = PictureLink(stream.Name);
             stream.img = raw;
             streams[i] = stream;

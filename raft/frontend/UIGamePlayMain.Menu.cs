@@ -92,7 +92,7 @@ public sealed partial class UIGamePlayMain
         for (int k = 1; k <= GeneratedNameCount; k++)
         {
             var name = SavesMar.generatedName(k);
-            if (!DataSystem.isMapExisting(name + DataSystem.SaveSuffix)) return name;
+            if (!DataSystem.isMapExisting(name!)) return name;
         }
         return null;
     }
@@ -105,7 +105,7 @@ public sealed partial class UIGamePlayMain
             ShowNotification(T("Name too short.", "名字太短."));
             return;
         }
-        if (DataSystem.isMapExisting(n + DataSystem.SaveSuffix))
+        if (DataSystem.isMapExisting(n))
         {
             ShowNotification(T("Map exists. Choose another name.", "地图名重复。请选择其他名称。"));
             return;
@@ -183,7 +183,7 @@ public sealed partial class UIGamePlayMain
     {
         Constant.instance.changeState(2);
         Log.Debug("this.selectedLocalMap；" + selectedLocalMap);
-        Log.Debug(Preferences.GetString(selectedLocalMap + DataSystem.SaveSuffix));
+        Log.Debug(DataSystem.storedText(selectedLocalMap));
         API_LoadMapNice(selectedLocalMap);
     }
 

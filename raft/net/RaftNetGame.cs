@@ -69,7 +69,7 @@ public sealed class RaftNetGame : INetGame
         else Log.Warning("RaftNetGame: no player system in the scene; another player's removal of a " + kind + " is not shown");
     }
 
-    public bool mapExists(string mapId) => DataSystem.exists(mapId + DataSystem.SaveSuffix);
+    public bool mapExists(string mapId) => DataSystem.exists(mapId);
 
     public void createMap(string mapId)
     {
@@ -79,8 +79,7 @@ public sealed class RaftNetGame : INetGame
 
     public byte[]? mapSnapshot(string mapId)
     {
-        string key = mapId + DataSystem.SaveSuffix;
-        return Preferences.HasKey(key) ? System.Text.Encoding.UTF8.GetBytes(Preferences.GetString(key)) : null;
+        return DataSystem.exists(mapId) ? System.Text.Encoding.UTF8.GetBytes(DataSystem.storedText(mapId)) : null;
     }
 
     public void loadMap(string mapId)

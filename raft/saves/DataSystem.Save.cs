@@ -4,11 +4,12 @@ namespace Q207;
 public partial class DataSystem
 {
     /// <summary>
-    /// Stores a snapshot of the running world under <paramref name="saveName"/> (a map id + ".sav"). Refused while
-    /// another save runs or a needed system is missing; the busy flag is cleared however the save ends.
+    /// Stores a snapshot of the running world as the map <paramref name="mapId"/>. Refused while another save runs
+    /// or a needed system is missing; the busy flag is cleared however the save ends.
     /// </summary>
-    public static void save(string saveName)
+    public static void save(string mapId)
     {
+        var saveName = SaveKey(mapId);
         if (bIsBusyWriting)
         {
             Log.Info("Save: " + saveName + " not saving because I am already saving");
@@ -33,7 +34,7 @@ public partial class DataSystem
             Preferences.SetString(saveName, json);
             Log.Info(">" + saveName);
             Log.Info("Raft map " + saveName + ": the player last stood dry at " + PlayerMovement.Vec(data.playerData.position));
-            if (saveName.EndsWith(SaveSuffix, StringComparison.Ordinal)) SavesMar.rememberMap(saveName[..^SaveSuffix.Length]);
+            SavesMar.rememberMap(mapId);
             var names = SavesMar.instance;
             if (names != null) names.updateMapNames();
             Preferences.Save();
@@ -101,9 +102,10 @@ public partial class DataSystem
         return data;
     }
 
-    /// <summary>Loads the snapshot stored under <paramref name="saveName"/>; true when it was refused or stopped early.</summary>
-    public static bool read(string saveName)
+    /// <summary>Loads the stored snapshot of the map <paramref name="mapId"/>; true when it was refused or stopped early.</summary>
+    public static bool read(string mapId)
     {
+        var saveName = SaveKey(mapId);
         if (bIsBusyWriting)
         {
             Log.Info("Read: " + saveName + " not reading because i am writing");

@@ -1,13 +1,14 @@
 namespace Q207;
 
 /// <summary>
-/// The raft's persistent state: map snapshots (<see cref="GameData"/> as JSON under the map id + ".sav") and the
-/// plain settings values, all in the engine's preference store. Every snapshot from outside the code goes through
+/// The raft's persistent state: map snapshots (<see cref="GameData"/> as JSON under each map's key,
+/// <see cref="SaveKey"/>) and the plain settings values, all in the engine's preference store. Every snapshot from outside the code goes through
 /// <see cref="SaveChecks"/> before it touches the world.
 /// </summary>
 public partial class DataSystem : ISystem
 {
-    public const string SaveSuffix = ".sav";
+    /// <summary>What a map id is stored under: the id and this suffix (a premium map's file has the same name).</summary>
+    const string SaveSuffix = ".sav";
     public const string MapNumKey = "MapNum";
     public const string GoldKey = "gold_amount";
     public const string SensivityKey = "sensivity";
@@ -41,20 +42,30 @@ public partial class DataSystem : ISystem
         IsLoaded = true;
     }
 
+    /// <summary>The preference key a map's snapshot is stored under (also its file name in the data folder).</summary>
+    public static string SaveKey(string mapId) => mapId + SaveSuffix;
+
+    /// <summary>The map id a preference key stores, or null for a key that holds no map.</summary>
+    public static string? MapIdOfKey(string key)
+        => key.Length > SaveSuffix.Length && key.EndsWith(SaveSuffix, StringComparison.Ordinal) ? key[..^SaveSuffix.Length] : null;
+
     /// <summary>The snapshot's JSON text.</summary>
     public static string ToJson(GameData data) => Json.ToJson(data);
 
-    /// <summary>Whether a map save is stored under that key.</summary>
-    public static bool exists(string saveName) => Preferences.HasKey(saveName);
+    /// <summary>Whether a snapshot of the map is stored.</summary>
+    public static bool exists(string mapId) => Preferences.HasKey(SaveKey(mapId));
 
-    public static bool isMapExisting(string saveName) => Preferences.HasKey(saveName);
+    public static bool isMapExisting(string mapId) => Preferences.HasKey(SaveKey(mapId));
 
-    /// <summary>The ids of the premium maps the player has (a snapshot is stored under their save names), in store order.</summary>
+    /// <summary>The map's stored snapshot text (empty when none is stored).</summary>
+    public static string storedText(string mapId) => Preferences.GetString(SaveKey(mapId));
+
+    /// <summary>The ids of the premium maps the player has (a snapshot of each is stored), in store order.</summary>
     public static List<string> getPremiumMapIds()
     {
         var ids = new List<string>();
-        foreach (var saveName in CoreGameplay.PremiumMaps)
-            if (Preferences.HasKey(saveName)) ids.Add(saveName[..^SaveSuffix.Length]);
+        foreach (var id in CoreGameplay.PremiumMaps)
+            if (isMapExisting(id)) ids.Add(id);
         return ids;
     }
 

@@ -1,7 +1,7 @@
 namespace Q207;
 
 /// <summary>
-/// One map's snapshot, stored as JSON under the map id + ".sav": keys are the field names in declaration order,
+/// One map's snapshot, stored as JSON under the map's key (<see cref="DataSystem.SaveKey"/>): keys are the field names in declaration order,
 /// kinds are their integer values, no white space. Check a text from outside with <see cref="SaveChecks"/> first.
 /// </summary>
 [Serializable]

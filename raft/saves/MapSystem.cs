@@ -13,7 +13,7 @@ public sealed class MapSystem : ISystem
         set => RaftState.Current.mapSystem = value;
     }
 
-    /// <summary>The map in play; its key is this + ".sav". Null after a guest's load.</summary>
+    /// <summary>The map in play (its snapshot's key is <see cref="DataSystem.SaveKey"/> of it). Null after a guest's load.</summary>
     public static string? curMapID
     {
         get => RaftState.Current.curMapID;
@@ -61,7 +61,7 @@ public sealed class MapSystem : ISystem
         var life = PlayerLifeFunctionsSystem.Singleton;
         if (life != null) life.onMapCreated();
         if (ItemSystem.Singleton != null) ItemSystem.Singleton.resetFloatingItems();
-        DataSystem.save(id + DataSystem.SaveSuffix);
+        DataSystem.save(id);
         Preferences.SetInt(DataSystem.MapNumKey, Preferences.GetInt(DataSystem.MapNumKey) + 1);
         var core = CoreGameplay.Singleton;
         if (core != null) core.SendToAll_OnMapLoaded();
@@ -79,13 +79,13 @@ public sealed class MapSystem : ISystem
     /// </summary>
     public bool API_LoadMap(string id)
     {
-        var key = id + DataSystem.SaveSuffix;
+        var key = DataSystem.SaveKey(id);
         if (DataSystem.bIsBusyWriting)
         {
             Log.Info("Read: " + key + " not reading because i am writing");
             return false;
         }
-        var text = Preferences.GetString(key);
+        var text = DataSystem.storedText(id);
         Log.Debug("read:" + text);
         var data = SaveChecks.TryRead(text, key);
         if (data == null) return false;
@@ -131,7 +131,7 @@ public sealed class MapSystem : ISystem
     public void API_SaveCurrentMapProgress()
     {
         var id = curMapID;
-        if (id != null) DataSystem.save(id + DataSystem.SaveSuffix);
+        if (id != null) DataSystem.save(id);
     }
 
     public void autoSaveGame()

@@ -35,7 +35,7 @@ public sealed class SavesMar : Behaviour
         MapName.Clear();
         var ids = storedIds();
         foreach (var id in ids)
-            if (DataSystem.isMapExisting(id + DataSystem.SaveSuffix) && !MapName.Contains(id)) MapName.Add(id);
+            if (DataSystem.isMapExisting(id) && !MapName.Contains(id)) MapName.Add(id);
         // A premium map is stored by its import, not by a save: it joins the list when first seen.
         foreach (var id in DataSystem.getPremiumMapIds())
             if (!MapName.Contains(id)) MapName.Add(id);

@@ -50,10 +50,9 @@ public sealed class RaftGalleryDriver : MonoBehaviour
 
         // The premium maps' pictures: each map is given, loaded and pictured as its map picture is.
         var pictures = new Dictionary<string, byte[]>();
-        foreach (var save in CoreGameplay.PremiumMaps)
+        foreach (var id in CoreGameplay.PremiumMaps)
         {
-            var id = save.Replace(".sav", "", StringComparison.Ordinal);
-            CoreGameplay.Singleton!.GiveHiddenMap(save, 0);
+            CoreGameplay.Singleton!.GiveHiddenMap(id, 0);
             Hud.API_LoadMapNice(id);
             yield return frames(30);
             Hud.API_HideNotification();

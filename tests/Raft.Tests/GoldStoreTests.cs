@@ -110,9 +110,9 @@ public class GoldStoreTests : RaftTest
     public void A_damaged_premium_file_writes_nothing_and_gives_nothing(string text)
     {
         Packaged(CoreGameplay.Unscramble(Encoding.UTF8.GetBytes(text), TestKey));
-        CoreGameplay.Singleton!.GiveHiddenMap("Premium_Big_Villa.sav", 15000);
+        CoreGameplay.Singleton!.GiveHiddenMap("Premium_Big_Villa", 15000);
         Assert.False(File.Exists(Target));
-        Assert.False(DataSystem.isMapExisting("Premium_Big_Villa.sav"));
+        Assert.False(DataSystem.isMapExisting("Premium_Big_Villa"));
         Assert.Empty(DataSystem.getPremiumMapIds());
         Assert.DoesNotContain("Premium_Big_Villa", SavesMar.instance!.MapName);
         Assert.Equal(0, DataSystem.API_GetGold());
@@ -123,9 +123,9 @@ public class GoldStoreTests : RaftTest
     public void A_missing_packaged_file_or_key_gives_nothing()
     {
         LoadGameplay();
-        CoreGameplay.Singleton!.GiveHiddenMap("Premium_Nowhere.sav", 100);
+        CoreGameplay.Singleton!.GiveHiddenMap("Premium_Nowhere", 100);
         RaftState.Current.settings = new RaftSettings { premiumMapKey = "AAEC" };
-        CoreGameplay.Singleton.GiveHiddenMap("Premium_Cozy_Home.sav", 100);
+        CoreGameplay.Singleton.GiveHiddenMap("Premium_Cozy_Home", 100);
         Assert.Equal(0, DataSystem.API_GetGold());
         Assert.Empty(Directory.GetFiles(DataDir, "*.sav"));
         Assert.Contains(Logged(LogLevel.Error), m => m.Contains("the packaged file is missing", StringComparison.Ordinal));
@@ -136,8 +136,9 @@ public class GoldStoreTests : RaftTest
     public void The_shipped_premium_maps_are_what_the_tool_writes_and_every_element_obeys_the_grid()
     {
         var key = RaftSettings.Current.PremiumMapKeyBytes()!;
-        foreach (var (saveName, build) in PremiumMapLayouts.Maps)
+        foreach (var (mapId, build) in PremiumMapLayouts.Maps)
         {
+            var saveName = DataSystem.SaveKey(mapId);
             var shipped = Resources.Load<TextAsset>(CoreGameplay.PackagedFolder + saveName)!.Bytes;
             Assert.Equal(PremiumMapCommand.Packaged(build(), key), shipped);
             var map = SaveChecks.TryRead(Encoding.UTF8.GetString(CoreGameplay.Unscramble(shipped, key)), saveName)!;

@@ -64,9 +64,9 @@ public static class PremiumMapCommand
         try
         {
             Directory.CreateDirectory(folder);
-            foreach (var (saveName, build) in PremiumMapLayouts.Maps)
+            foreach (var (mapId, build) in PremiumMapLayouts.Maps)
             {
-                var path = Path.Combine(folder, saveName);
+                var path = Path.Combine(folder, DataSystem.SaveKey(mapId));
                 File.WriteAllBytes(path, Packaged(build(), key));
                 output.WriteLine($"{path} ({new FileInfo(path).Length} bytes)");
             }

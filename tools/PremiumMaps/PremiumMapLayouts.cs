@@ -9,12 +9,12 @@ namespace Harbor.Tools.PremiumMaps;
 /// </summary>
 public static class PremiumMapLayouts
 {
-    /// <summary>Save names and builders, in store order.</summary>
-    public static IReadOnlyList<(string saveName, Func<GameData> build)> Maps { get; } =
+    /// <summary>Map ids and builders, in store order.</summary>
+    public static IReadOnlyList<(string mapId, Func<GameData> build)> Maps { get; } =
     [
-        ("Premium_Big_Villa.sav", Villa),
-        ("Premium_Raft_House.sav", RaftHouse),
-        ("Premium_Cozy_Home.sav", CozyHome),
+        ("Premium_Big_Villa", Villa),
+        ("Premium_Raft_House", RaftHouse),
+        ("Premium_Cozy_Home", CozyHome),
     ];
 
     static void Add(GameData d, BuildableType t, int x, int y, int z, int rot = 0) =>

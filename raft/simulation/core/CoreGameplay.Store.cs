@@ -8,22 +8,22 @@ public partial class CoreGameplay
     /// <summary>Folder of the packaged premium maps in the resource root.</summary>
     public const string PackagedFolder = "Packaged/";
 
-    /// <summary>The premium maps' save names, in store order.</summary>
-    public static readonly string[] PremiumMaps = ["Premium_Big_Villa.sav", "Premium_Raft_House.sav", "Premium_Cozy_Home.sav"];
+    /// <summary>The premium maps' ids, in store order (each packaged file is named by the map's key).</summary>
+    public static readonly string[] PremiumMaps = ["Premium_Big_Villa", "Premium_Raft_House", "Premium_Cozy_Home"];
 
     /// <summary>
     /// Gives a premium map and gold: the packaged file is unscrambled into the data folder, checked as a map snapshot
-    /// and stored under its save name, so the map list offers it. A map the player has gets nothing; a missing or
-    /// failing file writes nothing, gives no gold and logs the fault.
+    /// and stored as the map <paramref name="mapId"/>, so the map list offers it. A map the player has gets nothing; a
+    /// missing or failing file writes nothing, gives no gold and logs the fault.
     /// </summary>
-    public void GiveHiddenMap(string saveName, int goldAmount)
+    public void GiveHiddenMap(string mapId, int goldAmount)
     {
-        var mapId = saveName.EndsWith(DataSystem.SaveSuffix, StringComparison.Ordinal) ? saveName[..^DataSystem.SaveSuffix.Length] : saveName;
         if (SaveChecks.MapIdFault(mapId) is { } badId)
         {
             Log.Error($"Raft premium map: {badId}; nothing is given");
             return;
         }
+        var saveName = DataSystem.SaveKey(mapId);
         var target = Path.Combine(Application.PersistentDataPath, saveName);
         if (File.Exists(target))
         {

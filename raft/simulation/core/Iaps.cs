@@ -21,9 +21,9 @@ public class Iaps : MonoBehaviour
         ("qrs.gold_pack_6", 4000, null),
         ("qrs.gold_pack_7", 2000, null),
         ("qrs.gold_pack_8", 500, null),
-        ("qrs.premium_map_1", 15000, "Premium_Big_Villa.sav"),
-        ("qrs.premium_map_2", 5000, "Premium_Raft_House.sav"),
-        ("qrs.premium_map_3", 2000, "Premium_Cozy_Home.sav"),
+        ("qrs.premium_map_1", 15000, "Premium_Big_Villa"),
+        ("qrs.premium_map_2", 5000, "Premium_Raft_House"),
+        ("qrs.premium_map_3", 2000, "Premium_Cozy_Home"),
     ];
 
     /// <summary>The product id of a store product, or null for a value outside the table.</summary>
@@ -32,8 +32,8 @@ public class Iaps : MonoBehaviour
     /// <summary>The gold a product grants (0 for a value outside the table).</summary>
     public static int GoldOf(PurchableItemType t) => (uint)t < (uint)s_products.Length ? s_products[(int)t].gold : 0;
 
-    /// <summary>The premium map file of a product (null for gold packs and unknown values).</summary>
-    public static string? MapFileOf(PurchableItemType t) => (uint)t < (uint)s_products.Length ? s_products[(int)t].map : null;
+    /// <summary>The premium map id of a product (null for gold packs and unknown values).</summary>
+    public static string? MapIdOf(PurchableItemType t) => (uint)t < (uint)s_products.Length ? s_products[(int)t].map : null;
 
     /// <summary>Completes the purchase at once; no payment is asked (stub store).</summary>
     public void BuyProductID(string productId) => ProcessBoughtProduct(productId);

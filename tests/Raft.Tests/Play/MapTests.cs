@@ -4,7 +4,7 @@ namespace Harbor.Raft.Tests.Play;
 
 public sealed class MapTests : PlayTest
 {
-    static void StoreMap(string id) => Preferences.SetString(id + DataSystem.SaveSuffix, "{}");
+    static void StoreMap(string id) => Preferences.SetString(DataSystem.SaveKey(id), "{}");
 
     [Theory]
     [InlineData(0, "地图a")]
@@ -63,9 +63,9 @@ public sealed class MapTests : PlayTest
     public void The_map_list_shows_every_saved_map_once_oldest_first()
     {
         CreateMap("地图a");
-        DataSystem.save("my_raft.sav");
+        DataSystem.save("my_raft");
         Preferences.SetString("Premium_Big_Villa.sav", Preferences.GetString("地图a.sav"));
-        DataSystem.save("地图a.sav");
+        DataSystem.save("地图a");
         Preferences.SetString(SavesMar.MapListKey, Preferences.GetString(SavesMar.MapListKey).Replace("]", ",\"gone\"]"));
         Hud.API_SwitchMenuMode(false);
         Hud.ShowLocalMaps();
@@ -127,7 +127,7 @@ public sealed class MapTests : PlayTest
         Life.health.cur = 61f;
         Life.food.cur = 42.5f;
         Life.drink.cur = 13f;
-        DataSystem.save("地图a.sav");
+        DataSystem.save("地图a");
         var saved = Preferences.GetString("地图a.sav");
 
         InventorySystem.Singleton.deleteAllItems();
@@ -210,7 +210,7 @@ public sealed class MapTests : PlayTest
         CreateMap();
         DataSystem.bIsBusyWriting = true;
         Log.ClearRecent();
-        DataSystem.save("地图a.sav");
+        DataSystem.save("地图a");
         Assert.True(Logged("Save: 地图a.sav not saving because I am already saving"));
         Assert.False(Logged(">地图a.sav"));
     }
@@ -247,14 +247,14 @@ public sealed class MapTests : PlayTest
         }
         var before = Preferences.GetString("地图a.sav");
         Log.ClearRecent();
-        DataSystem.save("地图a.sav");
+        DataSystem.save("地图a");
         Assert.True(Logged("save: not saving 地图a.sav because " + missing + " is null"));
         Assert.False(DataSystem.bIsBusyWriting);
         Assert.Equal(before, Preferences.GetString("地图a.sav"));
 
         (state.playerMovement, state.playerLifeFunctionsSystem, state.inventorySystem, state.uiInventory, state.buildSystem, state.playerSystem,
             state.mainSystem, state.uiGamePlayMain, state.dataSystem, state.coreGameplay) = kept;
-        DataSystem.save("地图a.sav");
+        DataSystem.save("地图a");
         Assert.True(Logged(">地图a.sav"));
     }
 
