@@ -111,7 +111,12 @@ public sealed partial class UIGamePlayMain
             return;
         }
         var maps = MapSystem.Singleton;
-        if (maps != null && maps.API_CreateMap(n)) API_LoadMapNice(n);
+        if (maps != null && maps.API_CreateMap(n))
+        {
+            // The new map already stands (its creation told every controller): it is played as built, not read back.
+            SetActive(WindowGameList, false);
+            TakeMapPicture();
+        }
         else ShowNotification(T("Failed to create map.", "创建地图失败."));
     }
 

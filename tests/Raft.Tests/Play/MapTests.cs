@@ -57,6 +57,11 @@ public sealed class MapTests : PlayTest
         Assert.Equal(100f, Life.health.cur);
         Assert.False(GameObject.Find("MenuCamera"));
         Assert.True(Body.c!.GameObject.ActiveInHierarchy);
+        // Played as built: the snapshot just stored is not read back, and the HUD is up without a loading screen.
+        Assert.True(Logged("Raft map \"地图a\" created"));
+        Assert.False(Logged("Raft map \"地图a\" loaded"));
+        Assert.False(Hud.MapLoadingScreen!.ActiveInHierarchy);
+        Assert.True(Hud.Hud!.ActiveInHierarchy);
     }
 
     [Fact]
