@@ -15,6 +15,9 @@ public static class HudContent
 
     public const string JumpButtonName = "JumpButton";
 
+    /// <summary>The notice box's top edge under the canvas's top, in reference units (the bars end at 130).</summary>
+    const float NoticeTop = -136f;
+
     /// <summary>Gives the body its HUD parts: the jump button's rectangle and the floating stick of mode 0.</summary>
     public static void wireBody(UIGamePlayMain hud, PlayerMovement pm)
     {
@@ -240,15 +243,14 @@ public static class HudContent
         hud.MapLoadingScreen = loading.GameObject;
         loading.GameObject.SetActive(false);
 
-        // The notices over everything, the death window and the loading screen included.
-        var notice = canvas.Image(Art.Get(RaftHudArt.Panel), null, "NotificationBox").Sliced().At(UiAnchor.Top, 0, -70).Size(520, 74);
-        notice.Add<Button>().Transition = Selectable.TransitionKind.None;
-        notice.BindClick(hud, nameof(UIGamePlayMain.API_HideNotification));
+        // The notices over everything, the death window and the loading screen included: below the bars, the gold
+        // and the building picker, between the reward buttons, and taking no presses (a press inside hides it).
+        var notice = canvas.Image(Art.Get(RaftHudArt.Panel), null, "NotificationBox").Sliced().At(UiAnchor.Top, 0, NoticeTop).Size(440, 74).Raycast(false);
         hud.NotificationBox = notice.GameObject;
         hud.NotificationText = Label(notice, "", 19, RaftHudArt.Ink, TextAnchor.MiddleCenter, "Text").Stretch(16, 16, 6, 6).Wrap(true).BestFit(12).Component;
 
         // No outline: the line fades by its tint, which an effect's copies would not follow.
-        hud.SharkDestroyingNotif = Label(canvas, "", 28, RaftHudArt.Red, TextAnchor.MiddleCenter, "ImportantNotice").At(UiAnchor.Top, 0, -160).Size(700, 40)
+        hud.SharkDestroyingNotif = Label(canvas, "", 28, RaftHudArt.Red, TextAnchor.MiddleCenter, "ImportantNotice").At(UiAnchor.Top, 0, NoticeTop - 84).Size(700, 40)
             .Style(FontStyle.Bold).Component;
     }
 

@@ -9,7 +9,10 @@ public sealed partial class UIGamePlayMain
 
     public void API_HideNotification() => HideNotification();
 
-    /// <summary>Shows the notice at once and hides it 0.2 s per character later, in game time (it stays while time stands still).</summary>
+    /// <summary>
+    /// Shows the notice at once and hides it 0.2 s per character later, in game time (it stays while time stands
+    /// still). The box takes no presses: whatever lies under it gets them, and a press inside it also hides it.
+    /// </summary>
     public void ShowNotification(string text)
     {
         text ??= "";
@@ -20,30 +23,22 @@ public sealed partial class UIGamePlayMain
         if (box != null)
         {
             box.CrossFadeAlpha(1f, 0f, true);
-            box.RaycastTarget = true;
+            box.RaycastTarget = false;
         }
         if (NotificationText != null)
         {
             NotificationText.CrossFadeAlpha(1f, 0f, true);
             NotificationText.Value = text;
         }
-        var button = NotificationBoxButton;
-        if (button != null) button.Interactable = true;
         Invoke(nameof(HideNotification), text.Length * 0.2f);
     }
 
-    /// <summary>Fades the box out over 1 s and makes it unclickable.</summary>
+    /// <summary>Fades the box out over 1 s.</summary>
     public void HideNotification()
     {
         var box = NotificationBoxImage;
-        if (box != null)
-        {
-            box.CrossFadeAlpha(0f, 1f, true);
-            box.RaycastTarget = false;
-        }
+        if (box != null) box.CrossFadeAlpha(0f, 1f, true);
         if (NotificationText != null) NotificationText.CrossFadeAlpha(0f, 1f, true);
-        var button = NotificationBoxButton;
-        if (button != null) button.Interactable = false;
         CancelInvoke(nameof(HideNotification));
     }
 
@@ -52,7 +47,17 @@ public sealed partial class UIGamePlayMain
 
     Image? NotificationBoxImage => NotificationBox != null ? NotificationBox.GetComponent<Image>() : null;
 
-    Button? NotificationBoxButton => NotificationBox != null ? NotificationBox.GetComponent<Button>() : null;
+    /// <summary>A press that begins inside the shown notice hides it; the press itself goes on to what lies under it.</summary>
+    void HideNoticeOnPressInside()
+    {
+        if (!isNotificationShown || NotificationBox == null || !NotificationBox.ActiveInHierarchy) return;
+        Vector2 at;
+        if (Input.GetMouseButtonDown(0)) at = new Vector2(Input.MousePosition.X, Input.MousePosition.Y);
+        else if (PrimaryTouchBegan()) at = Input.GetTouch(0).Position;
+        else return;
+        var rect = NotificationBox.GetComponent<RectTransform>();
+        if (rect != null && RectTransformUtility.RectangleContainsScreenPoint(rect, at)) HideNotification();
+    }
 
     /// <summary>The text in upper case, at full opacity, fading out over 5 s.</summary>
     public void ShowImportantNotification(string text)

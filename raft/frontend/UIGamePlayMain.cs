@@ -258,6 +258,7 @@ public sealed partial class UIGamePlayMain : IUIController
         SetActive(JoystickSystem, mode == 1);
         SetActive(ArrayControlSystem, mode == 2);
         UpdateGoldLabel();
+        HideNoticeOnPressInside();
         var player = PlayerSystem.Singleton;
         SetActive(ItemEditingRotButton, player != null && player.isPlacingItemOnMap());
 
