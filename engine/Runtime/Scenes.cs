@@ -17,6 +17,7 @@ public static class Scenes
         public readonly List<Action> AfterFirstLoad = new();
         public bool FirstLoadDone;
         public Action<Scene, LoadSceneMode>? SceneLoaded;
+        public Action<Scene>? SceneUnloading;
         public Action<Scene>? SceneUnloaded;
         public Action<Scene, Scene>? ActiveSceneChanged;
         public readonly List<(Entry entry, LoadSceneMode mode)> PendingLoads = new();
@@ -25,6 +26,8 @@ public static class Scenes
     static State s_state = new();
 
     public static event Action<Scene, LoadSceneMode>? SceneLoaded { add => s_state.SceneLoaded += value; remove => s_state.SceneLoaded -= value; }
+    /// <summary>A loaded scene is about to be unloaded: its objects are all still there.</summary>
+    public static event Action<Scene>? SceneUnloading { add => s_state.SceneUnloading += value; remove => s_state.SceneUnloading -= value; }
     public static event Action<Scene>? SceneUnloaded { add => s_state.SceneUnloaded += value; remove => s_state.SceneUnloaded -= value; }
     public static event Action<Scene, Scene>? ActiveSceneChanged { add => s_state.ActiveSceneChanged += value; remove => s_state.ActiveSceneChanged -= value; }
 
@@ -221,6 +224,8 @@ public static class Scenes
 
     internal static void UnloadNow(Scene scene)
     {
+        if (!SceneRegistry.s_loaded.Contains(scene)) return;
+        s_state.SceneUnloading?.Invoke(scene);
         if (!SceneRegistry.s_loaded.Remove(scene)) return;
         foreach (var root in scene.m_roots.ToArray()) Lifecycle.DestroyObject(root);
         scene.m_roots.Clear();

@@ -14,6 +14,9 @@ public static class SelectScene
     /// <summary>The town sandbox's scene.</summary>
     public const string TownScene = "Town";
 
+    /// <summary>The sort order of a game root's Home: above every canvas a game draws.</summary>
+    public const int HomeSortingOrder = 1000;
+
     public static void build(Scene scene)
     {
         var camera = ShellUi.camera();
@@ -137,7 +140,10 @@ public static class SelectScene
         }
         else
         {
-            var home = ShellUi.iconButton(content, ShellArt.Home, null, "Home", 72).At(UiAnchor.TopLeft, 20, -20);
+            // The game draws its own canvases over the selector's: Home sorts above all of them, so it takes its tap in
+            // every state of the game (play, menus, windows); the rest of the screen stays the game's.
+            var over = content.Canvas("HomeCanvas", HomeSortingOrder);
+            var home = ShellUi.iconButton(over, ShellArt.Home, null, "Home", 72).At(UiAnchor.TopLeft, 20, -20);
             home.Add<ButtonMgr>().name = ButtonMgr.BTN.home;
         }
 

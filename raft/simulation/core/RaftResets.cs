@@ -13,8 +13,18 @@ public static class RaftResets
     /// <summary>Listens for the scene's unloading; the scene builder calls it, since a runtime reset drops listeners.</summary>
     public static void watchUnload()
     {
+        Scenes.SceneUnloading -= onSceneUnloading;
+        Scenes.SceneUnloading += onSceneUnloading;
         Scenes.SceneUnloaded -= onSceneUnloaded;
         Scenes.SceneUnloaded += onSceneUnloaded;
+    }
+
+    /// <summary>Leaving the game (the shell's Home) saves the map in play first, while the whole world still stands.</summary>
+    static void onSceneUnloading(Scene scene)
+    {
+        if (scene.Name != CoreGameplay.SceneName) return;
+        var maps = MapSystem.Singleton;
+        if (maps != null && MapSystem.bMapReady) maps.autoSaveGame();
     }
 
     static void onSceneUnloaded(Scene scene)

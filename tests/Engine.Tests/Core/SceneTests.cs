@@ -35,6 +35,8 @@ public class SceneTests : CoreTest
         Catalogue();
         var unloaded = new List<string>();
         Scenes.SceneUnloaded += s => unloaded.Add(s.Name);
+        // Just before, the scene's objects still stand.
+        Scenes.SceneUnloading += s => unloaded.Add(s.Name + (GameObject.Find("c1") != null ? " unloading, c1 there" : " unloading, c1 gone"));
         Scenes.Load("A");
         Scenes.Load("C", LoadSceneMode.Additive);
         Assert.Equal(2, Scenes.SceneCount);
@@ -46,7 +48,7 @@ public class SceneTests : CoreTest
         Assert.True(op.IsDone);
         Assert.Null(GameObject.Find("c1"));
         Assert.NotNull(GameObject.Find("a1"));
-        Assert.Equal(["C"], unloaded);
+        Assert.Equal(["C unloading, c1 there", "C"], unloaded);
     }
 
     [Fact]

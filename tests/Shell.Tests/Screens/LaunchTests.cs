@@ -115,7 +115,7 @@ public class LaunchTests : ShellTest
         Assert.True(raft.Transform.Find("Content")!.GameObject.ActiveSelf);
         Assert.False(raft.Transform.Find("NotYet")!.GameObject.ActiveSelf);
 
-        Click(raft.Transform.Find("Content/Home")!.GameObject);
+        Click(raft.Transform.Find("Content/HomeCanvas/Home")!.GameObject);
         Frames(3);
         Assert.False(Scenes.GetSceneByName(SelectUI.RaftScene).IsLoaded);
         Assert.True(SelectUI.instance!.GameObject.ActiveSelf);
