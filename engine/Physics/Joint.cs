@@ -77,12 +77,12 @@ public abstract class Joint : Behaviour
     {
         m_active = false;
         var self = Body;
-        if (!self || self!.m_slot < 0 || self.IsKinematic) return;
+        if (!self || self!.m_slot < 0) return; // a kinematic side holds the other one without moving itself
         Configure(self);
         var other = m_connectedBody;
         Rigidbody? o = other && other!.m_slot >= 0 ? other : null;
         // A sleeper the joint no longer holds where it lies (the other end moved, or pulls) wakes.
-        bool selfAsleep = self.m_sleeping, otherAsleep = o is not null && o.m_sleeping && !o.IsKinematic;
+        bool selfAsleep = self.m_sleeping && !self.IsKinematic, otherAsleep = o is not null && o.m_sleeping && !o.IsKinematic;
         if ((selfAsleep || otherAsleep) && Strained(self, o))
         {
             if (selfAsleep) Physics.World.WakeBody(self);

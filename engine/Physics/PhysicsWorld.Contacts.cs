@@ -43,6 +43,7 @@ internal sealed partial class PhysicsWorld
         }
         bool cDyn = bc is not null && !bc.IsKinematic, oDyn = bo is not null && !bo.IsKinematic;
         if (!cDyn && !oDyn) return;
+        if (Carries(bc, bo) || Carries(bo, bc)) return;
         // Speculative contacts: points up to how far the bodies may travel this step apart, with their true
         // separation, so that fast bodies stop at the surface instead of sinking in.
         var m = new Manifold();
@@ -58,6 +59,13 @@ internal sealed partial class PhysicsWorld
         }
         AddManifold(pair, ref m);
     }
+
+    /// <summary>
+    /// A kinematic body on an object below a dynamic body's object is carried by it: a contact between them would
+    /// push the carrier along with its own cargo, for ever.
+    /// </summary>
+    static bool Carries(Rigidbody? carrier, Rigidbody? cargo) =>
+        carrier is not null && cargo is not null && !carrier.IsKinematic && cargo.IsKinematic && cargo.Transform.IsChildOf(carrier.Transform);
 
     static float Energy(Rigidbody b) => 0.5f * (b.m_velocity.LengthSquared() + 0.1f * b.m_angularVelocity.LengthSquared());
 

@@ -114,6 +114,9 @@ internal sealed partial class PhysicsWorld
         return MathF.Max(0f, -h + MathF.Sqrt(h * h + 2f * energy));
     }
 
+    /// <summary>How many times the contacts' passes the joints get.</summary>
+    const int JointIterations = 5;
+
     void SolveVelocities()
     {
         for (int it = 0; it < SolverIterations; it++)
@@ -138,6 +141,9 @@ internal sealed partial class PhysicsWorld
             }
             for (int j = 0; j < m_joints.Count; j++) m_joints[j].SolveVelocity();
         }
+        // A chain of joints passes its load on one link per pass: the joints alone take more passes (they are few).
+        for (int it = SolverIterations; it < JointIterations * SolverIterations; it++)
+            for (int j = 0; j < m_joints.Count; j++) m_joints[j].SolveVelocity();
         for (int mi = 0; mi < m_manifoldCount; mi++)
         {
             ref var mc = ref m_manifolds[mi];

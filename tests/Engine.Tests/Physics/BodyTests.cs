@@ -219,6 +219,28 @@ public sealed class BodyTests : PhysicsFixture
         Assert.Equal(0.5f, pusher.Position.Y, 4);
     }
 
+    [Theory]
+    [InlineData(true, 0f)]  // limbs inside its own capsule, carried on its children
+    [InlineData(true, 0.3f)] // and poking out below it, into the ground
+    [InlineData(false, 0f)] // the same limb on an object of its own is a kinematic body like any other
+    public void A_body_carrying_kinematic_limbs_is_not_pushed_by_them(bool carried, float below)
+    {
+        Ground();
+        var body = Body<CapsuleCollider>("walker", Vector3.Zero, c => { c.Center = new Vector3(0, 0.85f, 0); c.Height = 1.7f; c.Radius = 0.25f; });
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        foreach (var y in new[] { 0.1f - below, 0.9f, 1.5f })
+        {
+            var limb = new GameObject("limb");
+            if (carried) limb.Transform.SetParent(body.Transform, false);
+            limb.Transform.Position = new Vector3(0.05f, y, 0);
+            limb.AddComponent<SphereCollider>().Radius = 0.1f;
+            limb.AddComponent<Rigidbody>().IsKinematic = true;
+        }
+        Seconds(3f);
+        if (carried) Assert.True(body.Position.Length() < 0.01f, $"pushed by its own limbs to {body.Position}");
+        else Assert.True(body.Position.Length() > 0.05f, $"a foreign body inside it pushed nothing: {body.Position}");
+    }
+
     [Fact]
     public void A_sleeping_body_wakes_when_its_ground_goes_away_or_a_force_comes()
     {

@@ -192,6 +192,86 @@ public sealed class JointTests : PhysicsFixture
         Assert.True(crate.Position.X > 1.8f);
     }
 
+    /// <summary>A rope-like joint on the object to the other body's origin.</summary>
+    static ConfigurableJoint Tie(GameObject go, Rigidbody to, float length)
+    {
+        var j = go.AddComponent<ConfigurableJoint>();
+        j.AutoConfigureConnectedAnchor = false;
+        j.ConnectedAnchor = Vector3.Zero;
+        j.ConnectedBody = to;
+        j.LinearLimit = new SoftJointLimit { Limit = length };
+        return j;
+    }
+
+    [Theory]
+    [InlineData(0f)]   // hung straight down
+    [InlineData(0.1f)] // let go bent out to one side: it swings down
+    public void A_rope_of_eight_links_hangs_taut_and_comes_to_rest(float bend)
+    {
+        var top = new GameObject("top").AddComponent<Rigidbody>();
+        top.IsKinematic = true;
+        top.Transform.Position = new Vector3(0, 4, 0);
+        var links = new List<Rigidbody>();
+        var last = top;
+        for (int i = 0; i < 8; i++)
+        {
+            var link = Ball(new Vector3(bend * (i + 1), 4 - 0.35f * (i + 1), 0), 0.05f);
+            link.Mass = 0.2f;
+            link.Drag = 0.5f;
+            Tie(link.GameObject, last, 0.35f);
+            links.Add(last = link);
+        }
+        Seconds(15f);
+        float fastest = 0f;
+        for (int i = 0; i < 50; i++)
+        {
+            Frames(1, Dt);
+            fastest = MathF.Max(fastest, links.Max(l => l.Velocity.Length()));
+        }
+        Assert.True(fastest < 0.1f, $"still moving at {fastest} m/s");
+        Assert.Equal(4f - 8 * 0.35f, links[^1].Position.Y, 0.02f); // taut, straight under the top
+    }
+
+    [Theory]
+    [InlineData(false)] // the end carried by its transform
+    [InlineData(true)]  // by MovePosition
+    public void A_joint_on_a_kinematic_end_drags_the_chain_it_holds(bool movePosition)
+    {
+        // A kinematic top, four links hung from it, and a kinematic end tied to the last link by the end's own joint.
+        var top = new GameObject("top").AddComponent<Rigidbody>();
+        top.IsKinematic = true;
+        top.Transform.Position = new Vector3(0, 3, 0);
+        var links = new List<Rigidbody>();
+        var last = top;
+        for (int i = 0; i < 4; i++)
+        {
+            var link = Ball(new Vector3(0, 2.5f - i * 0.5f, 0), 0.05f);
+            link.Mass = 0.2f;
+            Tie(link.GameObject, last, 0.5f);
+            links.Add(last = link);
+        }
+        var end = Ball(new Vector3(0, 0.5f, 0), 0.05f);
+        end.IsKinematic = true;
+        Tie(end.GameObject, last, 0.5f);
+        Seconds(0.5f);
+        for (int i = 0; i < 75; i++)
+        {
+            var to = end.Position + new Vector3(0.02f, 0.01f, 0);
+            if (movePosition) end.MovePosition(to);
+            else end.Transform.Position = to;
+            Frames(1, Dt);
+        }
+        Seconds(0.5f);
+        Assert.True(Vector3.Distance(new Vector3(1.5f, 1.25f, 0), end.Position) < 1e-4f, $"the kinematic end moved to {end.Position}");
+        Assert.True(Vector3.Distance(last.Position, end.Position) <= 0.51f, $"the last link stayed at {last.Position}");
+        for (int i = 0; i < links.Count; i++)
+        {
+            var above = i == 0 ? top.Position : links[i - 1].Position;
+            Assert.True(Vector3.Distance(links[i].Position, above) <= 0.51f, $"link {i} at {links[i].Position}, {above} above it");
+            Assert.True(links[i].Position.X > 0.05f * (i + 1), $"link {i} did not follow: {links[i].Position}");
+        }
+    }
+
     [Fact]
     public void A_hook_hanging_from_a_rod_tip_bone_follows_the_crew_animation()
     {
