@@ -18,8 +18,10 @@ public static class DemoBearScene
         var plane = yard.GetComponent<BoxCollider>()!;
         Solid("Fence back", null, new Vector3(0, 0.5f, 8f), new Vector3(16f, 1f, 0.2f), Lit("Fence", new Color(0.6f, 0.45f, 0.3f)));
 
-        var bear = Bear("Bear", new Vector3(-3f, 0.6f, 0), 1f);
+        // Its origin at its feet: dragged, it goes to the pointer's point on the ground and stands there.
+        var bear = Bear("Bear", new Vector3(-3f, 0f, 0), 1f, lift: 0.6f);
         var capsule = bear.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0, 0.6f, 0);
         capsule.Radius = 0.5f;
         capsule.Height = 1.2f;
         var rb = bear.AddComponent<Rigidbody>();
@@ -52,11 +54,15 @@ public static class DemoBearScene
         }
         var end = Shape(PrimitiveType.Sphere, "Rope end", null, new Vector3(2.5f, 0.75f, 2f), new Vector3(0.3f), Lit("Knot", new Color(0.7f, 0.3f, 0.2f)));
         var endCollider = end.AddComponent<SphereCollider>();
-        end.AddComponent<Rigidbody>().IsKinematic = true;
+        var endBody = end.AddComponent<Rigidbody>(); // the rope's last link: dragged it pulls the rope, let go it swings
+        endBody.Mass = 0.2f;
+        endBody.Drag = 0.5f;
         var tie = end.AddComponent<ConfigurableJoint>();
         tie.ConnectedBody = last;
         tie.XMotion = tie.YMotion = tie.ZMotion = ConfigurableJointMotion.Limited;
         tie.LinearLimit = new SoftJointLimit { Limit = 0.35f };
+        tie.AutoConfigureConnectedAnchor = false;
+        tie.ConnectedAnchor = Vector3.Zero;
         var ropeControl = end.AddComponent<RopeController>();
         ropeControl.ropeCollider = endCollider;
         ropeControl.planeCollider = plane;
@@ -69,24 +75,26 @@ public static class DemoBearScene
         DemoHelp.Show("按住熊拖动，松开让它滑走 · 拖动绳子末端", "Hold the bear to drag it, let go to send it sliding · drag the rope's end");
     }
 
-    static GameObject Bear(string name, Vector3 at, float size)
+    /// <summary>A bear of the given size whose body's centre stands <paramref name="lift"/> above its origin.</summary>
+    static GameObject Bear(string name, Vector3 at, float size, float lift = 0f)
     {
         var fur = Lit("Fur", new Color(0.5f, 0.32f, 0.18f));
         var light = Lit("Muzzle", new Color(0.8f, 0.65f, 0.45f));
         var dark = Lit("Bear eye", new Color(0.08f, 0.05f, 0.04f));
         var bear = Node(name, null, at);
+        var model = Node("Model", bear.Transform, new Vector3(0, lift, 0)).Transform;
         var s = size;
-        Shape(PrimitiveType.Sphere, "Body", bear.Transform, new Vector3(0, 0, 0), new Vector3(0.9f, 1f, 0.8f) * s, fur);
-        Shape(PrimitiveType.Sphere, "Belly", bear.Transform, new Vector3(0, -0.05f, 0.25f) * s, new Vector3(0.6f, 0.7f, 0.4f) * s, light);
-        Shape(PrimitiveType.Sphere, "Head", bear.Transform, new Vector3(0, 0.7f, 0.05f) * s, new Vector3(0.62f) * s, fur);
-        Shape(PrimitiveType.Sphere, "Snout", bear.Transform, new Vector3(0, 0.62f, 0.32f) * s, new Vector3(0.26f, 0.2f, 0.2f) * s, light);
-        Shape(PrimitiveType.Sphere, "Nose", bear.Transform, new Vector3(0, 0.66f, 0.42f) * s, new Vector3(0.09f) * s, dark);
+        Shape(PrimitiveType.Sphere, "Body", model, new Vector3(0, 0, 0), new Vector3(0.9f, 1f, 0.8f) * s, fur);
+        Shape(PrimitiveType.Sphere, "Belly", model, new Vector3(0, -0.05f, 0.25f) * s, new Vector3(0.6f, 0.7f, 0.4f) * s, light);
+        Shape(PrimitiveType.Sphere, "Head", model, new Vector3(0, 0.7f, 0.05f) * s, new Vector3(0.62f) * s, fur);
+        Shape(PrimitiveType.Sphere, "Snout", model, new Vector3(0, 0.62f, 0.32f) * s, new Vector3(0.26f, 0.2f, 0.2f) * s, light);
+        Shape(PrimitiveType.Sphere, "Nose", model, new Vector3(0, 0.66f, 0.42f) * s, new Vector3(0.09f) * s, dark);
         foreach (var x in new[] { -1f, 1f })
         {
-            Shape(PrimitiveType.Sphere, "Ear", bear.Transform, new Vector3(0.22f * x, 0.98f, 0) * s, new Vector3(0.2f, 0.2f, 0.1f) * s, fur);
-            Shape(PrimitiveType.Sphere, "Eye", bear.Transform, new Vector3(0.12f * x, 0.78f, 0.3f) * s, new Vector3(0.07f) * s, dark);
-            Shape(PrimitiveType.Capsule, "Arm", bear.Transform, new Vector3(0.45f * x, 0.1f, 0.1f) * s, new Vector3(0.22f, 0.3f, 0.22f) * s, fur, new Vector3(-20, 0, 25 * x));
-            Shape(PrimitiveType.Capsule, "Leg", bear.Transform, new Vector3(0.25f * x, -0.45f, 0.1f) * s, new Vector3(0.26f, 0.22f, 0.26f) * s, fur);
+            Shape(PrimitiveType.Sphere, "Ear", model, new Vector3(0.22f * x, 0.98f, 0) * s, new Vector3(0.2f, 0.2f, 0.1f) * s, fur);
+            Shape(PrimitiveType.Sphere, "Eye", model, new Vector3(0.12f * x, 0.78f, 0.3f) * s, new Vector3(0.07f) * s, dark);
+            Shape(PrimitiveType.Capsule, "Arm", model, new Vector3(0.45f * x, 0.1f, 0.1f) * s, new Vector3(0.22f, 0.3f, 0.22f) * s, fur, new Vector3(-20, 0, 25 * x));
+            Shape(PrimitiveType.Capsule, "Leg", model, new Vector3(0.25f * x, -0.45f, 0.1f) * s, new Vector3(0.26f, 0.22f, 0.26f) * s, fur);
         }
         return bear;
     }

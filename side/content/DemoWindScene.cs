@@ -11,11 +11,14 @@ public static class DemoWindScene
 {
     public const string Name = "DemoWind";
 
+    /// <summary>The side of the square ground centred on the origin.</summary>
+    public const float GroundSize = 60f;
+
     public static void Build(Scene scene)
     {
         var cam = MainCamera("Main Camera", new Vector3(0, 2.2f, -4f), new Vector3(0, 1.3f, 0), 50f);
         Sun(new Vector3(45, -40, 0));
-        Ground(60f, new Color(0.5f, 0.66f, 0.38f));
+        Ground(GroundSize, new Color(0.5f, 0.66f, 0.38f));
 
         var parts = MirethCharacter.Build("Wind girl", Vector3.Zero, player: false);
         var root = parts.Root;
@@ -43,6 +46,9 @@ public static class DemoWindScene
         Shape(PrimitiveType.Cube, "Head", wind.Transform, new Vector3(0, 0, 0.35f), new Vector3(0.14f, 0.14f, 0.14f), arrow, new Vector3(0, 45, 0));
         var mover = root.AddComponent<BodyController>();
         mover.windObj = wind.Transform;
+        var edge = root.AddComponent<LawnEdge>(); // she walks by setting her position: past the edge is empty sky
+        edge.halfSize = GroundSize / 2f - 2f;
+        edge.companions = [wind.Transform];
 
         var bubble = Shape(PrimitiveType.Sphere, "Bubble", root.Transform, new Vector3(0.55f, 1.35f, -0.35f), new Vector3(0.5f),
             new Material(Shader.Transparent) { Name = "Bubble", Color = new Color(0.7f, 0.9f, 1f, 0.35f) });

@@ -79,6 +79,9 @@ public static class SandboxShapes
         return sun;
     }
 
+    /// <summary>How deep the ground's solid reaches: a body pushed into it comes back out of its top, not through it.</summary>
+    public const float GroundDepth = 10f;
+
     /// <summary>A flat ground on layer 0: a grid of small cells (big faces reaching behind the camera draw badly), solid below.</summary>
     public static GameObject Ground(float size, Color color)
     {
@@ -89,8 +92,8 @@ public static class SandboxShapes
         go.AddComponent<MeshFilter>().SharedMesh = b.ToMesh("Ground");
         go.AddComponent<MeshRenderer>().SharedMaterial = Lit("Ground", color);
         var box = go.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0, -0.05f, 0);
-        box.Size = new Vector3(size, 0.1f, size);
+        box.Center = new Vector3(0, -GroundDepth / 2f, 0);
+        box.Size = new Vector3(size, GroundDepth, size);
         return go;
     }
 
