@@ -89,6 +89,7 @@ public abstract class Joint : Behaviour
             if (otherAsleep) Physics.World.WakeBody(o!);
         }
         if (self.m_invMass <= 0f && (o is null || o.m_invMass <= 0f)) return; // nothing here can move
+        if (PhysicsWorld.Carries(self, o) || PhysicsWorld.Carries(o, self)) return;
         m_active = PrepareCore(self, o, dt);
     }
 

@@ -61,10 +61,10 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A kinematic body on an object below a dynamic body's object is carried by it: a contact between them would
-    /// push the carrier along with its own cargo, for ever.
+    /// A kinematic body on an object below a dynamic body's object is carried by it: a contact or a joint between them
+    /// would push the carrier along with its own cargo, for ever.
     /// </summary>
-    static bool Carries(Rigidbody? carrier, Rigidbody? cargo) =>
+    internal static bool Carries(Rigidbody? carrier, Rigidbody? cargo) =>
         carrier is not null && cargo is not null && !carrier.IsKinematic && cargo.IsKinematic && cargo.Transform.IsChildOf(carrier.Transform);
 
     static float Energy(Rigidbody b) => 0.5f * (b.m_velocity.LengthSquared() + 0.1f * b.m_angularVelocity.LengthSquared());

@@ -272,6 +272,25 @@ public sealed class JointTests : PhysicsFixture
         }
     }
 
+    [Theory]
+    [InlineData(false)] // the joint on the carried kinematic body, tied to its carrier
+    [InlineData(true)]  // on the carrier, tied to the kinematic body it carries
+    public void A_joint_between_a_body_and_a_kinematic_body_it_carries_does_nothing(bool onCarrier)
+    {
+        var carrier = Ball(new Vector3(0, 10, 0), 0.1f);
+        carrier.Drag = 0f;
+        var cargo = new GameObject("cargo");
+        cargo.Transform.SetParent(carrier.Transform, false);
+        cargo.Transform.LocalPosition = new Vector3(0, -1.5f, 0);
+        var kinematic = cargo.AddComponent<Rigidbody>();
+        kinematic.IsKinematic = true;
+        if (onCarrier) Tie(carrier.GameObject, kinematic, 0.5f);
+        else Tie(cargo, carrier, 0.5f);
+        Seconds(1f);
+        Assert.Equal(10f - 9.81f / 2f, carrier.Position.Y, 0.15f); // it fell freely, its cargo with it
+        Assert.Equal(0f, carrier.Position.X, 3);
+    }
+
     [Fact]
     public void A_hook_hanging_from_a_rod_tip_bone_follows_the_crew_animation()
     {
