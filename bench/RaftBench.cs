@@ -93,6 +93,9 @@ public static class RaftBench
         return true;
     }
 
+    /// <summary>The window <see cref="OpenWindow"/> opened (null while none is open).</summary>
+    internal static RaylibWindow? Window => s_window;
+
     internal static void CloseWindow()
     {
         EngineRuntime.Backend = null;

@@ -13,7 +13,7 @@ public static class TownBench
     public const int Cars = 50;
 
     /// <summary>The scene with the jeep put on the open grass, driving a circle (stick half right, half ahead).</summary>
-    static void Build()
+    internal static void Build()
     {
         SideContent.registerScenes();
         Scenes.Load(TownScene.Name);

@@ -34,6 +34,9 @@ public static class WindowBench
         return true;
     }
 
+    /// <summary>The window <see cref="Open(string, Action, int)"/> opened (null while none is open).</summary>
+    internal static RaylibWindow? Window => s_window;
+
     public static void Close()
     {
         EngineRuntime.Backend = null;

@@ -16,11 +16,14 @@ using Shader = Harbor.Engine.Shader;
 /// without depth writes. Matrices stay in the engine's left-handed space end to end; nothing is mirrored, so front
 /// faces keep their clockwise winding and OpenGL's counter-clockwise "front" is what gets culled.
 /// </summary>
-internal static class MeshDrawer
+internal static partial class MeshDrawer
 {
     struct Item
     {
-        public Renderer Renderer;
+        /// <summary>Null for a static batch's merged mesh.</summary>
+        public Renderer? Renderer;
+        public MaterialPropertyBlock? Block;
+        public bool ReceiveShadows;
         public Material Material;
         public GpuMeshes.Entry Gpu;
         public int SubMesh, Queue, Program, MaterialKey;
@@ -54,6 +57,9 @@ internal static class MeshDrawer
 
     public static int LastDrawCount { get; private set; }
 
+    /// <summary>Triangles of the last camera's mesh draws.</summary>
+    public static int LastTriangleCount { get; private set; }
+
     /// <summary>Draws every mesh renderer the camera sees; the caller has set the viewport to the camera's rectangle.</summary>
     public static void Draw(Camera cam, in Matrix4x4 viewProj)
     {
@@ -61,7 +67,7 @@ internal static class MeshDrawer
         Planes(viewProj);
         float maxDistance = MathF.Min(cam.FarClipPlane, DrawDistance);
         Collect(cam, camPos, maxDistance, casters: false);
-        if (s_count == 0) { LastDrawCount = 0; return; }
+        if (s_count == 0) { LastDrawCount = LastTriangleCount = 0; return; }
         SortByKeys();
 
         Rlgl.EnableDepthTest();
@@ -75,6 +81,7 @@ internal static class MeshDrawer
         int program = -1, materialKey = int.MinValue;
         bool transparent = false;
         ShaderProgram? p = null;
+        int triangles = 0;
         for (int n = 0; n < s_count; n++)
         {
             ref var it = ref s_items[s_keys[n].index];
@@ -94,11 +101,11 @@ internal static class MeshDrawer
                 transparent = true;
                 Rlgl.DisableDepthMask();
             }
-            var block = it.Renderer.PropertyBlock;
+            var block = it.Block;
             if (it.MaterialKey != materialKey || block is not null)
             {
                 materialKey = block is null ? it.MaterialKey : int.MinValue;
-                ApplyMaterial(p, program, it.Material, block, it.Renderer);
+                ApplyMaterial(p, program, it.Material, block, it.ReceiveShadows);
             }
             Uniforms.Set(p.Loc("u_model"), it.Model);
             if (program != ProgramWater)
@@ -107,8 +114,10 @@ internal static class MeshDrawer
                 Uniforms.Set(p.Loc("u_normalMatrix"), Matrix4x4.Transpose(inv));
             }
             GpuMeshes.Draw(it.Gpu, it.SubMesh);
+            triangles += it.Gpu.SubCount[it.SubMesh] / 3;
         }
         LastDrawCount = s_count;
+        LastTriangleCount = triangles;
         GpuMeshes.EndDraws();
 
         Rlgl.EnableDepthMask();
@@ -158,6 +167,13 @@ internal static class MeshDrawer
         s_keys.AsSpan(0, s_count).Sort();
     }
 
+    static int ProgramFor(ShaderKind kind) => kind switch
+    {
+        ShaderKind.Unlit or ShaderKind.Flare or ShaderKind.Post => ProgramUnlit,
+        ShaderKind.Water => ProgramWater,
+        _ => ProgramLit,
+    };
+
     static ShaderProgram ProgramOf(int program) => program switch
     {
         ProgramUnlit => Programs.Unlit,
@@ -178,6 +194,7 @@ internal static class MeshDrawer
             else if (r is MeshRenderer mr) mesh = mr.DrawnMesh;
             else continue;
             if (r == null || mesh == null) continue;
+            if (r.m_batch != null && StaticBatching.Enabled) continue;
             if (cam != null && !cam.SeesLayer(r.GameObject.Layer)) continue;
             if (casters && r.ShadowCastingMode == ShadowCastingMode.Off) continue;
             var model = r.Transform.LocalToWorldMatrix;
@@ -215,20 +232,23 @@ internal static class MeshDrawer
                 s_items[s_count++] = new Item
                 {
                     Renderer = r,
+                    Block = r.PropertyBlock,
+                    ReceiveShadows = r.ReceiveShadows,
                     Material = m,
                     Gpu = gpu,
                     SubMesh = s,
                     Queue = m.RenderQueue,
-                    Program = kind switch { ShaderKind.Unlit or ShaderKind.Flare or ShaderKind.Post => ProgramUnlit, ShaderKind.Water => ProgramWater, _ => ProgramLit },
+                    Program = ProgramFor(kind),
                     MaterialKey = RuntimeHelpers.GetHashCode(m),
                     Distance = distance,
                     Model = model,
                 };
             }
         }
+        if (StaticBatching.Enabled) CollectBatches(cam, camPos, maxDistance, casters);
     }
 
-    static void ApplyMaterial(ShaderProgram p, int program, Material m, MaterialPropertyBlock? block, Renderer r)
+    static void ApplyMaterial(ShaderProgram p, int program, Material m, MaterialPropertyBlock? block, bool receiveShadows)
     {
         var kind = m.Shader.Kind;
         var color = kind switch
@@ -260,7 +280,7 @@ internal static class MeshDrawer
             var e = kind == ShaderKind.Tinted ? Pick(block, m, AmbientTintId) * TintedAmbient
                 : m.HasProperty(EmissionId) ? Pick(block, m, EmissionId) : Harbor.Engine.Color.Black;
             Uniforms.Set(p.Loc("u_emission"), new Vector3(e.R, e.G, e.B));
-            Uniforms.Set(p.Loc("u_receiveShadows"), r.ReceiveShadows ? 1 : 0);
+            Uniforms.Set(p.Loc("u_receiveShadows"), receiveShadows ? 1 : 0);
         }
     }
 

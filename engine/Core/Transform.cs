@@ -10,6 +10,8 @@ public partial class Transform : Component
     [SerializeField] internal Vector3 m_localScale = Vector3.One;
     [NonSerialized] internal Transform? m_parent;
     [NonSerialized] internal readonly List<Transform> m_children = new();
+    /// <summary>Grows whenever the local position, rotation, scale or parent is set (static batches notice moves by it).</summary>
+    [NonSerialized] internal int m_moves;
 
     public Transform? Parent
     {
@@ -37,6 +39,7 @@ public partial class Transform : Component
         m_localRotation = old.m_localRotation;
         m_localScale = old.m_localScale;
         m_parent = old.m_parent;
+        m_moves = old.m_moves + 1;
         if (m_parent is not null) m_parent.m_children[m_parent.m_children.IndexOf(old)] = this;
         foreach (var c in old.m_children) { c.m_parent = this; m_children.Add(c); }
         old.m_children.Clear();
@@ -48,7 +51,11 @@ public partial class Transform : Component
     public virtual Vector3 LocalPosition
     {
         get => m_localPosition;
-        set => m_localPosition = value;
+        set
+        {
+            m_localPosition = value;
+            m_moves++;
+        }
     }
 
     public Quaternion LocalRotation
@@ -64,6 +71,7 @@ public partial class Transform : Component
         {
             if (m_localScale == value) return;
             m_localScale = value;
+            m_moves++;
             UiTouched();
         }
     }
@@ -78,6 +86,7 @@ public partial class Transform : Component
     {
         if (m_localRotation == q) return;
         m_localRotation = q;
+        m_moves++;
         UiTouched();
     }
 
@@ -233,6 +242,7 @@ public partial class Transform : Component
         if (m_parent is not null) m_parent.m_children.Remove(this);
         else SceneRegistry.RemoveRoot(GameObject);
         m_parent = parent;
+        m_moves++;
         if (parent is not null) parent.m_children.Add(this);
         else SceneRegistry.AddRoot(GameObject, oldParent?.Root.GameObject.m_scene);
         if (parent is not null && !ReferenceEquals(GameObject.m_scene, null)) GameObject.m_scene = null;

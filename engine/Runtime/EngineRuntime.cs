@@ -113,6 +113,7 @@ public static class EngineRuntime
         Resources.Reset();
         Camera.ResetAll();
         Renderer.ResetAll();
+        StaticBatching.Reset();
         SortingLayers.Reset();
         LayerMask.ResetNames();
         Handheld.Reset();
@@ -235,6 +236,9 @@ public static class EngineRuntime
         RunHook(HookKind.Gui, static b => b.CallOnGUI(), "OnGUI");
 
         AudioPhase?.Invoke();
+
+        // Static batches let go of members that moved or went, and merge the chunks that changed.
+        StaticBatching.Refresh();
 
         // Render.
         state.Backend?.Render();

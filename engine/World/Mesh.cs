@@ -236,6 +236,15 @@ public sealed class Mesh : EngineObject
     internal ReadOnlySpan<Matrix4x4> BindposeData => m_bindposes;
     internal ReadOnlySpan<Vector3> BlendShapeDeltas(int index) => m_blendShapes[index].Deltas;
 
+    /// <summary>Takes the arrays as they are (no copies) as a mesh of one sub-mesh; for meshes the engine merges itself.</summary>
+    internal void Adopt(Vector3[] vertices, Vector3[] normals, Vector2[] uv, Color32[] colors, int[] triangles)
+    {
+        m_vertices = vertices; m_normals = normals; m_uv = uv; m_colors = colors;
+        m_subMeshes = [triangles];
+        RecalculateBounds();
+        Changed();
+    }
+
     void Changed() => Version++;
 
     [Serializable]

@@ -5,6 +5,8 @@ public abstract partial class Renderer
 {
     [SerializeField] Material?[] m_materials = [];
     [NonSerialized] MaterialPropertyBlock? m_block;
+    /// <summary>Grows whenever a material slot is assigned or copied for this renderer.</summary>
+    [NonSerialized] internal int m_materialChanges;
 
     /// <summary>The first material as assigned, shared with whoever else uses it. Setting it makes no copy.</summary>
     public Material? SharedMaterial
@@ -34,7 +36,11 @@ public abstract partial class Renderer
             for (int i = 0; i < copy.Length; i++) copy[i] = m_materials[i] ? m_materials[i] : null;
             return copy;
         }
-        set => m_materials = value is null ? [] : (Material?[])value.Clone();
+        set
+        {
+            m_materials = value is null ? [] : (Material?[])value.Clone();
+            m_materialChanges++;
+        }
     }
 
     /// <summary>A new array of the renderer's own materials, copying each shared one first (as <see cref="Material"/> does).</summary>
@@ -87,6 +93,7 @@ public abstract partial class Renderer
         if (m!.m_owner == this) return m;
         var copy = new Material(m) { Name = m.Name + " (Instance)", m_owner = this };
         m_materials[i] = copy;
+        m_materialChanges++;
         return copy;
     }
 
@@ -98,5 +105,6 @@ public abstract partial class Renderer
             Array.Resize(ref m_materials, i + 1);
         }
         m_materials[i] = m;
+        m_materialChanges++;
     }
 }

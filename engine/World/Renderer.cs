@@ -33,6 +33,9 @@ public abstract partial class Renderer : Behaviour
         }
     }
 
+    /// <summary>The static batch that draws this renderer's mesh merged with others (null while it draws on its own).</summary>
+    [NonSerialized] internal StaticBatch? m_batch;
+
     /// <summary>The window side's drawer for this renderer, found on first draw.</summary>
     [NonSerialized] internal object? m_drawer;
 

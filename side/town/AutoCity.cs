@@ -4,7 +4,8 @@ namespace Harbor.Side;
 /// Lays out the town once, at scene start: the fixed road plan becomes road pieces (straights, T-crossings and
 /// crossings, corners drawn as crossings) and every other cell a block of terraced houses and larger buildings
 /// drawn at random, all cloned from templates under "/AutoCity/Road". A missing parent or template stops the layout
-/// with an error at the first piece that needs it; what was placed before stays.
+/// with an error at the first piece that needs it; what was placed before stays. What was laid out is drawn merged
+/// (<see cref="StaticBatching"/>).
 /// </summary>
 public sealed partial class AutoCity : MonoBehaviour
 {
@@ -91,6 +92,8 @@ public sealed partial class AutoCity : MonoBehaviour
         codes();
         mapRender();
         Log.Info($"AutoCity: {roadPieces} road pieces and {housePieces} houses and buildings laid out");
+        // Nothing laid out moves again: its drawing is merged once, chunk by chunk.
+        StaticBatching.Combine(pa);
     }
 
     /// <summary>Piece codes from the plan's neighbours (rows 1-9, columns 1-7); every other cell stays 0.</summary>

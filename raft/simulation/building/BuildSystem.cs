@@ -115,7 +115,11 @@ public partial class BuildSystem : ISystem
         maxX = Math.Max(maxX, x);
         minZ = Math.Min(minZ, z);
         maxZ = Math.Max(maxZ, z);
-        if (type != BuildableType.Door && staticWorldParent != null) go.Transform.SetParent(staticWorldParent!.Transform, true);
+        if (type != BuildableType.Door && staticWorldParent != null)
+        {
+            go.Transform.SetParent(staticWorldParent!.Transform, true);
+            rebatchWorld();
+        }
         if (bSpawnedByLocalPlayer && NetworkManager.Singleton) NetworkManager.Singleton!.onLocalPlayerBuild(type, x, y, z, rotIndex);
         return false;
     }
@@ -173,6 +177,20 @@ public partial class BuildSystem : ISystem
         return true;
     }
 
-    /// <summary>The renderer draws each element's mesh as it is; merging them showed no gain on the bench, so nothing is redone.</summary>
-    public void rebatchWorld() => Log.Debug("Raft: static batching left as it is (" + build.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " elements)");
+    // Chunks of 16 × 16 cells: a placement merges one chunk again, and the parts beyond the view are not drawn.
+    const float RaftChunkSize = 16f;
+
+    /// <summary>
+    /// Merges the static geometry under <see cref="staticWorldParent"/> for drawing (the engine's static batching): the
+    /// elements placed since join before the next frame is drawn; removed ones have left on their own.
+    /// </summary>
+    public void rebatchWorld()
+    {
+        if (staticWorldParent == null)
+        {
+            Log.Warning("Raft: no static world parent; the raft is drawn element by element");
+            return;
+        }
+        StaticBatching.Combine(staticWorldParent, RaftChunkSize);
+    }
 }
