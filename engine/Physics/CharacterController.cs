@@ -5,9 +5,11 @@ namespace Harbor.Engine;
 /// <summary>
 /// An upright capsule moved by <see cref="Move"/>: it slides along what it meets, climbs slopes up to
 /// <see cref="SlopeLimit"/> degrees (steeper ones stop it like walls), steps onto ledges up to <see cref="StepOffset"/>
-/// high while grounded, and reports where it touched. It keeps <see cref="SkinWidth"/> away from surfaces. Bodies
-/// meet it as a static capsule; triggers see it as a body. Hits of a move reach <c>OnControllerColliderHit</c> on
-/// its object once per collider, after the move.
+/// high while grounded, and reports where it touched. It keeps <see cref="SkinWidth"/> away from surfaces. It does not
+/// rest on an edge with nothing under its centre: it stands there only while it moves onto it, else it slides off.
+/// Dynamic bodies are no obstacles to it (they meet it as a static capsule and push themselves out); triggers see it
+/// as a body. Every collider a move meets, dynamic bodies included, reaches <c>OnControllerColliderHit</c> on its
+/// object once, after the move.
 /// </summary>
 public sealed class CharacterController : Collider
 {
@@ -25,6 +27,8 @@ public sealed class CharacterController : Collider
     [NonSerialized] int m_hitCount;
     [NonSerialized] readonly List<Collider> m_overlaps = new();
     [NonSerialized] float m_feet;
+    [NonSerialized] Vector3 m_across;
+    [NonSerialized] Vector3 m_passDirection;
 
     const float Rest = 0.0005f;
 
@@ -71,6 +75,7 @@ public sealed class CharacterController : Collider
         var pos = start;
         m_feet = ShapeAt(start, m_skinWidth).P0.Y - m_radius - m_skinWidth;
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        m_across = horizontal;
         float lift = 0f;
         // Up by the step offset (while grounded), across as a wall-slider, then down onto walkable ground.
         if (wasGrounded && horizontal.LengthSquared() > 1e-12f && m_stepOffset > 0f)
@@ -107,6 +112,7 @@ public sealed class CharacterController : Collider
     void MovePass(ref Vector3 pos, Vector3 delta, Pass pass, bool record)
     {
         float len = delta.Length();
+        if (len > 0f) m_passDirection = delta / len;
         float piece = MathF.Max(0.01f, m_radius * 0.5f);
         int pieces = Math.Max(1, (int)MathF.Ceiling(len / piece));
         if (pieces > 64) pieces = 64;
@@ -134,8 +140,13 @@ public sealed class CharacterController : Collider
                 var c = m_overlaps[k];
                 if (ReferenceEquals(c, this) || c.Transform.IsChildOf(Transform)) continue;
                 var body = c.AttachedRigidbody;
-                if (body is not null && !body.IsKinematic) continue; // dynamic bodies push themselves out of the controller
                 var m = new Manifold();
+                if (body is not null && !body.IsKinematic)
+                {
+                    // Dynamic bodies push themselves out of the controller: met and reported, never an obstacle.
+                    if (record && Narrowphase.Collide(shape, c.m_shape, ref m)) RecordHit(c, m.P0, -m.Normal);
+                    continue;
+                }
                 if (!Narrowphase.Collide(shape, c.m_shape, ref m)) continue;
                 float depth = m.MaxDepth;
                 var outward = -m.Normal;
@@ -143,6 +154,10 @@ public sealed class CharacterController : Collider
                 var h = new Vector3(outward.X, 0f, outward.Z);
                 float hl = h.Length();
                 bool ground = outward.Y > 1e-3f && (outward.Y >= cosLimit || (pass == Pass.Down && IsStep(c, point, h, hl, cosLimit)));
+                // An edge under the rounded bottom holds it only while it moves onto the edge (a step, a climb):
+                // with nothing under its centre and no move that way, it slides off instead of resting in the air.
+                if (ground && pass == Pass.Down && hl > 1e-3f && Vector3.Dot(m_across, h) >= 0f && !SupportedBelow(shape, cosLimit, mask))
+                    ground = false;
                 if (record) Record(c, point, outward, shape, ground);
                 if (depth <= 2f * Rest) continue;
                 float amount = depth - Rest;
@@ -170,6 +185,14 @@ public sealed class CharacterController : Collider
         return c.Raycast(new Ray(probe, -Vector3.UnitY), out var hit, 0.2f) && hit.Normal.Y >= cosLimit;
     }
 
+    /// <summary>Whether anything solid lies under the bottom sphere's centre, as near as a walkable slope would be.</summary>
+    bool SupportedBelow(in Shape shape, float cosLimit, int mask)
+    {
+        var centre = shape.P0.Y <= shape.P1.Y ? shape.P0 : shape.P1;
+        float reach = shape.Radius / MathF.Max(cosLimit, 0.1f) + 0.05f;
+        return Physics.World.Cast(centre, -Vector3.UnitY, 0f, out _, reach, mask, QueryTriggerInteraction.Ignore, this);
+    }
+
     Shape ShapeAt(Vector3 position, float grow)
     {
         var t = Transform;
@@ -186,6 +209,12 @@ public sealed class CharacterController : Collider
         if (ground && point.Y <= bottom + 1e-3f) m_flags |= CollisionFlags.Below;
         else if (normal.Y < -0.05f && point.Y >= top - 1e-3f) m_flags |= CollisionFlags.Above;
         else m_flags |= CollisionFlags.Sides;
+        RecordHit(c, point, normal);
+    }
+
+    /// <summary>Keeps the first contact with each collider for the hits delivered after the move.</summary>
+    void RecordHit(Collider c, Vector3 point, Vector3 normal)
+    {
         for (int i = 0; i < m_hitCount; i++)
             if (ReferenceEquals(m_hits[i].Collider, c)) return;
         if (m_hitCount == m_hits.Count) m_hits.Add(new ControllerColliderHit());
@@ -194,17 +223,16 @@ public sealed class CharacterController : Collider
         hit.Collider = c;
         hit.Point = point;
         hit.Normal = normal;
+        hit.MoveDirection = m_passDirection;
     }
 
     void DeliverHits(Vector3 motion)
     {
         if (m_hitCount == 0 || !ContactHooks.Wants(GameObject, ContactHooks.Kind.ControllerHit)) return;
         float len = motion.Length();
-        var dir = len > 0f ? motion / len : Vector3.Zero;
         for (int i = 0; i < m_hitCount && !GameObject.m_destroyed; i++)
         {
             var hit = m_hits[i];
-            hit.MoveDirection = dir;
             hit.MoveLength = len;
             ContactHooks.ControllerHit(GameObject, hit);
         }

@@ -12,7 +12,10 @@ public sealed class ControllerColliderHit
     public Transform Transform => Collider.Transform;
     public Vector3 Point { get; internal set; }
     public Vector3 Normal { get; internal set; }
-    /// <summary>Unit direction of the whole move asked for.</summary>
+    /// <summary>
+    /// Unit direction the capsule moved in as it met the collider: up, across (the move's horizontal part) or down,
+    /// so a body walked into is met moving across and one landed on is met moving down.
+    /// </summary>
     public Vector3 MoveDirection { get; internal set; }
     public float MoveLength { get; internal set; }
 }

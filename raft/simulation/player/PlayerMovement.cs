@@ -145,7 +145,8 @@ public sealed class PlayerMovement : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!isInWater() && c != null) pozition = c.Transform.Position;
+        // The last place stood dry: out of the water with the raft under the centre, never a capsule caught on an edge.
+        if (!isInWater() && c != null && Physics.Raycast(Transform.Position, -Vector3.UnitY, 1f, RaftLayers)) pozition = c.Transform.Position;
         // As the log tells it: in the water once the centre is below half a unit, out once grounded dry again (an
         // edge caught mid-climb counts), then standing on the raft once the capsule rests on a floor.
         bool swimming = m_swimming ? !(ch != null && ch.IsGrounded && !isInWater()) : Transform.Position.Y < 0.5f;

@@ -132,6 +132,54 @@ public sealed class CharacterControllerTests : PhysicsFixture
         Assert.Contains("TriggerEnter:walker", zone.Lines);
     }
 
+    /// <summary>
+    /// A walker caught with its rounded bottom on a ledge's edge (top y = 1, edge at x = 1), its centre 0.15 beyond:
+    /// walking onto the ledge it climbs on; standing still or walking away it slides off to the floor below.
+    /// </summary>
+    [Theory]
+    [InlineData(-1f, true)]
+    [InlineData(0f, false)]
+    [InlineData(1f, false)]
+    public void On_an_edge_with_nothing_under_its_centre_it_stands_only_while_moving_onto_it(float speedX, bool onTop)
+    {
+        Floor();
+        StaticBox(new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2));
+        var cc = Walker(Vector3.Zero);
+        float grown = 0.5f + 0.08f;
+        cc.Transform.Position = new Vector3(1.15f, 1f + MathF.Sqrt(grown * grown - 0.15f * 0.15f) + 0.5f, 0);
+        cc.Move(new Vector3(speedX * Dt, -0.01f, 0));
+        Walk(cc, new Vector3(speedX, 0, 0), 60);
+        var p = cc.Transform.Position;
+        if (onTop)
+        {
+            Assert.Equal(2.08f, p.Y, 0.03f);
+            Assert.True(p.X < 1f, $"not on the ledge: {p}");
+        }
+        else
+        {
+            Assert.Equal(1.08f, p.Y, 0.03f);
+            Assert.True(p.X > 1.5f, $"still at the ledge: {p}");
+        }
+        Assert.True(cc.IsGrounded);
+    }
+
+    [Fact]
+    public void A_dynamic_body_walked_into_is_reported_met_across_and_never_stops_the_walker()
+    {
+        Floor();
+        Crate(new Vector3(2f, 0.4f, 0), new Vector3(0.8f, 0.8f, 0.8f));
+        var cc = Walker(Vector3.Zero);
+        var log = cc.GameObject.AddComponent<HitLog>();
+        Walk(cc, Vector3.Zero, 3);
+        log.Hits.Clear();
+        Walk(cc, new Vector3(2, 0, 0), 30);
+        var hit = log.Hits.First(h => h.name == "crate");
+        Assert.Equal(1f, hit.dir.X, 3);
+        Assert.Equal(0f, hit.dir.Y, 3);
+        Assert.Equal(1.2f, cc.Transform.Position.X, 0.05f);
+        Assert.Equal(CollisionFlags.Below, cc.CollisionFlags);
+    }
+
     sealed class HitLog : MonoBehaviour
     {
         public readonly List<(string name, Vector3 dir, Vector3 normal)> Hits = new();

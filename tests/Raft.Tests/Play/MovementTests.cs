@@ -70,36 +70,65 @@ public sealed class MovementTests : PlayTest
 
 public sealed class ClimbTests : PlayTest
 {
-    [Fact]
-    public void A_swimmer_climbs_back_by_jumping_against_the_edge()
+    /// <summary>
+    /// A swimmer off one side of the start raft (floors x −0.5..1.5, z −0.5..1.5, deck top 0.2) swims at it holding W
+    /// and jumps every 20 frames. Held on, the climb ends standing on the deck at standing height, logged once;
+    /// let go as soon as the capsule catches the edge, it slides back into the sea. Never resting on the edge.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, -1.6f, 0f, true)]
+    [InlineData(0.5f, 2.6f, 180f, true)]
+    [InlineData(-1.6f, 0.5f, 90f, true)]
+    [InlineData(2.6f, 0.5f, -90f, true)]
+    [InlineData(0.5f, -1.6f, 0f, false)]
+    [InlineData(0.5f, 2.6f, 180f, false)]
+    [InlineData(-1.6f, 0.5f, 90f, false)]
+    [InlineData(2.6f, 0.5f, -90f, false)]
+    public void A_climb_from_each_side_ends_standing_on_the_deck_or_back_in_the_water(float x, float z, float yaw, bool holdOn)
     {
         CreateMap();
         Frames(60);
-        Body.Transform.Position = new Vector3(0.5f, 0.3f, -1.6f);
+        Body.rotX = yaw;
+        Body.Transform.Rotation = VectorMath.Euler(0f, yaw, 0f);
+        Body.setPlayerPosition(new Vector3(x, 0.3f, z));
         Frames(60);
+        Assert.True(Body.isInWater());
         Log.ClearRecent();
         var trace = new List<string>();
         Input.Inject.Key(KeyCode.W, true);
-        for (int i = 0; i < 240; i++)
+        for (int i = 0; i < 300 && !Logged("Raft: the player stands on the raft at ("); i++)
         {
             if (i % 20 == 10) Input.Inject.Key(KeyCode.Space, true);
             if (i % 20 == 12) Input.Inject.Key(KeyCode.Space, false);
             Frames(1);
-            if (i % 10 == 0) trace.Add($"{i}: {Body.Transform.Position} g={Body.ch!.IsGrounded}");
-            if (Body.ch!.IsGrounded && Body.Transform.Position.Y > 0.9f) break;
+            trace.Add($"{i}: {Body.Transform.Position} {Body.ch!.CollisionFlags}");
+            if (!holdOn && Body.ch.IsGrounded && Body.Transform.Position.Y > 0.6f) break;
         }
         Input.Inject.Key(KeyCode.W, false);
-        Frames(30);
-        Assert.True(Body.Transform.Position.Y > 0.5f, string.Join("\n", trace));
-        // A step on from the edge: logged once, when the capsule rests on the deck, not while it is caught on the edge.
-        Input.Inject.Key(KeyCode.W, true);
-        Frames(15);
-        Input.Inject.Key(KeyCode.W, false);
-        Frames(10);
-        var stands = Log.Recent.Where(e => e.Message.StartsWith("Raft: the player stands on the raft at (", StringComparison.Ordinal)).ToList();
-        Assert.Single(stands);
-        float y = float.Parse(stands[0].Message.Split(", ")[1], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(y, 0.9f, 1.1f);
+        Input.Inject.Key(KeyCode.Space, false);
+        Frames(90);
+        var p = Body.Transform.Position;
+        string why = string.Join("\n", trace) + "\nend: " + p;
+        if (holdOn)
+        {
+            Assert.Equal(0.98f, p.Y, 0.03f);
+            Assert.InRange(p.X, -0.5f, 1.5f);
+            Assert.InRange(p.Z, -0.5f, 1.5f);
+            Assert.False(Body.isInWater(), why);
+            var stands = Log.Recent.Where(e => e.Message.StartsWith("Raft: the player stands on the raft at (", StringComparison.Ordinal)).ToList();
+            Assert.Single(stands);
+            float y = float.Parse(stands[0].Message.Split(", ")[1], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(y, 0.95f, 1.01f);
+        }
+        else
+        {
+            Assert.True(trace.Count < 300, "the capsule never caught the edge:\n" + why);
+            Assert.True(p.Y < 0.5f, why);
+            Assert.True(Body.isInWater(), why);
+            Assert.False(Logged("Raft: the player stands on the raft at ("), why);
+        }
+        // Where the body last stood dry is never a perch on the edge.
+        Assert.True(Body.pozition.Y < 0.5f || (Body.pozition.X is > -0.5f and < 1.5f && Body.pozition.Z is > -0.5f and < 1.5f), "last dry at " + Body.pozition);
     }
 }
 
@@ -191,5 +220,36 @@ public sealed class LadderTests : PlayTest
         Assert.Equal(0.5f, Body.jmpTimeS);
         Input.Inject.Key(KeyCode.Space, false);
         Input.Inject.Key(KeyCode.W, false);
+    }
+}
+
+public sealed class PushTests : PlayTest
+{
+    /// <summary>A loose barrel (a dynamic body) on the deck ahead of the body: walking into it pushes it that way.</summary>
+    [Theory]
+    [InlineData(KeyCode.W, 0f, 1f)]
+    [InlineData(KeyCode.D, 1f, 0f)]
+    public void A_loose_barrel_walked_into_is_pushed_the_way_the_body_walks(KeyCode key, float dx, float dz)
+    {
+        CreateMap();
+        Frames(60);
+        var start = Body.Transform.Position;
+        var barrel = new GameObject("LooseBarrel");
+        barrel.Transform.Position = new Vector3(start.X + dx * 0.75f, 0.6f, start.Z + dz * 0.75f);
+        var shape = barrel.AddComponent<CapsuleCollider>();
+        shape.Radius = 0.25f;
+        shape.Height = 0.8f;
+        var body = barrel.AddComponent<Rigidbody>();
+        Frames(30);
+        var before = body.Position;
+        Input.Inject.Key(key, true);
+        Frames(8);
+        Input.Inject.Key(key, false);
+        Frames(5);
+        var moved = body.Position - before;
+        var along = moved.X * dx + moved.Z * dz;
+        var across = MathF.Abs(moved.X * dz + moved.Z * dx);
+        Assert.True(along > 0.15f, $"the barrel moved {moved}");
+        Assert.True(across < along * 0.2f, $"the barrel moved {moved}");
     }
 }
