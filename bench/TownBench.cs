@@ -49,28 +49,48 @@ public static class TownBench
     {
         FishingDataBench.FreshRuntime();
         new GameObject("ground").AddComponent<PlaneCollider>();
-        for (int i = 0; i < Cars; i++)
-        {
-            var car = new GameObject("car " + i);
-            car.Transform.Position = new Vector3(i * 4f, 1f, 0f);
-            car.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 0.6f, 4f);
-            var body = car.AddComponent<Rigidbody>();
-            body.Mass = 200f;
-            for (int w = 0; w < 4; w++)
-            {
-                var mount = new GameObject("wheel");
-                mount.Transform.SetParent(car.Transform, false);
-                mount.Transform.LocalPosition = new Vector3(w % 2 == 0 ? -1f : 1f, 0f, w < 2 ? 1.3f : -1.3f);
-                var wc = mount.AddComponent<WheelCollider>();
-                wc.Radius = 0.38f;
-                wc.Spring = 14000f;
-                wc.Damper = 1400f;
-                wc.MotorTorque = w < 2 ? 0f : 20f;
-                wc.SteerAngle = 0f;
-            }
-        }
+        for (int i = 0; i < Cars; i++) Car(new Vector3(i * 4f, 1f, 0f), 0f, 20f);
         EngineRuntime.HeadlessFrameTime = 0.02f;
         EngineRuntime.RunFrames(100);
+    }
+
+    /// <summary>A 200 kg box car on four wheel colliders, its back wheels driven with that torque.</summary>
+    static void Car(Vector3 position, float yaw, float torque)
+    {
+        var car = new GameObject("car");
+        car.Transform.Position = position;
+        car.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        car.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 0.6f, 4f);
+        var body = car.AddComponent<Rigidbody>();
+        body.Mass = 200f;
+        for (int w = 0; w < 4; w++)
+        {
+            var mount = new GameObject("wheel");
+            mount.Transform.SetParent(car.Transform, false);
+            mount.Transform.LocalPosition = new Vector3(w % 2 == 0 ? -1f : 1f, 0f, w < 2 ? 1.3f : -1.3f);
+            var wc = mount.AddComponent<WheelCollider>();
+            wc.Radius = 0.38f;
+            wc.Spring = 14000f;
+            wc.Damper = 1400f;
+            wc.MotorTorque = w < 2 ? 0f : torque;
+        }
+    }
+
+    /// <summary>
+    /// Four jeeps facing the middle from four sides, driving into each other: they meet, push and slide off, so
+    /// contact pairs come and go through the measured steps.
+    /// </summary>
+    static void BuildCrash()
+    {
+        FishingDataBench.FreshRuntime();
+        new GameObject("ground").AddComponent<PlaneCollider>();
+        for (int i = 0; i < 4; i++)
+        {
+            float yaw = i * 90f, a = yaw * MathF.PI / 180f;
+            Car(new Vector3(-MathF.Sin(a) * 6f, 1f, -MathF.Cos(a) * 6f), yaw, 60f);
+        }
+        EngineRuntime.HeadlessFrameTime = 0.02f;
+        EngineRuntime.RunFrames(20);
     }
 
     public static bool Run(int n, Func<string, int, Action, bool> Measure)
@@ -82,6 +102,9 @@ public static class TownBench
 
         BuildCars();
         ok &= Measure($"one fixed step with {Cars} jeeps driving straight on {Cars * 4} wheel colliders (the wheels' rays and forces, then the solver)", n, static () => EngineRuntime.Step());
+
+        BuildCrash();
+        ok &= Measure("one fixed step with four jeeps driving into each other (pairs found and lost as they push)", n, static () => EngineRuntime.Step());
 
         if (!WindowBench.Available) System.Console.WriteLine("town window frame: skipped (no display; run under xvfb-run)");
         else if (!WindowBench.Open("Harbor town bench", Build, 30)) { System.Console.WriteLine("town window frame: the window did not open"); ok = false; }

@@ -13,6 +13,9 @@ public abstract class Behaviour : Component
     [NonSerialized] internal bool m_live;
     [NonSerialized] internal readonly int[] m_slots = [-1, -1, -1, -1, -1, -1, -1];
     [NonSerialized] internal HookSet m_hooks;
+    // The contact hooks its type overrides, learnt with its other hooks (so a step never reflects on a type).
+    [NonSerialized] internal ContactHooks.Kind m_contactHooks;
+    [NonSerialized] internal bool m_contactHooksKnown;
     [NonSerialized] internal List<Coroutine>? m_routines;
 
     public bool Enabled

@@ -43,12 +43,23 @@ internal static class ContactHooks
         }
     }
 
+    /// <summary>Keeps on the behaviour the contact hooks its type overrides.</summary>
+    public static Kind Learn(Behaviour b)
+    {
+        if (!b.m_contactHooksKnown)
+        {
+            b.m_contactHooks = Of(b.GetType());
+            b.m_contactHooksKnown = true;
+        }
+        return b.m_contactHooks;
+    }
+
     /// <summary>True when some live behaviour on the object wants a hook of these kinds.</summary>
     public static bool Wants(GameObject go, Kind kinds)
     {
         var comps = go.m_components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b && b.m_live && (Of(b.GetType()) & kinds) != 0) return true;
+            if (comps[i] is Behaviour b && b.m_live && (Learn(b) & kinds) != 0) return true;
         return false;
     }
 
@@ -57,7 +68,7 @@ internal static class ContactHooks
         var comps = go.m_components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || !b.m_live || (Of(b.GetType()) & kind) == 0) continue;
+            if (comps[i] is not Behaviour b || !b.m_live || (Learn(b) & kind) == 0) continue;
             try
             {
                 if (kind == Kind.TriggerEnter) b.CallTriggerEnter(other);
@@ -74,7 +85,7 @@ internal static class ContactHooks
         var comps = go.m_components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || !b.m_live || (Of(b.GetType()) & kind) == 0) continue;
+            if (comps[i] is not Behaviour b || !b.m_live || (Learn(b) & kind) == 0) continue;
             try
             {
                 if (kind == Kind.CollisionEnter) b.CallCollisionEnter(collision);
@@ -91,7 +102,7 @@ internal static class ContactHooks
         var comps = go.m_components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || !b.m_live || (Of(b.GetType()) & Kind.ControllerHit) == 0) continue;
+            if (comps[i] is not Behaviour b || !b.m_live || (Learn(b) & Kind.ControllerHit) == 0) continue;
             try { b.CallControllerColliderHit(hit); }
             catch (Exception ex) { Log.Exception($"OnControllerColliderHit of {b.GetType().Name} on '{b.Name}' threw", ex); }
             if (go.m_destroyed) return;

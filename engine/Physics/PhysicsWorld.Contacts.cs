@@ -102,6 +102,35 @@ internal sealed partial class PhysicsWorld
         return pair;
     }
 
+    /// <summary>Pairs kept per collider that looks for neighbours, and a few for any world.</summary>
+    const int PairsPerQuerier = 4, SparePairs = 16;
+
+    /// <summary>
+    /// Sizes the pair table, its pool, the event lists and the solver's arrays for a world with that many colliders
+    /// that look for neighbours, so that contacts coming and going in a world of a given size take everything from
+    /// the pool. The world grows them when it grows (a sync after colliders came); a step that finds more pairs than
+    /// this (a pile) still makes the extra ones.
+    /// </summary>
+    void ReservePairs(int queriers)
+    {
+        int want = queriers * PairsPerQuerier + SparePairs;
+        if (want <= m_pairReserve) return;
+        m_pairReserve = want;
+        int have = m_pairs.Count + m_pairPool.Count + m_released.Count + m_pendingReleased.Count;
+        m_pairPool.EnsureCapacity(want);
+        for (; have < want; have++) m_pairPool.Push(new Pair());
+        m_pairs.EnsureCapacity(want);
+        m_removeKeys.EnsureCapacity(want);
+        m_released.EnsureCapacity(want);
+        m_pendingReleased.EnsureCapacity(want);
+        m_pendingExits.EnsureCapacity(want);
+        // This step's events, and the exits a collider's removal queued before it.
+        m_events.EnsureCapacity(2 * want);
+        if (m_manifolds.Length < want) Array.Resize(ref m_manifolds, want);
+        if (m_points.Length < 4 * want) Array.Resize(ref m_points, 4 * want);
+        if (m_coupling.Length < 16 * m_manifolds.Length) Array.Resize(ref m_coupling, 16 * m_manifolds.Length);
+    }
+
     static Vector3 Tangent(Vector3 n)
     {
         var t = MathF.Abs(n.X) < 0.57f ? Vector3.Cross(n, Vector3.UnitX) : Vector3.Cross(n, Vector3.UnitY);

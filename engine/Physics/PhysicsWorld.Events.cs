@@ -43,8 +43,8 @@ internal sealed partial class PhysicsWorld
                 FillCollisions(p);
                 if (approach)
                 {
-                    p.CA!.RelativeVelocity = p.Approach;
-                    p.CB!.RelativeVelocity = -p.Approach;
+                    p.CA.RelativeVelocity = p.Approach;
+                    p.CB.RelativeVelocity = -p.Approach;
                 }
             }
             m_events.Add(new Ev { Kind = kind, A = p.A, B = p.B, CA = p.CA, CB = p.CB });
@@ -78,8 +78,6 @@ internal sealed partial class PhysicsWorld
         {
             if (!p.Trigger)
             {
-                p.CA ??= new Collision();
-                p.CB ??= new Collision();
                 p.CA.Collider = p.B; p.CB.Collider = p.A;
                 p.CA.m_contacts.Clear(); p.CB.m_contacts.Clear();
                 p.CA.Impulse = p.CB.Impulse = Vector3.Zero;
@@ -112,8 +110,6 @@ internal sealed partial class PhysicsWorld
 
     void FillCollisions(Pair p)
     {
-        p.CA ??= new Collision();
-        p.CB ??= new Collision();
         p.CA.Collider = p.B;
         p.CB.Collider = p.A;
         p.CA.m_contacts.Clear();

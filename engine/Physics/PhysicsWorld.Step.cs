@@ -13,7 +13,8 @@ internal sealed partial class PhysicsWorld
         public Vector3 Approach;
         public int Seen;
         public int Manifold = -1;
-        public Collision? CA, CB;
+        // What each side's collision hooks are told; made with the pair, so pairs from the pool never allocate.
+        public readonly Collision CA = new(), CB = new();
         // The points of the last step by feature: their impulses (to start the solver from) and the speed at which a
         // gap closed on them (for the bounce once they touch).
         public int WarmCount;
@@ -69,6 +70,8 @@ internal sealed partial class PhysicsWorld
     readonly List<Ev> m_events = new();
     readonly List<Ev> m_pendingExits = new();
     readonly List<Pair> m_pendingReleased = new();
+    // Pairs (live and pooled) the table is sized for; see ReservePairs.
+    int m_pairReserve;
     PointC[] m_points = new PointC[64];
     // The points' coupling per manifold, 16 to a manifold: [i·4 + j] is the normal speed change at point i per unit
     // impulse at point j.

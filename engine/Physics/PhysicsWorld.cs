@@ -194,6 +194,7 @@ internal sealed partial class PhysicsWorld
             }
             AddDynamic(c, i, ref dynamicCount, ref rebuildDynamic);
         }
+        ReservePairs(dynamicCount);
         if (m_dynamicSlots.Count != dynamicCount)
         {
             m_dynamicSlots.RemoveRange(dynamicCount, m_dynamicSlots.Count - dynamicCount);

@@ -49,6 +49,12 @@ internal static class Lifecycle
         }
     }
 
+    static void LearnHooks(Behaviour b)
+    {
+        b.m_hooks = HooksOf(b.GetType());
+        ContactHooks.Learn(b);
+    }
+
     static bool WantsActive(GameObject go)
     {
         if (go.m_destroyed || go.m_dying || go.m_isTemplate || go.m_held || !go.m_activeSelf) return false;
@@ -70,7 +76,7 @@ internal static class Lifecycle
             if (want && !b.m_awoken)
             {
                 b.m_awoken = true;
-                b.m_hooks = HooksOf(b.GetType());
+                LearnHooks(b);
                 Guard(b, static x => x.CallAwake(), "Awake");
                 if (!go.m_activeInHierarchy) return; // Awake deactivated or destroyed the object
             }
@@ -113,7 +119,7 @@ internal static class Lifecycle
     internal static void ComponentAdded(Component c)
     {
         if (c is not Behaviour b) return;
-        b.m_hooks = HooksOf(b.GetType());
+        LearnHooks(b);
         var go = c.m_gameObject;
         if (!go.m_activeInHierarchy) return;
         b.m_awoken = true;

@@ -9,7 +9,8 @@ public static class Log
     /// <summary>Everything the facade holds; a reset replaces it whole.</summary>
     sealed class State
     {
-        public readonly List<LogEntry> Recent = new();
+        // Sized for the most it keeps, so a line logged in a steady frame adds no allocation of its own.
+        public readonly List<LogEntry> Recent = new(MaxRecent);
         public Action<LogEntry>? Message;
     }
 

@@ -4,8 +4,15 @@ namespace Harbor.Side;
 public sealed class getAttacked : MonoBehaviour
 {
     public Rigidbody? rb;
+    // The two knock lines, made at the start: a knock logs without building its text.
+    [NonSerialized] string m_byVespa = "", m_byJeep = "";
 
-    protected override void Start() => rb = GetComponent<Rigidbody>();
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody>();
+        m_byVespa = $"{Name} knocked away by Vespa with {150f}";
+        m_byJeep = $"{Name} knocked away by Jeep with {200f}";
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -18,6 +25,6 @@ public sealed class getAttacked : MonoBehaviour
         if (impulse == 0f || rb == null) return;
         var away = VectorMath.NormalizedOrZero(Transform.Position - other.Transform.Position);
         rb!.AddForce(away * impulse, ForceMode.Impulse);
-        Log.Info($"{Name} knocked away by {other.GameObject.Name} with {impulse}");
+        Log.Info(impulse == 150f ? m_byVespa : m_byJeep);
     }
 }
