@@ -35,6 +35,8 @@ public sealed class Rigidbody : Behaviour
     [NonSerialized] internal Quaternion m_moveRotation = Quaternion.Identity;
     [NonSerialized] internal int m_slot = -1;
     [NonSerialized] internal Collider? m_firstCollider;
+    // Bumped when a wheel collider under the body comes or goes, so its wheels find each other again.
+    [NonSerialized] internal int m_wheelSet;
     // The pose the last step left (or the body started from): where a body with a bad value is put back.
     [NonSerialized] internal Vector3 m_goodPos;
     [NonSerialized] internal Quaternion m_goodRot = Quaternion.Identity;

@@ -7,11 +7,13 @@ namespace Harbor.Engine;
 /// (before the physics step) it casts a ray down its object's up axis, as long as <see cref="SuspensionDistance"/> +
 /// <see cref="Radius"/>; when the ray meets ground it pushes the body at the contact point: a spring-damper along
 /// the suspension, the drive force <see cref="MotorTorque"/> / <see cref="Radius"/> along the steered forward, a
-/// brake that slows the wheel to rest but never backwards, and a grip that takes most of the sideways speed away.
-/// The ground forces are each limited to <see cref="Friction"/> times the suspension's load. The body's own
-/// colliders and triggers are never ground.
+/// brake that slows the wheel to rest but never backwards, and a grip that takes most of the sideways speed away
+/// and holds a wheel at rest against the step's pull across it. The ground forces are each limited to
+/// <see cref="Friction"/> times the suspension's load. The wheels of one body are solved together (brake and grip
+/// against the body's mass and turning, as one would be by itself), by the first of them whose fixed step runs.
+/// The body's own colliders and triggers are never ground.
 /// </summary>
-public sealed class WheelCollider : Behaviour
+public sealed partial class WheelCollider : Behaviour
 {
     [SerializeField] float m_radius = 0.5f;
     [SerializeField] float m_suspensionDistance = 0.3f;
@@ -27,6 +29,9 @@ public sealed class WheelCollider : Behaviour
     [NonSerialized] WheelHit m_hit;
     [NonSerialized] Rigidbody? m_body;
     [NonSerialized] int m_wheelsOnBody = 1;
+    // The wheels of the body (this one among them) as of the body's wheel set m_groupSet.
+    [NonSerialized] WheelCollider[] m_group = [];
+    [NonSerialized] int m_groupSet = -1;
     [NonSerialized] readonly RaycastHit[] m_hits = new RaycastHit[16];
 
     public float Radius { get => m_radius; set => m_radius = Positive(value, m_radius, "Radius"); }
@@ -67,6 +72,15 @@ public sealed class WheelCollider : Behaviour
     {
         m_body = null;
         m_lastCompression = -1f;
+        var body = GetComponentInParent<Rigidbody>();
+        if (body != null) body.m_wheelSet++;
+    }
+
+    protected override void OnDisable()
+    {
+        m_grounded = false;
+        if (m_body != null) m_body.m_wheelSet++;
+        m_body = null;
     }
 
     protected override void FixedUpdate() => Simulate(Time.FixedDeltaTime);
@@ -74,8 +88,28 @@ public sealed class WheelCollider : Behaviour
     void FindBody()
     {
         m_body = GetComponentInParent<Rigidbody>();
-        if (m_body == null) return;
-        m_wheelsOnBody = Math.Max(1, m_body.GetComponentsInChildren<WheelCollider>().Length);
+        m_groupSet = -1;
+    }
+
+    /// <summary>Whether this is the first live wheel of its body, the one that solves them all.</summary>
+    bool LeadsGroup(Rigidbody body)
+    {
+        if (m_groupSet != body.m_wheelSet) FindGroup(body);
+        for (int i = 0; i < m_group.Length; i++)
+        {
+            var w = m_group[i];
+            if (w == null || !w.IsActiveAndEnabled) continue;
+            return ReferenceEquals(w, this);
+        }
+        return true;
+    }
+
+    void FindGroup(Rigidbody body)
+    {
+        // Wheels under a body of their own further down belong to that body.
+        m_group = Array.FindAll(body.GetComponentsInChildren<WheelCollider>(), w => ReferenceEquals(w.GetComponentInParent<Rigidbody>(), body));
+        m_groupSet = body.m_wheelSet;
+        m_wheelsOnBody = Math.Max(1, m_group.Length);
     }
 
     internal void Simulate(float dt)
@@ -88,67 +122,13 @@ public sealed class WheelCollider : Behaviour
             m_grounded = false;
             return;
         }
-
-        var t = Transform;
-        var origin = t.Position;
-        var up = t.Up;
-        float reach = m_suspensionDistance + m_radius;
-        if (!FindGround(origin, -up, reach, body, out var ground))
-        {
-            m_grounded = false;
-            m_lastCompression = -1f;
-            m_rpm *= MathF.Max(0f, 1f - 2f * dt);
-            return;
-        }
-
-        var point = ground.Point;
-        float compression = Math.Clamp(reach - ground.Distance, 0f, m_suspensionDistance);
-        float compressionSpeed = m_lastCompression < 0f ? 0f : (compression - m_lastCompression) / dt;
-        m_lastCompression = compression;
-        // The damper never takes away more than the compression speed in one step (stable at any stiffness).
-        float upMass = ShareAt(body, point, up);
-        float damping = Math.Clamp(m_damper * compressionSpeed, -MathF.Abs(compressionSpeed) * upMass / dt, MathF.Abs(compressionSpeed) * upMass / dt);
-        float load = MathF.Max(0f, m_spring * compression + damping);
-
-        var normal = ground.Normal;
-        var steered = Vector3.Transform(t.Forward, Quaternion.CreateFromAxisAngle(up, m_steerAngle * (MathF.PI / 180f)));
-        var forward = steered - Vector3.Dot(steered, normal) * normal;
-        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : t.Forward;
-        var side = Vector3.Cross(normal, forward);
-
-        var velocity = body.GetPointVelocity(point);
-        if (ground.Rigidbody is { } other) velocity -= other.GetPointVelocity(point);
-        float vf = Vector3.Dot(velocity, forward), vs = Vector3.Dot(velocity, side);
-
-        float limit = m_friction * load;
-        float drive = Math.Clamp(m_motorTorque / m_radius, -limit, limit);
-        // The brake takes the wheel's share of the body to rest this step at most: it never reverses it.
-        float forwardMass = ShareAt(body, point, forward);
-        float after = vf + drive / forwardMass * dt;
-        float brakeMax = MathF.Min(m_brakeTorque / m_radius, limit);
-        float brake = -Math.Clamp(after * forwardMass / dt, -brakeMax, brakeMax);
-        float lateral = Math.Clamp(-vs * m_sidewaysGrip * ShareAt(body, point, side) / dt, -limit, limit);
-
-        body.AddForceAtPosition(up * load + forward * (drive + brake) + side * lateral, point);
-
-        m_grounded = true;
-        m_rpm = vf / (2f * MathF.PI * m_radius) * 60f;
-        m_hit = new WheelHit
-        {
-            Collider = ground.Collider,
-            Point = point,
-            Normal = normal,
-            ForwardDir = forward,
-            SidewaysDir = side,
-            Force = load,
-            ForwardSlip = vf,
-            SidewaysSlip = vs,
-        };
+        if (!LeadsGroup(body)) return;
+        SolveGroup(body, dt);
     }
 
     /// <summary>
-    /// This wheel's share of the mass the body shows at the point along the direction: a force f there changes the
-    /// point's speed along it by f / mass per second, turning included. Forces sized by it never overshoot.
+    /// This wheel's share of the mass the body shows at the point along the direction (turning included, split
+    /// among the body's wheels): the damper is bounded by it, so that the springs never overshoot.
     /// </summary>
     float ShareAt(Rigidbody body, Vector3 point, Vector3 dir)
     {

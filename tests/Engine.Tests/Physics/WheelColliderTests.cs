@@ -8,11 +8,13 @@ public sealed class WheelColliderTests : PhysicsFixture
     Rigidbody m_car = null!;
     WheelCollider[] m_wheels = null!; // front left, front right, back left, back right
 
-    void Car(float height = 1f)
+    /// <summary>The car on ground tilted by that many degrees about the car's length (so the slope runs across it).</summary>
+    void Car(float height = 1f, float tilt = 0f)
     {
-        Ground();
+        Ground(tiltDegrees: tilt);
         var go = new GameObject("car");
         go.Transform.Position = new Vector3(0, height, 0);
+        go.Transform.EulerAngles = new Vector3(0, 0, tilt);
         go.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 0.5f, 3.4f);
         m_car = go.AddComponent<Rigidbody>();
         m_car.Mass = 200f;
@@ -139,5 +141,104 @@ public sealed class WheelColliderTests : PhysicsFixture
             Assert.False(w.IsGrounded);
         }
         Assert.True(MathF.Abs(m_wheels[3].Rpm) < 5f, $"rpm {m_wheels[3].Rpm}");
+    }
+
+    // Within the friction limit the grip takes its share of the slide away in one step; beyond it the limit
+    // decides: 1.5 × the load over a step of 0.02 s takes 1.5 × 9.81 × 0.02 = 0.294 m/s away.
+    [Theory]
+    [InlineData(0.5f, 10f, 0.5f)]
+    [InlineData(0.9f, 10f, 0.1f)]
+    [InlineData(0.9f, 1.5f, 0.706f)]
+    public void A_sideways_slide_keeps_what_the_grip_leaves_after_one_step(float grip, float friction, float kept)
+    {
+        Car();
+        foreach (var w in m_wheels)
+        {
+            w.SidewaysGrip = grip;
+            w.Friction = friction;
+        }
+        Seconds(2f);
+        m_car.Velocity = m_car.Transform.Right;
+        m_car.AngularVelocity = Vector3.Zero;
+        Frames(1, Dt);
+        Assert.Equal(kept, Vector3.Dot(m_car.Velocity, m_car.Transform.Right), 0.02f * kept);
+        Assert.True(m_car.AngularVelocity.Length() < 0.05f, $"turned at {m_car.AngularVelocity}");
+    }
+
+    // Parked across a slope with no brake: the grip holds it while friction × load can carry the pull down the
+    // slope (tan of the slope below the friction), and it slides once that is no longer so.
+    [Theory]
+    [InlineData(5f, 1.5f, true)]
+    [InlineData(10f, 1.5f, true)]
+    [InlineData(20f, 1.5f, true)]
+    [InlineData(5f, 0.3f, true)]
+    [InlineData(10f, 0.3f, true)]
+    [InlineData(20f, 0.3f, false)]
+    public void A_car_parked_across_a_slope_holds_within_its_grip_and_slides_beyond_it(float slope, float friction, bool holds)
+    {
+        Car(tilt: slope);
+        foreach (var w in m_wheels) w.Friction = friction;
+        Seconds(3f);
+        var from = m_car.Transform.Position;
+        Seconds(2f);
+        float moved = Vector3.Distance(m_car.Transform.Position, from);
+        if (holds)
+        {
+            Assert.True(moved < 0.005f, $"crept {moved} m in 2 s");
+            Assert.True(m_car.Velocity.Length() < 0.002f, $"still moving at {m_car.Velocity}");
+        }
+        else
+        {
+            // Down the slope at g (sin θ - μ cos θ), about 0.6 m/s²: well over a metre in these 2 s.
+            Assert.True(moved > 0.5f, $"moved only {moved} m");
+            Assert.True(m_car.Velocity.X < -0.5f, $"velocity {m_car.Velocity}");
+        }
+        Assert.True(Vector3.Dot(m_car.Transform.Up, Vector3.UnitY) > 0.9f, "rolled over");
+    }
+
+    /// <summary>Counts the collision stays a car hears from other cars.</summary>
+    sealed class Bumps : MonoBehaviour
+    {
+        public int Count;
+
+        protected override void OnCollisionStay(Collision collision)
+        {
+            if (collision.Rigidbody != null) Count++;
+        }
+    }
+
+    [Fact]
+    public void Four_cars_pushing_each_other_step_without_allocating()
+    {
+        Ground();
+        var bumps = new Bumps[4];
+        for (int i = 0; i < 4; i++)
+        {
+            float yaw = i * 90f, a = yaw * MathF.PI / 180f;
+            var go = new GameObject("car " + i);
+            go.Transform.Position = new Vector3(-MathF.Sin(a) * 4f, 1f, -MathF.Cos(a) * 4f);
+            go.Transform.EulerAngles = new Vector3(0, yaw, 0);
+            go.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 0.6f, 4f);
+            go.AddComponent<Rigidbody>().Mass = 200f;
+            bumps[i] = go.AddComponent<Bumps>();
+            for (int k = 0; k < 4; k++)
+            {
+                var mount = new GameObject("wheel");
+                mount.Transform.SetParent(go.Transform, false);
+                mount.Transform.LocalPosition = new Vector3(k % 2 == 0 ? -1f : 1f, 0f, k < 2 ? 1.3f : -1.3f);
+                var wc = mount.AddComponent<WheelCollider>();
+                wc.Radius = 0.38f;
+                wc.Spring = 14000f;
+                wc.Damper = 1400f;
+                wc.MotorTorque = k < 2 ? 0f : 60f;
+            }
+        }
+        Seconds(2f); // they drive into the middle and meet
+        int before = bumps.Sum(b => b.Count);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        Frames(100, Dt);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.True(bumps.Sum(b => b.Count) - before > 100, "the cars were not pushing each other");
+        Assert.Equal(0, bytes);
     }
 }
