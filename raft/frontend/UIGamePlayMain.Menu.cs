@@ -16,13 +16,13 @@ public sealed partial class UIGamePlayMain
             case ButtonType.Show_MapList: ShowWindow(WindowType.GameList); break;
             case ButtonType.Show_MainMenuAkaBack: ShowWindow(WindowType.Main); break;
             case ButtonType.Pause:
-                Constant.instance.changeState(4);
+                Constant.instance.changeState(HostState.RaftPause);
                 API_SwitchMenuMode(false);
                 var maps = MapSystem.Singleton;
                 if (maps != null) maps.autoSaveGame();
                 break;
             case ButtonType.Options:
-                Constant.instance.changeState(9);
+                Constant.instance.changeState(HostState.RaftOptions);
                 ShowWindow(WindowType.Options);
                 break;
             case ButtonType.HelpTopics: ShowWindow(WindowType.HelpTopics); break;
@@ -62,7 +62,7 @@ public sealed partial class UIGamePlayMain
                     Input_NewGameName.CaretWidth = 0f;
                 }
                 ClickSecondChild(WindowNewGame);
-                Constant.instance.changeState(2);
+                Constant.instance.changeState(HostState.RaftNewMap);
                 break;
             case WindowType.Options:
                 SetActive(OptionsWin, true);
@@ -186,7 +186,7 @@ public sealed partial class UIGamePlayMain
 
     public void PlaySelectedMap()
     {
-        Constant.instance.changeState(2);
+        Constant.instance.changeState(HostState.RaftMapPlayed);
         Log.Debug("this.selectedLocalMap；" + selectedLocalMap);
         Log.Debug(DataSystem.storedText(selectedLocalMap));
         API_LoadMapNice(selectedLocalMap);

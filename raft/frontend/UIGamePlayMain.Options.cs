@@ -93,7 +93,7 @@ public sealed partial class UIGamePlayMain
 
     public void ShowHelpTopicsWindow()
     {
-        Harbor.Shell.Constant.instance.changeState(10);
+        Harbor.Shell.Constant.instance.changeState(Harbor.Shell.HostState.RaftHelp);
         SetActive(WindowHelpTopics, true);
         OnHelpTopicChanged(1);
     }

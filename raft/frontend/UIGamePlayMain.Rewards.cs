@@ -53,7 +53,7 @@ public sealed partial class UIGamePlayMain
     /// <summary>The bed's button: the sleep window at 1 hour.</summary>
     public void ShowSleepingWindow()
     {
-        Constant.instance.changeState(12);
+        Constant.instance.changeState(HostState.RaftSleeping);
         SetActive(SleepingWindow, true);
         if (SleepingTimeSlider != null) SleepingTimeSlider.Value = 0f;
         OnSleepingTimeSliderChanged(0f);
@@ -103,14 +103,14 @@ public sealed partial class UIGamePlayMain
 
     public void ShowDailyRewardsWindow()
     {
-        Constant.instance.changeState(11);
+        Constant.instance.changeState(HostState.RaftDailyRewards);
         ProcessDailyRewards();
         SetActive(DailyRewardsWindow, true);
     }
 
     public void HideDailyRewardsWindow()
     {
-        Constant.instance.changeState(1);
+        Constant.instance.changeState(HostState.RaftDailyRewardsClosed);
         SetActive(DailyRewardsWindow, false);
     }
 
@@ -170,7 +170,7 @@ public sealed partial class UIGamePlayMain
 
     public void OpenGoldPurchables()
     {
-        Constant.instance.changeState(8);
+        Constant.instance.changeState(HostState.RaftGoldPurchases);
         SetActive(Window_GoldPurchables, true);
         IsGoldPurchableWindow = true;
     }

@@ -177,7 +177,7 @@ public sealed partial class UIGamePlayMain : IUIController
         }
         Singleton = this;
         if (InventorySystem.Singleton != null) InventorySystem.Singleton.onInventoryModified();
-        Constant.instance.changeState(1);
+        Constant.instance.changeState(HostState.RaftMainScreen);
     }
 
     public override void OnMapLoaded()

@@ -40,7 +40,7 @@ public partial class UIInventory
 
     public void ShowItemShop()
     {
-        ChangeState(7);
+        ChangeState(Harbor.Shell.HostState.RaftItemShop);
         if (IsItemShopVisible) return;
         HideAllWindows();
         if (!InPlay) return;

@@ -10,7 +10,7 @@ public partial class UIInventory
         if (hud != null) SetActive(hud!.Hud, on);
     }
 
-    static void ChangeState(int code) => Harbor.Shell.Constant.instance.changeState(code);
+    static void ChangeState(Harbor.Shell.HostState state) => Harbor.Shell.Constant.instance.changeState(state);
 
     public void NextInventoryPage() => SetInventoryPage(page + 1);
 
@@ -50,7 +50,7 @@ public partial class UIInventory
 
     public void ShowInventory()
     {
-        ChangeState(5);
+        ChangeState(Harbor.Shell.HostState.RaftInventory);
         if (IsInventoryOpened) return;
         HideAllWindows();
         SetActive(InventorySelectedItemWindow, false);
@@ -90,7 +90,7 @@ public partial class UIInventory
 
     public void OpenCraftWindow()
     {
-        ChangeState(6);
+        ChangeState(Harbor.Shell.HostState.RaftCrafting);
         if (IsCraftOpened) return;
         HideAllWindows();
         if (!InPlay) return;

@@ -57,9 +57,9 @@ public sealed class RewardController : Behaviour
             bridge.changeState(state);
             return;
         }
-        if (state == 1 && bridge.getChannel() == "dunvi")
+        if (state == (int)HostState.ShellGift && bridge.getChannel() == "dunvi")
         {
-            bridge.changeState(1);
+            bridge.changeState(HostState.ShellGift);
             return;
         }
         if (currentCanvas != null) currentCanvas!.ShowThisRewardPanel(panelName);

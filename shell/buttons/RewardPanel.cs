@@ -5,7 +5,7 @@ namespace Harbor.Shell;
 /// <summary>A named reward panel: its close button appears after a real-time delay, popping in when the controller animates.</summary>
 public sealed class RewardPanel : Behaviour
 {
-    public int panelState = 1;
+    public int panelState = (int)HostState.ShellGift;
     public bool isChangeState = true;
     public GameObject? closeBtn;
     public float delayTime = 3.0f;

@@ -24,14 +24,14 @@ public static class RewardPanels
         c.GameObject.Transform.SetParent(controller.Transform, false);
         var rc = c.Add<RewardCanvas>();
         c.Image(null, ShellUi.Dim, "RewardPanel").Stretch();
-        rc.rewardPanels = [panel(c, rc, GiftPanel, 1, "reward_body", double_: false, width), panel(c, rc, DoublePanel, 2, "reward_double_body", double_: true, width)];
+        rc.rewardPanels = [panel(c, rc, GiftPanel, HostState.ShellGift, "reward_body", double_: false, width), panel(c, rc, DoublePanel, HostState.ShellDouble, "reward_double_body", double_: true, width)];
     }
 
-    static GameObject panel(UiNode canvas, RewardCanvas rc, string name, int state, string bodyKey, bool double_, float width)
+    static GameObject panel(UiNode canvas, RewardCanvas rc, string name, HostState state, string bodyKey, bool double_, float width)
     {
         var p = ShellUi.card(canvas, name).Size(width, 400).At(UiAnchor.Center);
         var rp = p.Add<RewardPanel>();
-        rp.panelState = state;
+        rp.panelState = (int)state;
         ShellUi.text(p, "reward_title", 36, ShellUi.Gold, name: "Title").Size(width - 80, 52).At(UiAnchor.Top, 0, -26).Style(FontStyle.Bold);
         p.Image(Art.Get(ShellArt.Gift), Color.White, "Gift").Size(96, 96).At(UiAnchor.Top, -50, -90);
         p.Image(Art.Get(ShellArt.Coin), Color.White, "Coin").Size(64, 64).At(UiAnchor.Top, 50, -108);

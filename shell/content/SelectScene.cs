@@ -97,8 +97,8 @@ public static class SelectScene
     static void openGift()
     {
         var controller = RewardController.Instance;
-        if (controller != null) controller!.ChangeThePanelState(1, RewardPanels.GiftPanel);
-        else Constant.instance.changeState(1);
+        if (controller != null) controller!.ChangeThePanelState((int)HostState.ShellGift, RewardPanels.GiftPanel);
+        else Constant.instance.changeState(HostState.ShellGift);
     }
 
     /// <summary>The host's buttons along the bottom: each shows by channel, flags and age.</summary>

@@ -192,6 +192,13 @@ public sealed class Constant : Behaviour
         text.Value = string.Join("\n", lines);
     }
 
+    /// <summary>Reports the screen <paramref name="state"/> to the host.</summary>
+    public void changeState(HostState state) => changeState((int)state, quiet: false);
+
+    /// <summary>Reports the screen <paramref name="state"/>; quietly when it repeats every frame.</summary>
+    public void changeState(HostState state, bool quiet) => changeState((int)state, quiet);
+
+    /// <summary>Reports a code the caller was given (a reward panel's <c>panelState</c>).</summary>
     public void changeState(int code) => changeState(code, quiet: false);
 
     /// <summary>Reports a state; a quiet report (one repeated every frame) logs at the debug level.</summary>

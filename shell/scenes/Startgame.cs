@@ -5,7 +5,7 @@ public sealed class Startgame : Behaviour
 {
     public const string SandboxScene = "Mireth";
 
-    protected override void Start() => Constant.instance.changeState(1);
+    protected override void Start() => Constant.instance.changeState(HostState.ShellStart);
 
     public void startgame() => LoadSceneManager.loadOrSayNotYet(SandboxScene, GameObject);
 }

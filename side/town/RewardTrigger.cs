@@ -11,7 +11,7 @@ public abstract class RewardTrigger : MonoBehaviour
 {
     public GameObject? rewardpanel;
 
-    protected abstract int StateCode { get; }
+    protected abstract HostState StateCode { get; }
 
     protected override void Start()
     {

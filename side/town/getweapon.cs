@@ -11,7 +11,7 @@ namespace Harbor.Side;
 public sealed class getweapon : RewardTrigger
 #pragma warning restore CS8981
 {
-    public const int Code = 7;
+    public const HostState Code = HostState.TownWeapon;
     public const string Tip = "武器领取成功！";
 
     public GameObject? rewardgift;
@@ -19,7 +19,7 @@ public sealed class getweapon : RewardTrigger
     public Transform? playerposition;
     public Button? YesButton;
 
-    protected override int StateCode => Code;
+    protected override HostState StateCode => Code;
 
     /// <summary>The panel's Yes gets this gift's claim as its only listener.</summary>
     protected override void OnPlayerEntered()

@@ -1,3 +1,5 @@
+using Harbor.Shell;
+
 namespace Harbor.Side;
 
 /// <summary>The helicopter gate (state code 6).</summary>
@@ -5,5 +7,5 @@ namespace Harbor.Side;
 public sealed class unlockheli : UnlockGate
 #pragma warning restore CS8981
 {
-    protected override int StateCode => 6;
+    protected override HostState StateCode => HostState.TownHelicopter;
 }

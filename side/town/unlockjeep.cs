@@ -1,3 +1,5 @@
+using Harbor.Shell;
+
 namespace Harbor.Side;
 
 /// <summary>The jeep gate (state code 9).</summary>
@@ -5,5 +7,5 @@ namespace Harbor.Side;
 public sealed class unlockjeep : UnlockGate
 #pragma warning restore CS8981
 {
-    protected override int StateCode => 9;
+    protected override HostState StateCode => HostState.TownJeep;
 }

@@ -29,7 +29,7 @@ public class PlayScene : GameScene
     protected override void Awake()
     {
         Log.Info("进入游戏界面");
-        Harbor.Shell.Constant.instance.changeState(2);
+        Harbor.Shell.Constant.instance.changeState(Harbor.Shell.HostState.FishingPlay);
         Korvu.Console.assert(m_fishingMgr, "m_fishingMgr is null");
         Korvu.Console.assert(m_cameraController, "m_cameraController is null");
         Korvu.Console.assert(m_titleCameraDummy, "m_titleCameraDummy is null");

@@ -22,7 +22,7 @@ public class UIAquariumTop : Korvu.UIPanel
     public void onOpenTip()
     {
         Log.Info("打开提示");
-        Constant.instance.changeState(7);
+        Constant.instance.changeState(HostState.FishingAquariumTip);
         GameUIManager.instance.openAquariumTipWindow(new UIGameWindowCreateData());
     }
 }

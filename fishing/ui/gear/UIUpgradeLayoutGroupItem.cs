@@ -159,7 +159,7 @@ public partial class UIUpgradeLayoutGroupItem : UILayoutGroupItem
 
     public void onUpgrade()
     {
-        Constant.instance.changeState(5);
+        Constant.instance.changeState(HostState.FishingUpgrade);
         var gear = chain;
         if (gear is not null && !gear.isMaxLevel && GearPurchase.pay(gear.upgradePrice))
         {
@@ -194,7 +194,7 @@ public partial class UIUpgradeLayoutGroupItem : UILayoutGroupItem
 
     public void onTip()
     {
-        Constant.instance.changeState(6);
+        Constant.instance.changeState(HostState.FishingUpgradeTip);
         if (!m_objTipBubble) return;
         var bubble = m_objTipBubble!;
         bubble.TweenKill(false);

@@ -139,14 +139,14 @@ public class UIPlayBottom : Korvu.UIPanel
     public void onOpenBookWindow()
     {
         Log.Info("打开书");
-        Harbor.Shell.Constant.instance.changeState(4);
+        Harbor.Shell.Constant.instance.changeState(Harbor.Shell.HostState.FishingBook);
         GameUIManager.instance.openBookWindow(new UIBookWindowCreateData());
     }
 
     public void onOpenCarryWindow()
     {
         Log.Info("打开渔网");
-        Harbor.Shell.Constant.instance.changeState(4);
+        Harbor.Shell.Constant.instance.changeState(Harbor.Shell.HostState.FishingNet);
         GameUIManager.instance.openCarryWindow(new UIGameWindowCreateData());
     }
 
@@ -155,14 +155,14 @@ public class UIPlayBottom : Korvu.UIPanel
     public void onOpenShopWindow()
     {
         Log.Info("打开商店");
-        Harbor.Shell.Constant.instance.changeState(5);
+        Harbor.Shell.Constant.instance.changeState(Harbor.Shell.HostState.FishingShop);
         GameUIManager.instance.openShopWindow(new UIShopWindowCreateData());
     }
 
     public void onOpenAquarium()
     {
         Log.Info("打开鱼缸");
-        Harbor.Shell.Constant.instance.changeState(6);
+        Harbor.Shell.Constant.instance.changeState(Harbor.Shell.HostState.FishingAquarium);
         GameMsgManager.instance.addMsg(new MsgLoadScenePlayToAquarium());
     }
 

@@ -79,7 +79,7 @@ public class UIPlayTop : Korvu.UIPanel
     public void onOpenOptionWindow()
     {
         Log.Info("进入设置");
-        Harbor.Shell.Constant.instance.changeState(5);
+        Harbor.Shell.Constant.instance.changeState(Harbor.Shell.HostState.FishingOptions);
         GameUIManager.instance.openOptionWindow(new UIOptionWindowCreateData());
     }
 }

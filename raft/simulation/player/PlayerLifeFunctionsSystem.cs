@@ -122,7 +122,7 @@ public sealed class PlayerLifeFunctionsSystem : ISystem
             var hud = UIGamePlayMain.Singleton;
             if (hud != null) hud.OnPreKilled();
         }
-        Constant.instance.changeState(3, quiet: !first);
+        Constant.instance.changeState(HostState.RaftDeath, quiet: !first);
     }
 
     /// <summary>An empty bar drains health; the first frame of the spell shows its notice.</summary>
