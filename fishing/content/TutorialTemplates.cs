@@ -103,9 +103,11 @@ public static class TutorialTemplates
         circle.AnchoredPosition = FishingButtonCentre;
         circle.LocalScale = new Vector3(FishingButtonSize * 1.5f, FishingButtonSize * 1.5f, 1f);
         step.blockCircle = circle;
-        var bubble = speechBubble(root, new Vector2(-120, 90), 760f, 190f);
-        labelled(bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 36, 20, 80).Raycast(false), (eString)3904);
-        var ok = bubble.Button("", null, "OkButton").At(UiAnchor.Bottom, 0, 44).Size(220, 60).BindClick(step, nameof(ReelingTutorial.onClick));
+        var bubble = speechBubble(root, new Vector2(-120, 90), 760f, 200f);
+        step.bubble = bubble.Rect;
+        // The words above the button: two lines fit between the top inset and the button's top (20 + 60) with room.
+        labelled(bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 36, 20, 96).Raycast(false), (eString)3904);
+        var ok = bubble.Button("", null, "OkButton").Size(220, 60).At(UiAnchor.Bottom, 0, 20).BindClick(step, nameof(ReelingTutorial.onClick));
         ok.Component.Image!.Color = Accent;
         var okText = ok.Component.GetComponentInChildren<Text>()!;
         okText.Color = Color.White;

@@ -124,10 +124,11 @@ public class Tutorial : MonoBehaviour
         m_closeCallback!(this);
     }
 
-    /// <summary>The rect transform of the object carrying <paramref name="tag"/>, hidden ones too (a button shown only after the step).</summary>
     /// <summary>
-    /// Over an open window, the bubble moves beside the control the step points at (or to the screen's foot),
-    /// clear of the window's title band and of the control; with no window it stays where the template put it.
+    /// Over an open window, the bubble moves inside the window, clear of the control the step points at (its focus
+    /// circle), of the window's title band and of every row, text and control the window shows, as near the control
+    /// as it can be (or the window's foot); when its own size finds no clear place it narrows, its words wrapping to
+    /// more lines, and then shrinks. With no window it stays where the template put it.
     /// </summary>
     protected void layOutBubble(RectTransform? target)
     {
@@ -138,15 +139,71 @@ public class Tutorial : MonoBehaviour
         var canvas = m_bubble!.GetComponentInParent<Canvas>();
         if (root == null || root.Rect.Width <= 0f) return;
         var screen = RectTransformUtility.PixelAdjustRect(root, canvas);
-        float scale = screen.Width / root.Rect.Width;
-        var title = window.windowTransform!.Find("TitleBand") as RectTransform;
-        Rect? titleRect = title && title!.GameObject.ActiveInHierarchy ? RectTransformUtility.PixelAdjustRect(title, canvas) : null;
-        Rect? targetRect = target ? RectTransformUtility.PixelAdjustRect(target!, canvas) : null;
-        var placed = TutorialLayout.place(m_bubble.Rect.Size * scale, screen, targetRect, titleRect);
+        float pixels = screen.Width / root.Rect.Width;
+        var panel = window.windowTransform!;
+        var keepClear = TutorialLayout.keepClearOf(panel, canvas);
+        var title = panel.Find("TitleBand") as RectTransform;
+        if (title && title!.GameObject.ActiveInHierarchy) keepClear.Add(RectTransformUtility.PixelAdjustRect(title, canvas));
+        if (m_objSkip && m_objSkip!.ActiveInHierarchy && m_objSkip.Transform is RectTransform skip) keepClear.Add(RectTransformUtility.PixelAdjustRect(skip, canvas));
+        Rect? circle = null;
+        if (target)
+        {
+            // The circle settles at 1.5 times the control's size, on its centre.
+            var t = RectTransformUtility.PixelAdjustRect(target!, canvas);
+            circle = new Rect(t.Center - t.Size * 0.75f, t.Size * 1.5f);
+        }
+        var face = panel.GetComponent<Image>();
+        var bounds = face && face!.Color.A >= 0.05f ? intersect(screen, RectTransformUtility.PixelAdjustRect(panel, canvas)) : screen;
+        bounds = new Rect(bounds.X + TutorialLayout.Margin, bounds.Y + TutorialLayout.Margin, bounds.Width - 2f * TutorialLayout.Margin, bounds.Height - 2f * TutorialLayout.Margin);
+        var sizes = bubbleSizes();
+        var screenSizes = sizes.Select(s => s.size * s.scale * pixels).ToList();
+        var placed = TutorialLayout.place(screenSizes, bounds, circle, keepClear, out int index);
+        var chosen = sizes[index];
         m_bubble.AnchorMin = m_bubble.AnchorMax = new Vector2(0.5f, 0.5f);
-        m_bubble.AnchoredPosition = (placed.Center - screen.Center) / scale + (m_bubble.Pivot - new Vector2(0.5f, 0.5f)) * m_bubble.Rect.Size;
+        m_bubble.SizeDelta = chosen.size;
+        m_bubble.LocalScale = new Vector3(chosen.scale, chosen.scale, 1f);
+        m_bubble.AnchoredPosition = (placed.Center - screen.Center) / pixels + (m_bubble.Pivot - new Vector2(0.5f, 0.5f)) * chosen.size * chosen.scale;
     }
 
+    /// <summary>The bubble's scales tried, largest first.</summary>
+    static readonly float[] s_bubbleScales = [1f, 0.85f, 0.7f];
+
+    /// <summary>The bubble's widths tried, as parts of its own width, widest first.</summary>
+    static readonly float[] s_bubbleWidths = [1f, 0.8f, 0.6f, 0.45f];
+
+    /// <summary>
+    /// The bubble's sizes in its own units (and the scale of each), in order of preference: each width tall enough
+    /// for its words ("Desc") wrapped to it and for the guide's badge.
+    /// </summary>
+    List<(Vector2 size, float scale)> bubbleSizes()
+    {
+        var own = m_bubble!.Rect.Size;
+        var desc = m_bubble.Find("Desc")?.GetComponent<Text>();
+        var sizes = new List<(Vector2, float)>();
+        foreach (float scale in s_bubbleScales)
+        {
+            foreach (float part in s_bubbleWidths)
+            {
+                float width = own.X * part;
+                float height = own.Y;
+                if (desc && desc!.Transform is RectTransform descRect)
+                {
+                    var room = own - descRect.Rect.Size;
+                    float words = desc.MeasureString(desc.Value, width - room.X).Y;
+                    height = Math.Max(BadgeHeight, words + room.Y);
+                }
+                sizes.Add((new Vector2(width, height), scale));
+            }
+        }
+        return sizes;
+    }
+
+    /// <summary>The least height of a bubble: the guide's badge in its corner.</summary>
+    const float BadgeHeight = 84f;
+
+    static Rect intersect(Rect a, Rect b) => Rect.MinMax(Math.Max(a.XMin, b.XMin), Math.Max(a.YMin, b.YMin), Math.Min(a.XMax, b.XMax), Math.Min(a.YMax, b.YMax));
+
+    /// <summary>The rect transform of the object carrying <paramref name="tag"/>, hidden ones too (a button shown only after the step).</summary>
     protected static RectTransform? findTagged(string? tag)
     {
         if (string.IsNullOrEmpty(tag) || tag == "null") return null;

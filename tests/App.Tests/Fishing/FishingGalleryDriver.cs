@@ -16,6 +16,8 @@ public sealed class FishingGalleryDriver : MonoBehaviour
     public readonly List<string> spilled = new();
     /// <summary>Parts of a window shown outside its panel.</summary>
     public readonly List<string> outside = new();
+    /// <summary>Tutorial bubbles that cover what their step needs, or leave the screen or their window.</summary>
+    public readonly List<string> covering = new();
     /// <summary>Warnings and errors about something missing, logged while the windows were open.</summary>
     public readonly List<string> missing = new();
 
@@ -150,9 +152,14 @@ public sealed class FishingGalleryDriver : MonoBehaviour
         yield return underTutorial(eWindow.SuccessWindow, 300, "fishing-tutorial-catch", ui => ui.openSuccessWindow(new UISuccessWindowCreateData { tableId = 5 }));
         yield return underTutorial(eWindow.CarryWindow, 700, "fishing-tutorial-net", ui =>
         {
-            User.instance.userCarry.addFish(1);
+            // Five fish: the list's second row holds the fifth.
+            var carry = User.instance.userCarry;
+            foreach (var item in carry.getEnumerator().ToList()) carry.removeFish(item);
+            foreach (int fish in new[] { 1, 3, 5, 8, 4 }) carry.addFish(fish);
             ui.openCarryWindow(new UIGameWindowCreateData());
         });
+        yield return underTutorial(eWindow.BoxMenuWindow, 400, "fishing-tutorial-gear", ui => ui.openBoxMenuWindow(new UIBoxMenuWindowCreateData()));
+        yield return reelingStep();
         yield return toastOverShop();
         yield return hud();
         yield return aquarium();
@@ -188,12 +195,86 @@ public sealed class FishingGalleryDriver : MonoBehaviour
         tutorials.runTutorial(step, forceRun: true);
         for (int i = 0; i < 300 && !(tutorials.current && !tutorials.current!.isDelay && !tutorials.current.isTweening); i++) yield return null;
         yield return frames(30);
-        if (tutorials.current) checkSpills(tutorials.current);
+        if (tutorials.current)
+        {
+            checkSpills(tutorials.current);
+            if (window) checkBubble(tutorials.current!, window!.windowTransform, window.Name);
+        }
         yield return shot(window, name);
         tutorials.Dispose();
         Time.TimeScale = 1f;
         if (window) window!.onCloseImmediate();
         yield return frames(4);
+    }
+
+    /// <summary>The reeling step over the HUD with no window open, pictured once it has faded in.</summary>
+    IEnumerator reelingStep()
+    {
+        var tutorials = TutorialManager.instance;
+        tutorials.runTutorial((int)eTutorial.Reeling, forceRun: true);
+        for (int i = 0; i < 300 && !(tutorials.current && !tutorials.current!.isDelay && !tutorials.current.isTweening); i++) yield return null;
+        yield return frames(30);
+        var hud = FindObjectOfType<UIPlayScene>();
+        if (tutorials.current)
+        {
+            checkSpills(tutorials.current);
+            if (hud) checkBubble(tutorials.current!, hud!.Transform as RectTransform, "HUD");
+        }
+        yield return shot(tutorials.current, "fishing-tutorial-reeling");
+        tutorials.Dispose();
+        Time.TimeScale = 1f;
+        yield return frames(4);
+    }
+
+    /// <summary>
+    /// A step's bubble must lie on the screen (and inside the window's panel when it is drawn), clear of the focus
+    /// circle on what the step points at and of every row, control and text shown under the step; inside the
+    /// bubble, its words must lie clear of its own buttons.
+    /// </summary>
+    void checkBubble(Tutorial step, RectTransform? under, string underName)
+    {
+        var bubble = step.bubble;
+        if (!bubble || !bubble!.GameObject.ActiveInHierarchy) return;
+        var canvas = bubble.GetComponentInParent<Canvas>();
+        var b = RectTransformUtility.PixelAdjustRect(bubble, canvas);
+        string where = $"{step.Name}'s bubble at {b.X:F0}..{b.XMax:F0} x {b.Y:F0}..{b.YMax:F0}";
+        const float slack = 1f;
+        bool within(Rect outer) => b.XMin >= outer.XMin - slack && b.YMin >= outer.YMin - slack && b.XMax <= outer.XMax + slack && b.YMax <= outer.YMax + slack;
+        bool covers(Rect r) => Math.Min(b.XMax, r.XMax) - Math.Max(b.XMin, r.XMin) > slack && Math.Min(b.YMax, r.YMax) - Math.Max(b.YMin, r.YMin) > slack;
+        if (!within(new Rect(0, 0, Screen.Width, Screen.Height))) covering.Add(where + " leaves the screen");
+        var face = under ? under!.GetComponent<Image>() : null;
+        if (face && face!.Color.A >= 0.05f && !within(RectTransformUtility.PixelAdjustRect(under!, canvas))) covering.Add(where + " leaves " + underName);
+        var circle = step.blockCircle;
+        if (circle && circle!.GameObject.ActiveInHierarchy && covers(RectTransformUtility.PixelAdjustRect(circle, canvas)))
+            covering.Add(where + " covers what it points at");
+        if (!under) return;
+        var parts = new List<(string name, Rect rect)>();
+        foreach (var row in under!.GetComponentsInChildren<UILayoutGroupItem>()) shownPart(parts, row, canvas);
+        foreach (var control in under.GetComponentsInChildren<Selectable>()) shownPart(parts, control, canvas);
+        foreach (var text in under.GetComponentsInChildren<Text>())
+            if (TutorialLayout.shows(text) && text.Enabled && text.Color.A > 0.01f && TutorialLayout.inkRect(text, canvas) is Rect ink)
+                parts.Add(("text \"" + text.Value + "\"", ink));
+        foreach (var (name, rect) in parts)
+            if (covers(rect)) covering.Add($"{where} covers {underName}'s {name}");
+        var buttons = bubble.GetComponentsInChildren<Selectable>().Where(c => c.GameObject.ActiveInHierarchy).ToList();
+        foreach (var text in bubble.GetComponentsInChildren<Text>())
+        {
+            if (!text.GameObject.ActiveInHierarchy || buttons.Any(button => text.Transform.IsChildOf(button.Transform))) continue;
+            if (TutorialLayout.inkRect(text, canvas) is not Rect ink) continue;
+            foreach (var button in buttons)
+            {
+                var r = RectTransformUtility.PixelAdjustRect((RectTransform)button.Transform, canvas);
+                if (Math.Min(ink.XMax, r.XMax) - Math.Max(ink.XMin, r.XMin) > slack && Math.Min(ink.YMax, r.YMax) - Math.Max(ink.YMin, r.YMin) > slack)
+                    covering.Add($"{where}: its button {button.GameObject.Name} covers its text \"{text.Value}\"");
+            }
+        }
+    }
+
+    static void shownPart(List<(string, Rect)> parts, Component part, Canvas? canvas)
+    {
+        if (!TutorialLayout.shows(part) || part.Transform is not RectTransform rect) return;
+        var r = RectTransformUtility.PixelAdjustRect(rect, canvas);
+        if (r.Width > 0 && r.Height > 0 && TutorialLayout.clipToMasks(r, rect, canvas) is Rect shown) parts.Add((part.GameObject.Name, shown));
     }
 
     /// <summary>

@@ -38,6 +38,7 @@ public sealed class FishingGalleryTests : IDisposable
         }
         Assert.Empty(driver.spilled);
         Assert.Empty(driver.outside);
+        Assert.True(driver.covering.Count == 0, string.Join("\n", driver.covering));
         Assert.Empty(driver.skipped); // a new window template needs its opener in the driver
         Assert.Empty(driver.missing);
     }
