@@ -115,6 +115,10 @@ public partial class BuildSystem
     /// <summary>A grid coordinate from a hit: the nearest integer, halves to even.</summary>
     public static int cellOf(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
 
+    /// <summary>The refusal of a spot where nothing can go (building mode, placing).</summary>
+    public static void notifyCannotBuildHere() =>
+        RaftFrontEnd.ShowNotification(RaftText.Pick("You can't build it here, please look around for better position. ", "你不能在这里建造它，请四处寻找更好的位置。"));
+
     /// <summary>One frame of building: probe the aim, or build on a tap outside the cooldown.</summary>
     public void updateBuilding()
     {
@@ -129,7 +133,7 @@ public partial class BuildSystem
         var inventory = InventorySystem.Singleton;
         if (!ghostShown)
         {
-            RaftFrontEnd.ShowNotification(RaftText.Pick("You can't build it here, please look around for better position. ", "你不能在这里建造它，请四处寻找更好的位置。"));
+            notifyCannotBuildHere();
             return;
         }
         if (inventory == null || !inventory!.canBuy(def))

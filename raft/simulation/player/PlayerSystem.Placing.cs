@@ -67,6 +67,7 @@ public partial class PlayerSystem
 
     public void setupCreatingObject(GameObject template)
     {
+        m_ghostRed = false;
         var ghost = Instantiate(template, placePos, template.Transform.Rotation);
         ghost.Name = template.Name;
         ghost.SetActive(true);
@@ -101,16 +102,31 @@ public partial class PlayerSystem
         return cam != null ? Vector3.Distance(cam!.Transform.Position, placePos) : float.MaxValue;
     }
 
-    /// <summary>One frame of placing: put down on a tap, else follow the aim onto "BuildableGround" within reach.</summary>
+    /// <summary>
+    /// One frame of placing: put down on a tap where the ghost is free, else follow the aim onto "BuildableGround"
+    /// within reach. A ghost whose box meets a placed station, piece of furniture, chest or torch shows red and a tap
+    /// there is refused with the building mode's notice.
+    /// </summary>
     void updatePlacing(bool pressed)
     {
         if (creatingObject == null) return;
         if (calcCamDistToSpawnPos() > maxSpawnDist) creatingObject!.SetActive(false);
         else if (creatingObject!.ActiveSelf && pressed)
         {
-            placeSelectedItemOnMap();
-            return;
+            if (!isGhostBlocked())
+            {
+                placeSelectedItemOnMap();
+                return;
+            }
+            BuildSystem.notifyCannotBuildHere();
+            Log.Info("Raft placing " + activeItem + " refused at " + Fmt(placePos.X) + ", " + Fmt(placePos.Y) + ", " + Fmt(placePos.Z) + ": it meets a placed object");
         }
+        followAim();
+        tintGhost(isGhostBlocked());
+    }
+
+    void followAim()
+    {
         var cam = Camera.Main;
         if (cam == null) return;
         if (!Physics.Raycast(GetCenterRay(), out var hit, maxSpawnDist, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore) || hit.Collider == null) return;
@@ -121,8 +137,41 @@ public partial class PlayerSystem
         creatingObject.Transform.Position = placePos;
     }
 
+    /// <summary>How far boxes may touch (or overlap by float noise) and still count as side by side.</summary>
+    const float PlacingTouch = 0.01f;
+
+    /// <summary>Whether a box of the ghost, where it stands, meets the box of a placed object (stations, furniture, chests, torches).</summary>
+    public bool isGhostBlocked()
+    {
+        if (creatingObject == null || !creatingObject!.ActiveSelf) return false;
+        foreach (var box in creatingObject.GetComponentsInChildren<BoxCollider>(true))
+        {
+            if (box.IsTrigger) continue;
+            var t = box.Transform;
+            var half = Vector3.Abs(box.Size * t.LossyScale) * 0.5f - new Vector3(PlacingTouch);
+            if (half.X <= 0f || half.Y <= 0f || half.Z <= 0f) continue;
+            foreach (var other in Physics.OverlapBox(t.TransformPoint(box.Center), half, t.Rotation, 1 << RaftLayers.Stations, QueryTriggerInteraction.Ignore))
+                if (!other.Transform.IsChildOf(creatingObject.Transform)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The ghost shows red while it is blocked, its own colours otherwise.</summary>
+    void tintGhost(bool blocked)
+    {
+        if (creatingObject == null || blocked == m_ghostRed) return;
+        m_ghostRed = blocked;
+        var build = BuildSystem.Singleton;
+        if (build == null) return;
+        if (blocked) build!.setObjectColor(creatingObject, BuildSystem.GhostRed);
+        else build!.restoreObjectColor(creatingObject!);
+    }
+
+    [NonSerialized] bool m_ghostRed;
+
     public void placeSelectedItemOnMap()
     {
+        tintGhost(false);
         var placed = creatingObject!;
         foreach (var box in placed.GetComponentsInChildren<BoxCollider>(true)) box.Enabled = true;
         var station = placed.GetComponent<Station>();

@@ -290,4 +290,48 @@ public class StationTests : StationTest
         Assert.InRange(angle, degrees - 1.5f, degrees + 1.5f);
         Assert.True(MathF.Abs(Vector3.Dot(Vector3.Normalize(new Vector3(turn.X, turn.Y, turn.Z)), axis)) > 0.99f);
     }
+
+    static bool ShowsRed(GameObject ghost) =>
+        ghost.GetComponentsInChildren<MeshRenderer>().All(r => r.SharedMaterials.All(m => m == null || m.Color == BuildSystem.GhostRed));
+
+    [Theory]
+    [InlineData(ItemType.Cooker, ItemType.WaterPurifier)]
+    [InlineData(ItemType.Bed, ItemType.Chest)]
+    [InlineData(ItemType.StandingTorch, ItemType.Chair)]
+    [InlineData(ItemType.Table, ItemType.Cooker)]
+    [InlineData(ItemType.SeedPot, ItemType.SeedPot)]
+    public void A_second_placeable_without_re_aiming_is_refused_red_and_one_beside_the_first_is_placed(ItemType first, ItemType second)
+    {
+        Inv.addItem(first, 1, true);
+        Inv.addItem(second, first == second ? 1 : 2, true);
+        // The new map's deck is 2 × 2 floors (x and z from −0.5 to 1.5): the first at x 0, the second beside it at x 1.2.
+        var from = new Vector3(0f, 1.15f, -0.4f);
+        var down = new Vector3(0f, -1f, 1f);
+        Hold(first);
+        Look(from, down);
+        Frames(2);
+        Press();
+        Assert.Single(Player.createdObjects);
+        var placed = Player.createdObjects[0];
+
+        Hold(second);
+        var ghost = Player.creatingObject!;
+        Frames(2);
+        Assert.True(ghost.ActiveSelf);
+        Assert.True(Player.isGhostBlocked());
+        Assert.True(ShowsRed(ghost));
+        Press();
+        Assert.Single(Player.createdObjects);
+        Assert.Equal(second, Player.activeItem);
+        Assert.True(Logged("You can't build it here, please look around for better position."));
+
+        Look(from + new Vector3(1.2f, 0f, 0f), down);
+        Frames(2);
+        Assert.False(Player.isGhostBlocked());
+        Assert.False(ShowsRed(ghost));
+        Press();
+        Assert.Equal(2, Player.createdObjects.Count);
+        Assert.True(Logged("Raft placed " + second));
+        Assert.True(Vector3.Distance(placed.Transform.Position, ghost.Transform.Position) > 0.5f);
+    }
 }
