@@ -110,6 +110,13 @@ if (args.Length > 0 && args[0] == "--batching")
     return BatchingBench.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? args[2] : Path.Combine(Path.GetTempPath(), "harbor-batching")) ? 0 : 1;
 }
 
+// "--skinning [ROUNDS]" gives the crowd and "Mireth" in a window, skinned in the vertex shader and on the CPU,
+// interleaved frame for frame (needs a display).
+if (args.Length > 0 && args[0] == "--skinning")
+{
+    return SideBench.RunSkinning(args.Length > 1 ? int.Parse(args[1]) : 200) ? 0 : 1;
+}
+
 // "--town [N]" gives the town's figures: its layout frame, a steady frame headless and in a window, 50 jeeps' wheel step.
 if (args.Length > 0 && args[0] == "--town")
 {

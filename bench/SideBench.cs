@@ -44,6 +44,36 @@ public static class SideBench
         return ok;
     }
 
+    /// <summary>
+    /// The crowd and "Mireth" in a window, skinned in the vertex shader and on the CPU, frame for frame in one run,
+    /// with a screenshot of each side.
+    /// </summary>
+    public static bool RunSkinning(int rounds)
+    {
+        if (!WindowBench.Available)
+        {
+            System.Console.WriteLine("skinning: no display (run under xvfb-run)");
+            return false;
+        }
+        bool ok = true;
+        foreach (var (scene, shot) in new[] { (SandboxTestScenes.Crowd, "crowd-skinning"), (MirethScene.Name, "mireth-skinning") })
+        {
+            if (!OpenWindow(scene)) { System.Console.WriteLine($"{scene}: the window did not open"); return false; }
+            try
+            {
+                ok &= SideBySide.Run($"{scene} at 1280x720, skinned in the vertex shader and on the CPU", rounds,
+                    [new("GPU skinning", static () => Harbor.App.Rendering.MeshDrawer.GpuSkinning = true),
+                     new("CPU skinning", static () => Harbor.App.Rendering.MeshDrawer.GpuSkinning = false)], s_window, shot);
+            }
+            finally
+            {
+                Harbor.App.Rendering.MeshDrawer.GpuSkinning = true;
+                CloseWindow();
+            }
+        }
+        return ok;
+    }
+
     static bool OpenWindow(string scene)
     {
         Log.ToConsole = false;

@@ -13,9 +13,10 @@ using Shader = Harbor.Engine.Shader;
 /// <summary>
 /// Vertex arrays of engine meshes: one interleaved buffer (position, normal, texture coordinate, colour) and one index
 /// buffer holding every sub-mesh in turn. Uploaded on first use and again when the mesh's version changes; meshes that
-/// were destroyed or not drawn for a while are released.
+/// were destroyed or not drawn for a while are released. Meshes skinned in the vertex shader have a second buffer of
+/// bone indices and weights (<see cref="GetSkinned"/>).
 /// </summary>
-internal static class GpuMeshes
+internal static partial class GpuMeshes
 {
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
     internal struct Vertex
@@ -32,6 +33,9 @@ internal static class GpuMeshes
         public int[] SubStart = [], SubCount = [];
         public int LastUsedFrame;
         public Vertex[] Scratch = [];
+        // The bone buffer (skinning in the shader) and what the position buffer holds (see GpuMeshes.Skinning.cs).
+        public uint SkinVbo;
+        public int SkinVersion = int.MinValue, Positions;
     }
 
     const int EvictAfterFrames = 600;
@@ -72,6 +76,7 @@ internal static class GpuMeshes
     {
         var e = Get(owner, mesh);
         if (e is null) return null;
+        e.Positions = DeformedPositions;
         Fill(mesh, e, positions, normals);
         unsafe
         {
@@ -104,6 +109,7 @@ internal static class GpuMeshes
         Release(e);
         int n = mesh.VertexCount;
         e.Version = mesh.Version;
+        e.Positions = MeshPositions;
         e.VertexCount = n;
         int subs = mesh.SubMeshCount, total = 0;
         e.SubStart = new int[subs];
@@ -165,7 +171,9 @@ internal static class GpuMeshes
         if (e.Vao != 0) Rlgl.UnloadVertexArray(e.Vao);
         if (e.Vbo != 0) Rlgl.UnloadVertexBuffer(e.Vbo);
         if (e.Ebo != 0) Rlgl.UnloadVertexBuffer(e.Ebo);
-        e.Vao = e.Vbo = e.Ebo = 0;
+        if (e.SkinVbo != 0) Rlgl.UnloadVertexBuffer(e.SkinVbo);
+        e.Vao = e.Vbo = e.Ebo = e.SkinVbo = 0;
+        e.SkinVersion = int.MinValue;
     }
 
     /// <summary>Once per drawn frame: releases meshes that were destroyed or not drawn for a while.</summary>

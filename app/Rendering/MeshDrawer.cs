@@ -29,6 +29,9 @@ internal static partial class MeshDrawer
         public int SubMesh, Queue, Program, MaterialKey;
         public float Distance;
         public Matrix4x4 Model;
+        // Bone matrices when the vertex shader skins the mesh (see MeshDrawer.Skinning.cs).
+        public Vector4[]? Bones;
+        public int BoneRows;
     }
 
     const int TransparentQueue = 3000;
@@ -108,6 +111,7 @@ internal static partial class MeshDrawer
                 ApplyMaterial(p, program, it.Material, block, it.ReceiveShadows);
             }
             Uniforms.Set(p.Loc("u_model"), it.Model);
+            if (it.Bones is not null) Uniforms.Set(p.Loc("u_bones"), it.Bones.AsSpan(0, it.BoneRows));
             if (program != ProgramWater)
             {
                 Matrix4x4.Invert(it.Model, out var inv);
@@ -138,13 +142,16 @@ internal static partial class MeshDrawer
     {
         Planes(viewProj);
         Collect(null, Vector3.Zero, float.PositiveInfinity, casters: true);
+        bool skinned = false;
         for (int i = 0; i < s_count; i++)
         {
             ref var it = ref s_items[i];
+            if (it.Bones is not null) { skinned = true; continue; }
             Uniforms.Set(modelLoc, it.Model);
             GpuMeshes.Draw(it.Gpu, it.SubMesh);
         }
         GpuMeshes.EndDraws();
+        if (skinned) DrawSkinnedCasters(viewProj);
         Array.Clear(s_items, 0, s_count);
         s_count = 0;
     }
@@ -178,6 +185,8 @@ internal static partial class MeshDrawer
     {
         ProgramUnlit => Programs.Unlit,
         ProgramWater => Programs.Water,
+        ProgramLitSkinned => Programs.LitSkinned,
+        ProgramUnlitSkinned => Programs.UnlitSkinned,
         _ => Programs.Lit,
     };
 
@@ -208,14 +217,9 @@ internal static partial class MeshDrawer
             if (!Visible(bounds)) continue;
             float distance = Vector3.Distance(bounds.Center, camPos);
             if (!casters && distance - bounds.Extents.Length() > maxDistance) continue;
-            GpuMeshes.Entry? gpu;
-            if (skinned is not null)
-            {
-                skinned.Deform();
-                gpu = GpuMeshes.GetDeformed(skinned, mesh, skinned.DeformedPositions, skinned.DeformedNormals);
-                if (skinned.SkinsInWorldSpace) model = Matrix4x4.Identity;
-            }
-            else gpu = GpuMeshes.Get(mesh);
+            Vector4[]? bones = null;
+            int boneRows = 0;
+            var gpu = skinned is not null ? SkinnedEntry(skinned, mesh, ref model, out bones, out boneRows) : GpuMeshes.Get(mesh);
             if (gpu is null) continue;
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
@@ -229,6 +233,8 @@ internal static partial class MeshDrawer
                 }
                 if (casters && (kind == ShaderKind.Water || kind == ShaderKind.Transparent)) continue;
                 if (s_count == s_items.Length) Array.Resize(ref s_items, s_items.Length * 2);
+                int program = ProgramFor(kind);
+                if (bones is not null) program = program == ProgramUnlit ? ProgramUnlitSkinned : ProgramLitSkinned;
                 s_items[s_count++] = new Item
                 {
                     Renderer = r,
@@ -238,10 +244,12 @@ internal static partial class MeshDrawer
                     Gpu = gpu,
                     SubMesh = s,
                     Queue = m.RenderQueue,
-                    Program = ProgramFor(kind),
+                    Program = program,
                     MaterialKey = RuntimeHelpers.GetHashCode(m),
                     Distance = distance,
                     Model = model,
+                    Bones = bones,
+                    BoneRows = boneRows,
                 };
             }
         }
@@ -274,7 +282,7 @@ internal static partial class MeshDrawer
             Uniforms.Set(p.Loc("u_waveSpeed"), PickFloat(block, m, WaveSpeedId));
             return;
         }
-        if (program == ProgramLit)
+        if (program is ProgramLit or ProgramLitSkinned)
         {
             Uniforms.Set(p.Loc("u_gloss"), m.HasProperty(GlossId) ? PickFloat(block, m, GlossId) : 0.2f);
             var e = kind == ShaderKind.Tinted ? Pick(block, m, AmbientTintId) * TintedAmbient

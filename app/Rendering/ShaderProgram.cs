@@ -8,7 +8,8 @@ using Raylib_cs;
 
 /// <summary>
 /// One of our GLSL programs with the locations of its uniforms. Sources are embedded in the app ("Shaders/…");
-/// "#include common" pulls in the shared lighting and fog code, and defines are put after the version line.
+/// "#include common" pulls in the shared lighting and fog code, "#include skin" the bone skinning of vertex shaders,
+/// and defines are put after the version line.
 /// Uniform matrices are System.Numerics matrices, so the shaders multiply points on the left.
 /// </summary>
 internal sealed class ShaderProgram
@@ -54,6 +55,8 @@ internal sealed class ShaderProgram
     {
         if (source.Contains("#include common", StringComparison.Ordinal))
             source = source.Replace("#include common", Source("common.fs"), StringComparison.Ordinal);
+        if (source.Contains("#include skin", StringComparison.Ordinal))
+            source = source.Replace("#include skin", Source("skin.vs"), StringComparison.Ordinal);
         if (defines.Length == 0) return source;
         int eol = source.IndexOf('\n');
         var sb = new StringBuilder(source.Length + 64);

@@ -5,8 +5,10 @@ namespace Harbor.Engine;
 /// <summary>
 /// Draws a mesh bent by bones and blend shapes. Each vertex follows up to four bones of <see cref="Bones"/> (the mesh's
 /// bone weights and bind poses say how); blend shapes add their offsets scaled by weight / 100 first. Without bones the
-/// mesh follows the object like a mesh renderer. The deformation is computed on the CPU each frame it is drawn
-/// (<see cref="Deform"/>), so headless runs and tests see the same vertices.
+/// mesh follows the object like a mesh renderer. Blend shapes are applied on the CPU when a weight or the mesh
+/// changes (<see cref="BlendedPositions"/>); the bones' matrices (<see cref="SkinMatrices"/>) are what a window's
+/// vertex shader bends the mesh by. <see cref="Deform"/> does the whole deformation on the CPU, for meshes the shader
+/// cannot take, and headless runs and tests see the same vertices through it.
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
@@ -20,6 +22,12 @@ public sealed class SkinnedMeshRenderer : Renderer
     [NonSerialized] Vector3[] m_normals = [];
     [NonSerialized] Matrix4x4[] m_skin = [];
     [NonSerialized] readonly HashSet<int> m_badIndices = new();
+    [NonSerialized] Vector3[] m_blended = [];
+    [NonSerialized] int m_weightsVersion;
+    [NonSerialized] int m_blendedWeights = -1, m_blendedMeshVersion;
+    [NonSerialized] Mesh? m_blendedMesh;
+    // The window's renderer keeps its per-renderer drawing state here.
+    [NonSerialized] internal object? m_gpuState;
 
     /// <summary>Sets a blend shape's weight (0 to 100 is the authored range). An index outside the mesh's shapes logs once and is ignored.</summary>
     public void SetBlendShapeWeight(int index, float weight)
@@ -33,7 +41,75 @@ public sealed class SkinnedMeshRenderer : Renderer
             return;
         }
         if (m_weights.Length < count) Array.Resize(ref m_weights, count);
-        m_weights[index] = float.IsFinite(weight) ? weight : 0f;
+        float w = float.IsFinite(weight) ? weight : 0f;
+        if (m_weights[index] == w) return;
+        m_weights[index] = w;
+        m_weightsVersion++;
+    }
+
+    /// <summary>Changes whenever a blend shape's weight changes (what a drawer checks before uploading again).</summary>
+    public int BlendShapeVersion => m_weightsVersion;
+
+    /// <summary>True when some blend shape has a weight other than 0, so the positions differ from the mesh's.</summary>
+    public bool HasBlendShapeWeights
+    {
+        get
+        {
+            var mesh = SharedMesh;
+            int shapes = mesh == null ? 0 : Math.Min(mesh.BlendShapeCount, m_weights.Length);
+            for (int s = 0; s < shapes; s++)
+                if (m_weights[s] != 0f) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The mesh's positions with the blend shapes added (in the mesh's space, before the bones), worked out again only
+    /// when a weight or the mesh has changed since the last call.
+    /// </summary>
+    public ReadOnlySpan<Vector3> BlendedPositions
+    {
+        get
+        {
+            var mesh = SharedMesh;
+            if (mesh == null) return [];
+            if (ReferenceEquals(mesh, m_blendedMesh) && mesh.Version == m_blendedMeshVersion && m_weightsVersion == m_blendedWeights)
+                return m_blended;
+            int n = mesh.VertexCount;
+            if (m_blended.Length != n) m_blended = new Vector3[n];
+            mesh.VertexData.CopyTo(m_blended);
+            int shapes = Math.Min(mesh.BlendShapeCount, m_weights.Length);
+            for (int s = 0; s < shapes; s++)
+            {
+                float w = m_weights[s] / 100f;
+                if (w == 0f) continue;
+                var d = mesh.BlendShapeDeltas(s);
+                for (int i = 0; i < n; i++) m_blended[i] += d[i] * w;
+            }
+            m_blendedMesh = mesh;
+            m_blendedMeshVersion = mesh.Version;
+            m_blendedWeights = m_weightsVersion;
+            return m_blended;
+        }
+    }
+
+    /// <summary>
+    /// Each bone's skinning matrix for this frame's pose (bind pose × the bone's local-to-world; a missing bone stands
+    /// at the object), one per bone that has a bind pose; empty when the mesh is not skinned by bones.
+    /// </summary>
+    public ReadOnlySpan<Matrix4x4> SkinMatrices()
+    {
+        if (!SkinsInWorldSpace) return [];
+        var binds = SharedMesh!.BindposeData;
+        int bones = Math.Min(Bones.Length, binds.Length);
+        if (m_skin.Length != bones) m_skin = new Matrix4x4[bones];
+        var fallback = Transform.LocalToWorldMatrix;
+        for (int b = 0; b < bones; b++)
+        {
+            var bone = Bones[b];
+            m_skin[b] = binds[b] * (bone != null ? bone.LocalToWorldMatrix : fallback);
+        }
+        return m_skin;
     }
 
     /// <summary>The shape's weight, 0 for an index outside the mesh's shapes.</summary>
@@ -63,30 +139,16 @@ public sealed class SkinnedMeshRenderer : Renderer
         if (mesh == null) return false;
         int n = mesh.VertexCount;
         if (m_positions.Length != n) { m_positions = new Vector3[n]; m_normals = new Vector3[n]; }
-        mesh.VertexData.CopyTo(m_positions);
+        BlendedPositions.CopyTo(m_positions);
         var srcNormals = mesh.NormalData;
         if (srcNormals.Length == n) srcNormals.CopyTo(m_normals);
         else Array.Fill(m_normals, Vector3.UnitY);
 
-        int shapes = Math.Min(mesh.BlendShapeCount, m_weights.Length);
-        for (int s = 0; s < shapes; s++)
-        {
-            float w = m_weights[s] / 100f;
-            if (w == 0f) continue;
-            var d = mesh.BlendShapeDeltas(s);
-            for (int i = 0; i < n; i++) m_positions[i] += d[i] * w;
-        }
-
         if (!SkinsInWorldSpace) return true;
-        var binds = mesh.BindposeData;
-        int bones = Math.Min(Bones.Length, binds.Length);
-        if (m_skin.Length != bones) m_skin = new Matrix4x4[bones];
+        SkinMatrices();
+        var skin = m_skin;
+        int bones = skin.Length;
         var fallback = Transform.LocalToWorldMatrix;
-        for (int b = 0; b < bones; b++)
-        {
-            var bone = Bones[b];
-            m_skin[b] = binds[b] * (bone != null ? bone.LocalToWorldMatrix : fallback);
-        }
         var weights = mesh.BoneWeightData;
         for (int i = 0; i < n; i++)
         {
@@ -102,9 +164,9 @@ public sealed class SkinnedMeshRenderer : Renderer
 
             void Add(int bone, float w)
             {
-                if (w <= 0f || (uint)bone >= (uint)bones) return;
-                sp += Vector3.Transform(p, m_skin[bone]) * w;
-                sn += Vector3.TransformNormal(nm, m_skin[bone]) * w;
+                if (!(w > 0f) || (uint)bone >= (uint)bones) return;
+                sp += Vector3.Transform(p, skin[bone]) * w;
+                sn += Vector3.TransformNormal(nm, skin[bone]) * w;
                 total += w;
             }
         }

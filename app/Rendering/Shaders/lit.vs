@@ -16,11 +16,20 @@ out vec2 v_uv;
 out vec4 v_color;
 out vec4 v_shadowPos;
 
+#ifdef SKINNED
+#include skin
+#endif
+
 void main()
 {
+#ifdef SKINNED
+    vec4 world = vec4(skinPosition(vertexPosition), 1.0) * u_model;
+    v_normal = (vec4(skinNormal(vertexNormal), 0.0) * u_normalMatrix).xyz;
+#else
     vec4 world = vec4(vertexPosition, 1.0) * u_model;
-    v_world = world.xyz;
     v_normal = (vec4(vertexNormal, 0.0) * u_normalMatrix).xyz;
+#endif
+    v_world = world.xyz;
     v_uv = vertexTexCoord;
     v_color = vertexColor;
     v_shadowPos = world * u_shadowViewProj;

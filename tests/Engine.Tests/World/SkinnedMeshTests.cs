@@ -40,6 +40,31 @@ public class SkinnedMeshTests : EngineTestScope
     }
 
     [Fact]
+    public void Blended_positions_are_worked_out_again_only_after_a_weight_or_the_mesh_changes()
+    {
+        var (r, _) = Rig();
+        int version = r.BlendShapeVersion;
+        r.SetBlendShapeWeight(0, 0f); // unchanged: nothing to redo
+        Assert.Equal(version, r.BlendShapeVersion);
+        Assert.False(r.HasBlendShapeWeights);
+        Assert.Equal(new Vector3(0, 2, 0), r.BlendedPositions[1]);
+
+        r.SetBlendShapeWeight(0, 100f);
+        Assert.NotEqual(version, r.BlendShapeVersion);
+        Assert.True(r.HasBlendShapeWeights);
+        Assert.Equal(new Vector3(0, 3, 0), r.BlendedPositions[1]);
+
+        // The mesh's own vertices moved: the cached blend is not reused.
+        var mesh = r.SharedMesh!;
+        mesh.Vertices = [new(0, 0, 0), new(0, 4, 0), new(1, 0, 0)];
+        Assert.Equal(new Vector3(0, 5, 0), r.BlendedPositions[1]);
+        r.SetBlendShapeWeight(0, 0f);
+        Assert.Equal(new Vector3(0, 4, 0), r.BlendedPositions[1]);
+        r.Deform();
+        Assert.Equal(new Vector3(0, 4, 0), r.DeformedPositions[1]);
+    }
+
+    [Fact]
     public void Blend_shapes_add_their_offsets_by_weight_and_bad_indices_are_ignored_with_a_log_line()
     {
         var (r, _) = Rig();
