@@ -47,7 +47,7 @@ public static class TownModels
     /// <summary>Turns a mesh built lying flat so that the pieces' (−90, yaw, 0) rotation lays it flat again.</summary>
     static Mesh ForRoadRotation(Mesh mesh)
     {
-        var undo = Quaternion.Conjugate(VectorMath.Euler(-90f, 0f, 0f));
+        var undo = FlatToRoad;
         var v = mesh.Vertices;
         var n = mesh.Normals;
         for (int i = 0; i < v.Length; i++) v[i] = Vector3.Transform(v[i], undo);
@@ -62,9 +62,20 @@ public static class TownModels
 
     public const float Carriageway = 10f, PavementWidth = 5f;
 
-    static void Pavements(MeshBuilder b, float x0, float x1, float z0, float z1)
+    /// <summary>A box of the road that cars meet (a pavement, a kerb stone), in the piece's flat frame (y up).</summary>
+    public readonly record struct Solid(Vector3 Centre, Vector3 Size);
+
+    /// <summary>The rotation that takes a road piece's flat frame into its object's frame (see <see cref="ForRoadRotation"/>).</summary>
+    public static Quaternion FlatToRoad => Quaternion.Conjugate(VectorMath.Euler(-90f, 0f, 0f));
+
+    static void Pavements(MeshBuilder b, List<Solid> solids, float x0, float x1, float z0, float z1)
+        => Raised(b, solids, new Vector3((x0 + x1) / 2f, -0.025f, (z0 + z1) / 2f), new Vector3(x1 - x0, 0.35f, z1 - z0), Pavement);
+
+    /// <summary>A box drawn and kept as a solid.</summary>
+    static void Raised(MeshBuilder b, List<Solid> solids, Vector3 centre, Vector3 size, Color32 colour)
     {
-        b.Box(new Vector3((x0 + x1) / 2f, -0.025f, (z0 + z1) / 2f), new Vector3(x1 - x0, 0.35f, z1 - z0), Pavement);
+        b.Box(centre, size, colour);
+        solids.Add(new Solid(centre, size));
     }
 
     static void StreetLamp(MeshBuilder b, float x, float z, float side)
@@ -74,15 +85,16 @@ public static class TownModels
         b.Box(new Vector3(x - side * 1.15f, 5.15f, z), new Vector3(0.45f, 0.18f, 0.3f), LampGlow);
     }
 
-    public static Mesh Street(float length)
+    /// <summary>A straight piece of that length; its pavements and kerb stones are added to <paramref name="solids"/>.</summary>
+    public static Mesh Street(float length, List<Solid> solids)
     {
         var b = new MeshBuilder();
         float h = length / 2f, w = Carriageway / 2f;
         b.Box(new Vector3(0, -0.1f, 0), new Vector3(Carriageway, 0.2f, length), Asphalt);
-        Pavements(b, -w - PavementWidth, -w, -h, h);
-        Pavements(b, w, w + PavementWidth, -h, h);
-        b.Box(new Vector3(-w - 0.1f, 0.16f, 0), new Vector3(0.2f, 0.04f, length), Kerb);
-        b.Box(new Vector3(w + 0.1f, 0.16f, 0), new Vector3(0.2f, 0.04f, length), Kerb);
+        Pavements(b, solids, -w - PavementWidth, -w, -h, h);
+        Pavements(b, solids, w, w + PavementWidth, -h, h);
+        Raised(b, solids, new Vector3(-w - 0.1f, 0.16f, 0), new Vector3(0.2f, 0.04f, length), Kerb);
+        Raised(b, solids, new Vector3(w + 0.1f, 0.16f, 0), new Vector3(0.2f, 0.04f, length), Kerb);
         for (float z = -h + 3f; z < h - 1.5f; z += 6f) b.Box(new Vector3(0, 0.01f, z), new Vector3(0.25f, 0.02f, 3f), Marking);
         b.Box(new Vector3(-w + 0.4f, 0.01f, 0), new Vector3(0.15f, 0.02f, length), Marking);
         b.Box(new Vector3(w - 0.4f, 0.01f, 0), new Vector3(0.15f, 0.02f, length), Marking);
@@ -94,19 +106,19 @@ public static class TownModels
         return ForRoadRotation(b.ToMesh($"Street {length} m"));
     }
 
-    /// <summary>A 30 × 30 crossing; a T-crossing is closed (pavement) on its +x side.</summary>
-    public static Mesh Crossing(bool tee)
+    /// <summary>A 30 × 30 crossing; a T-crossing is closed (pavement) on its +x side. Its pavements go to <paramref name="solids"/>.</summary>
+    public static Mesh Crossing(bool tee, List<Solid> solids)
     {
         var b = new MeshBuilder();
         const float h = 15f, w = Carriageway / 2f;
         b.Box(new Vector3(0, -0.1f, 0), new Vector3(30f, 0.2f, 30f), Asphalt);
-        Pavements(b, -h, -w, -h, -w);
-        Pavements(b, -h, -w, w, h);
-        if (tee) Pavements(b, w, h, -h, h);
+        Pavements(b, solids, -h, -w, -h, -w);
+        Pavements(b, solids, -h, -w, w, h);
+        if (tee) Pavements(b, solids, w, h, -h, h);
         else
         {
-            Pavements(b, w, h, -h, -w);
-            Pavements(b, w, h, w, h);
+            Pavements(b, solids, w, h, -h, -w);
+            Pavements(b, solids, w, h, w, h);
         }
         // Zebra crossings across each open arm, a stop line across the closed side's neighbours.
         void Zebra(bool alongX, float at)

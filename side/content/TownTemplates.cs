@@ -41,11 +41,11 @@ public static class TownTemplates
 
     public static void register()
     {
-        road(AutoCity.Road30Path, () => TownModels.Street(30f));
-        road(AutoCity.Road60Path, () => TownModels.Street(60f));
-        road(AutoCity.Road90Path, () => TownModels.Street(90f));
-        road(AutoCity.CrossTPath, () => TownModels.Crossing(tee: true));
-        road(AutoCity.CrossXPath, () => TownModels.Crossing(tee: false));
+        road(AutoCity.Road30Path, solids => TownModels.Street(30f, solids));
+        road(AutoCity.Road60Path, solids => TownModels.Street(60f, solids));
+        road(AutoCity.Road90Path, solids => TownModels.Street(90f, solids));
+        road(AutoCity.CrossTPath, solids => TownModels.Crossing(tee: true, solids));
+        road(AutoCity.CrossXPath, solids => TownModels.Crossing(tee: false, solids));
         for (int i = 0; i < s_houses.Length; i++) building(AutoCity.HousePaths[i], s_houses[i]);
         for (int i = 0; i < s_houses3.Length; i++) building(AutoCity.House3Paths[i], s_houses3[i]);
         solid(AutoCity.BuildingPaths[0], TownModels.Flats, new Vector3(24f, 17f, 14f));
@@ -55,10 +55,28 @@ public static class TownTemplates
 
     static string NameOf(string path) => path[(path.LastIndexOf('/') + 1)..];
 
-    static void road(string path, Func<Mesh> mesh)
+    /// <summary>
+    /// A road piece template: its mesh, and a static box collider for each pavement and kerb stone on a child
+    /// turned back into the piece's flat frame, so cars' wheels ride up onto them instead of passing through.
+    /// </summary>
+    static void road(string path, Func<List<TownModels.Solid>, Mesh> mesh)
     {
         if (Resources.HasTemplate(path)) return;
-        Resources.RegisterTemplate(path, () => TownModels.Model(NameOf(path), mesh()));
+        Resources.RegisterTemplate(path, () =>
+        {
+            var solids = new List<TownModels.Solid>();
+            var go = TownModels.Model(NameOf(path), mesh(solids));
+            var kerbs = new GameObject("Kerbs");
+            kerbs.Transform.SetParent(go.Transform, false);
+            kerbs.Transform.LocalRotation = TownModels.FlatToRoad;
+            foreach (var solid in solids)
+            {
+                var box = kerbs.AddComponent<BoxCollider>();
+                box.Center = solid.Centre;
+                box.Size = solid.Size;
+            }
+            return go;
+        });
     }
 
     static void building(string path, TownModels.Terrace t)
