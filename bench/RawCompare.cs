@@ -112,10 +112,7 @@ public static class RawCompare
 
         public void Build()
         {
-            var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
-            var cam = camGo.AddComponent<Camera>();
-            cam.Orthographic = false;
-            cam.FieldOfView = 60f;
+            var cam = Camera.CreateMain(fieldOfView: 60f);
             cam.BackgroundColor = new Color(0.55f, 0.65f, 0.75f);
             var sun = new GameObject("Sun").AddComponent<Harbor.Engine.Light>();
             sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);

@@ -9,12 +9,9 @@ public static class BootScene
 
     public static void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        var cam = camera.AddComponent<Camera>();
-        cam.Orthographic = true;
+        var cam = Camera.CreateMain();
+        cam.Transform.Position = new Vector3(0, 0, -10);
         cam.OrthographicSize = 5f;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.BackgroundColor = Background;
 
         BuildSky();

@@ -37,6 +37,26 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>
+    /// A new object <paramref name="name"/> tagged "MainCamera" with a camera, so <see cref="Main"/> finds it:
+    /// perspective with <paramref name="fieldOfView"/> when one is given, orthographic (a new camera's default)
+    /// otherwise. The clip planes and the clear default to a new camera's.
+    /// </summary>
+    public static Camera CreateMain(string name = "Main Camera", float? fieldOfView = null, float nearClip = 0.3f, float farClip = 1000f,
+        CameraClearFlags clear = CameraClearFlags.SolidColor)
+    {
+        var cam = new GameObject(name) { Tag = "MainCamera" }.AddComponent<Camera>();
+        if (fieldOfView is { } fov)
+        {
+            cam.Orthographic = false;
+            cam.FieldOfView = fov;
+        }
+        cam.NearClipPlane = nearClip;
+        cam.FarClipPlane = farClip;
+        cam.ClearFlags = clear;
+        return cam;
+    }
+
     /// <summary>Enabled cameras in the order they are drawn (depth, then enable order).</summary>
     public static IReadOnlyList<Camera> AllCameras => s_all;
 

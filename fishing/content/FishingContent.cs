@@ -38,7 +38,7 @@ public static class FishingContent
     static T buildScene<T>(Color background, Action<UiNode>? ui, Action<T>? setUp = null) where T : GameScene, new()
     {
         GameLoadingScreens.ensureLoadingCanvas();
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var camera = Camera.CreateMain();
         camera.BackgroundColor = background;
         var canvas = Ui.Canvas(eTag.RootCanvas, 0, UIGameWindowTemplate.Reference).Tagged(eTag.RootCanvas);
         var root = canvas.Node(typeof(T).Name + "UI").Stretch();
@@ -64,7 +64,7 @@ public static class FishingContent
     static void buildPlay()
     {
         GameLoadingScreens.ensureLoadingCanvas();
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var camera = Camera.CreateMain();
         camera.BackgroundColor = SeaSky;
         var scene = PlaySceneContent.build(camera);
         var canvas = Ui.Canvas(eTag.RootCanvas, 0, UIGameWindowTemplate.Reference).Tagged(eTag.RootCanvas);

@@ -77,7 +77,7 @@ public static class PlaySceneContent
     {
         GameLoadingScreens.ensureLoadingCanvas();
         FishFieldContent.createAquariumPools();
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var camera = Camera.CreateMain();
         camera.Orthographic = true;
         camera.OrthographicSize = 4.2f;
         camera.BackgroundColor = new Color(0.05f, 0.16f, 0.26f, 1f);

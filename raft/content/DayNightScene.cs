@@ -41,7 +41,7 @@ public static class DayNightScene
                 floor.GetComponent<MeshRenderer>()!.SharedMaterial = wood;
             }
 
-        var cam = RaftModels.MainCamera("Camera", 55f, 0.1f, CameraClearFlags.SolidColor);
+        var cam = Camera.CreateMain("Camera", 55f, nearClip: 0.1f);
         var camGo = cam.GameObject;
         camGo.AddComponent<screenshootek>();
         camGo.Transform.Position = new Vector3(1f, 4f, -6f);

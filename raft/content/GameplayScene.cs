@@ -45,7 +45,7 @@ public static class GameplayScene
         daytime.WaterMat = water;
         daytime.sky = sky;
 
-        var cam = RaftModels.MainCamera("MenuCamera", 60f, 0.1f, CameraClearFlags.Skybox);
+        var cam = Camera.CreateMain("MenuCamera", 60f, nearClip: 0.1f, clear: CameraClearFlags.Skybox);
         var camGo = cam.GameObject;
         camGo.Transform.Position = new Vector3(8.5f, 4.5f, -9f);
         camGo.Transform.EulerAngles = new Vector3(22f, 0f, 0f);

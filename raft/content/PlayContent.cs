@@ -45,7 +45,7 @@ public static class PlayContent
         pm.ch = ch;
         pm.camOfsUp = CameraUp;
 
-        var cam = RaftModels.MainCamera("PlayerCamera", 65f, 0.05f, CameraClearFlags.Skybox);
+        var cam = Camera.CreateMain("PlayerCamera", 65f, nearClip: 0.05f, clear: CameraClearFlags.Skybox);
         var camGo = cam.GameObject;
         camGo.AddComponent<AudioListener>();
         pm.c = cam;

@@ -14,17 +14,6 @@ static class RaftModels
     public static readonly Color32 LeafDark = new(44, 110, 44, 255);
     public static readonly Color32 Drum = new(60, 90, 120, 255);
 
-    /// <summary>The scene's main camera, a perspective one (a new engine camera starts orthographic).</summary>
-    public static Camera MainCamera(string name, float fieldOfView, float nearClip, CameraClearFlags clear)
-    {
-        var cam = new GameObject(name) { Tag = "MainCamera" }.AddComponent<Camera>();
-        cam.Orthographic = false;
-        cam.FieldOfView = fieldOfView;
-        cam.NearClipPlane = nearClip;
-        cam.ClearFlags = clear;
-        return cam;
-    }
-
     /// <summary>A child object drawing the recipe with a lit material that shows the vertex colours.</summary>
     public static GameObject Model(Transform parent, string name, Action<MeshBuilder> draw, Vector3 localEuler = default)
     {

@@ -16,11 +16,9 @@ public static class GalleryScene
 
     public static void Build(Scene scene)
     {
-        var cam = new GameObject("Main Camera");
-        cam.Tag = "MainCamera";
-        var camera = cam.AddComponent<Camera>();
+        var camera = Camera.CreateMain();
         camera.BackgroundColor = new Color(0.12f, 0.14f, 0.19f);
-        cam.Transform.Position = new Vector3(0, 0, -10);
+        camera.Transform.Position = new Vector3(0, 0, -10);
 
         // The backdrop is a camera canvas, drawn through the scene camera under the overlay.
         var back = Ui.Canvas("Camera Canvas", referenceResolution: new Vector2(1280, 720), mode: RenderMode.ScreenSpaceCamera, camera: camera);

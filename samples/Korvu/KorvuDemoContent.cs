@@ -92,7 +92,7 @@ public static class KorvuDemoContent
     {
         ensureKeptObjects();
 
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var camera = Camera.CreateMain();
         camera.BackgroundColor = Night;
 
         var canvas = Ui.Canvas(RootCanvasTag, 0, Reference).Tagged(RootCanvasTag);

@@ -113,10 +113,9 @@ public static class WidgetGalleryContent
 
     static void build()
     {
-        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
-        var camera = cam.AddComponent<Camera>();
+        var camera = Camera.CreateMain();
         camera.BackgroundColor = new Color(0.86f, 0.89f, 0.94f, 1f);
-        cam.Transform.Position = new Vector3(0, 0, -10);
+        camera.Transform.Position = new Vector3(0, 0, -10);
 
         var canvas = Ui.Canvas("Gallery Canvas", referenceResolution: new Vector2(1280, 720), match: 0.5f);
         canvas.Image(null, new Color(0.86f, 0.89f, 0.94f, 1f), "Background").Stretch();

@@ -35,12 +35,8 @@ public static class PhysicsSampleScene
 
     public static void Build(Scene scene)
     {
-        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.Orthographic = false;
-        cam.FieldOfView = 55f;
-        cam.NearClipPlane = 0.1f;
-        cam.FarClipPlane = 200f;
+        var cam = Camera.CreateMain(fieldOfView: 55f, nearClip: 0.1f, farClip: 200f);
+        var camGo = cam.GameObject;
         cam.BackgroundColor = new Color(0.55f, 0.7f, 0.85f);
         camGo.Transform.Position = new Vector3(0f, 6.5f, -15f);
         camGo.Transform.LookAt(new Vector3(0f, 1.5f, 0f));

@@ -40,13 +40,8 @@ public static class WorldScene
 
     public static void Build(Scene scene)
     {
-        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.Orthographic = false;
-        cam.FieldOfView = 60f;
-        cam.NearClipPlane = 0.1f;
-        cam.FarClipPlane = 600f;
-        cam.ClearFlags = CameraClearFlags.Skybox;
+        var cam = Camera.CreateMain(fieldOfView: 60f, nearClip: 0.1f, farClip: 600f, clear: CameraClearFlags.Skybox);
+        var camGo = cam.GameObject;
         camGo.Transform.Position = new Vector3(0f, 2.2f, -7.5f);
         camGo.Transform.EulerAngles = new Vector3(12f, 8f, 0f);
         camGo.AddComponent<FirstPersonLook>();

@@ -15,12 +15,9 @@ public static class ShellUi
     /// <summary>The screen's camera, clearing to the night colour.</summary>
     public static Camera camera()
     {
-        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
-        go.Transform.Position = new Vector3(0, 0, -10);
-        var cam = go.AddComponent<Camera>();
-        cam.Orthographic = true;
+        var cam = Camera.CreateMain();
+        cam.Transform.Position = new Vector3(0, 0, -10);
         cam.OrthographicSize = 5f;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.BackgroundColor = Night;
         return cam;
     }

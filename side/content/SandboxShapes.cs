@@ -52,13 +52,8 @@ public static class SandboxShapes
     /// <summary>The standard main camera, named as the sandbox scripts look for it.</summary>
     public static Camera MainCamera(string name, Vector3 at, Vector3 lookAt, float fov = 55f)
     {
-        var go = new GameObject(name) { Tag = "MainCamera" };
-        var cam = go.AddComponent<Camera>();
-        cam.Orthographic = false;
-        cam.FieldOfView = fov;
-        cam.NearClipPlane = 0.3f;
-        cam.FarClipPlane = 400f;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
+        var cam = Camera.CreateMain(name, fov, farClip: 400f);
+        var go = cam.GameObject;
         cam.BackgroundColor = new Color(0.55f, 0.72f, 0.9f);
         go.Transform.Position = at;
         go.Transform.LookAt(lookAt);

@@ -84,13 +84,7 @@ public static partial class TownScene
 
     static void followCamera(Transform car)
     {
-        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
-        var cam = go.AddComponent<Camera>();
-        cam.Orthographic = false;
-        cam.FieldOfView = 60f;
-        cam.NearClipPlane = 0.3f;
-        cam.FarClipPlane = 700f;
-        cam.ClearFlags = CameraClearFlags.Skybox;
+        var go = Camera.CreateMain(fieldOfView: 60f, farClip: 700f, clear: CameraClearFlags.Skybox).GameObject;
         go.Transform.Position = car.Position + new Vector3(0f, 3.6f, -9f);
         go.Transform.LookAt(car.Position);
         go.AddComponent<TownFollowCamera>().target = car;

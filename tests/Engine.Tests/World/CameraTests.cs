@@ -15,6 +15,19 @@ public class CameraTests : EngineTestScope
         return cam;
     }
 
+    [Fact]
+    public void A_main_camera_is_found_as_Main_perspective_with_a_field_of_view_and_orthographic_without()
+    {
+        var flat = Camera.CreateMain();
+        Assert.Same(flat, Camera.Main);
+        Assert.Equal(("Main Camera", true, 0.3f, 1000f, CameraClearFlags.SolidColor), (flat.GameObject.Name, flat.Orthographic, flat.NearClipPlane, flat.FarClipPlane, flat.ClearFlags));
+        EngineObject.DestroyImmediate(flat.GameObject);
+
+        var deep = Camera.CreateMain("PlayerCamera", 65f, nearClip: 0.05f, farClip: 700f, clear: CameraClearFlags.Skybox);
+        Assert.Same(deep, Camera.Main);
+        Assert.Equal(("PlayerCamera", false, 65f, 0.05f, 700f, CameraClearFlags.Skybox), (deep.GameObject.Name, deep.Orthographic, deep.FieldOfView, deep.NearClipPlane, deep.FarClipPlane, deep.ClearFlags));
+    }
+
     // Screen 1280 x 720 (aspect 16:9); fov 90 means tan(45°) = 1: a point at depth d reaches the top edge at height d.
     public static TheoryData<string, Vector3, Vector3, bool, Vector3, Vector3> WorldToScreenCases => new()
     {
