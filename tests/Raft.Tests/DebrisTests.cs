@@ -63,6 +63,13 @@ public class DebrisTests : RaftTest
         Assert.Equal(before, after);
     }
 
+    /// <summary>The player's body, brought out as a map does, at that place.</summary>
+    static void PlayerAt(Vector3 position)
+    {
+        PlayerSystem.Singleton!.enablePlayerMovement();
+        PlayerMovement.Singleton!.setPlayerPosition(position);
+    }
+
     [Theory]
     [InlineData(0.49f, 0f, true)]
     [InlineData(0.51f, 0f, false)]
@@ -72,9 +79,7 @@ public class DebrisTests : RaftTest
     {
         var item = OnePlank(-20f);
         Time.TimeScale = 0f;
-        var player = new GameObject("Player");
-        player.Transform.Position = item.Transform.Position + new Vector3(across, up, 0f);
-        RaftState.Current.player = player.Transform;
+        PlayerAt(item.Transform.Position + new Vector3(across, up, 0f));
         Frames(1);
         Assert.Equal(taken, InventorySystem.Singleton!.getItemCount(ItemType.Plank) == 1);
         Assert.Equal(taken, item == null);
@@ -94,9 +99,7 @@ public class DebrisTests : RaftTest
         Frames(100);
         Assert.Equal(caughtAt, item.Transform.Position.Z);
 
-        var player = new GameObject("Player");
-        player.Transform.Position = item.Transform.Position + new Vector3(0.2f, 0f, 0f);
-        RaftState.Current.player = player.Transform;
+        PlayerAt(item.Transform.Position + new Vector3(0.2f, 0f, 0f));
         Frames(1);
         Assert.Equal(1, InventorySystem.Singleton!.getItemCount(ItemType.Plank));
     }

@@ -26,8 +26,6 @@ public sealed partial class RaftState
     public DataSystem? dataSystem;
 
     public RaftSettings? settings;
-    /// <summary>The player's body, set by the player's movement; floating items are picked up near it.</summary>
-    public Transform? player;
 
     public float fixedTimeScale = 1f;
     public readonly Dictionary<ItemType, ItemInfo> itemInfos = new();

@@ -42,9 +42,10 @@ public class Item : MonoBehaviour
             var items = ItemSystem.Singleton;
             if (attachedToHook == null && items != null) Transform.Position += items!.cd;
         }
-        var player = RaftState.Current.player;
-        if (player == null) return;
-        var toPlayer = player!.Position - Transform.Position;
+        // The body waits inactive until a map stands: nothing is taken before.
+        var player = PlayerMovement.Singleton;
+        if (player == null || !player.IsActiveAndEnabled) return;
+        var toPlayer = player.Transform.Position - Transform.Position;
         toPlayer.Y *= 0.25f;
         lastDistanceToPlayer = toPlayer.Length();
         if (lastDistanceToPlayer < autoPickDistance && InventorySystem.Singleton != null) InventorySystem.Singleton!.pickupItem(this);

@@ -126,8 +126,10 @@ public class StationTests : StationTest
         Assert.Equal(1, box.getReadySlotCount());
         Assert.Equal(new Vector3(1f, 1f, 1f), box.plantOf(0)!.Transform.LocalScale);
         Assert.Equal("Collect 2 potatoes.", LabelOf(box));
+        // Counted around the tap: a barrel drifting past the player meanwhile may have given potatoes of its own.
+        int before = Inv.getItemCount(ItemType.Potato);
         box.OnClicked3DText();
-        Assert.Equal(2, Inv.getItemCount(ItemType.Potato));
+        Assert.Equal(before + 2, Inv.getItemCount(ItemType.Potato));
         Assert.Equal(ItemType.None, box.slots[0].type);
         Assert.Equal(ItemType.Potato, box.slots[1].type);
         Assert.Null(box.plantOf(0));
