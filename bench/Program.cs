@@ -123,6 +123,15 @@ if (args.Length > 0 && args[0] == "--town")
     return TownBench.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, Measure) ? 0 : 1;
 }
 
+// "--nav [N]" gives the navigation figures: an unreachable goal and a long path on a 200 × 200 m grid.
+if (args.Length > 0 && args[0] == "--nav")
+{
+    bool navOk = NavBench.Run(args.Length > 1 ? int.Parse(args[1]) : 200, Measure);
+    System.Console.WriteLine("unreachable: " + NavBench.Describe(NavBench.Corner, NavBench.InRing));
+    System.Console.WriteLine("corner to corner: " + NavBench.Describe(NavBench.Corner, NavBench.FarCorner));
+    return navOk ? 0 : 1;
+}
+
 // "--physics" gives the physics figures alone, measured directly: the raft-scale world settled and awake, a bigger
 // awake world, raycasts, and the solver's cost per contact point and iteration.
 if (args.Length > 0 && args[0] == "--physics")

@@ -9,6 +9,11 @@ internal sealed class NavGrid
     /// <summary>Larger grids are refused (about 4 km² at half-metre cells).</summary>
     const int MaxCells = 16_000_000;
     const float Sqrt2 = 1.41421356f;
+    /// <summary>
+    /// How much more the estimate to the target weighs than the way come: the search heads for the target and opens
+    /// a fraction of the cells, for a way over the cells at most 5 % longer than the shortest (straightened after).
+    /// </summary>
+    const double Greed = 1.05;
 
     public static readonly NavGrid Empty = new(0f, 0f, 0, 0);
 
@@ -22,8 +27,12 @@ internal sealed class NavGrid
     int[] m_parent = [], m_stamp = [];
     bool[] m_closed = [];
     int m_search;
-    readonly PriorityQueue<int, float> m_open = new();
+    readonly PriorityQueue<int, double> m_open = new();
     readonly List<int> m_cells = new();
+
+    // The connected regions of each area mask asked for: a label per cell (-1: off the mask), found once per grid.
+    readonly Dictionary<int, int[]> m_regions = new();
+    int[] m_fill = [];
 
     public int WalkableCount { get; }
 
@@ -98,7 +107,7 @@ internal sealed class NavGrid
         foreach (var o in obstacles)
         {
             var b = BoxOf(o);
-            Cover(b, min.X, min.Z, w, d, cell =>
+            Cross(b, min.X, min.Z, w, d, cell =>
             {
                 // An obstacle blocks the ground it stands on or crosses, not ground far above or below it.
                 if (area[cell] != None && b.Max.Y > height[cell] && b.Min.Y < height[cell] + 2f) area[cell] = None;
@@ -115,6 +124,16 @@ internal sealed class NavGrid
         const float cs = NavMesh.CellSize;
         int cx0 = Math.Max(0, (int)MathF.Ceiling((b.Min.X - x0) / cs - 0.5f)), cx1 = Math.Min(w - 1, (int)MathF.Floor((b.Max.X - x0) / cs - 0.5f));
         int cz0 = Math.Max(0, (int)MathF.Ceiling((b.Min.Z - z0) / cs - 0.5f)), cz1 = Math.Min(d - 1, (int)MathF.Floor((b.Max.Z - z0) / cs - 0.5f));
+        for (int z = cz0; z <= cz1; z++)
+            for (int x = cx0; x <= cx1; x++) act(z * w + x);
+    }
+
+    /// <summary>Every cell whose square the box's footprint overlaps (a face on a cell's edge does not reach past it).</summary>
+    static void Cross(Bounds b, float x0, float z0, int w, int d, Action<int> act)
+    {
+        const float cs = NavMesh.CellSize, edge = 1e-4f;
+        int cx0 = Math.Max(0, (int)MathF.Floor((b.Min.X - x0) / cs + edge)), cx1 = Math.Min(w - 1, (int)MathF.Ceiling((b.Max.X - x0) / cs - edge) - 1);
+        int cz0 = Math.Max(0, (int)MathF.Floor((b.Min.Z - z0) / cs + edge)), cz1 = Math.Min(d - 1, (int)MathF.Ceiling((b.Max.Z - z0) / cs - edge) - 1);
         for (int z = cz0; z <= cz1; z++)
             for (int x = cx0; x <= cx1; x++) act(z * w + x);
     }
@@ -182,6 +201,68 @@ internal sealed class NavGrid
 
     bool Step(int from, int to) => MathF.Abs(m_height[from] - m_height[to]) <= NavMesh.MaxStep;
 
+    /// <summary>The mask's connected regions, labelled by a flood over the same moves a path makes.</summary>
+    int[] Regions(int mask)
+    {
+        if (m_regions.TryGetValue(mask, out var labels)) return labels;
+        labels = new int[m_area.Length];
+        Array.Fill(labels, -1);
+        if (m_fill.Length != m_area.Length) m_fill = new int[m_area.Length];
+        int next = 0;
+        for (int seed = 0; seed < labels.Length; seed++)
+        {
+            if (labels[seed] >= 0 || !InMask(m_area[seed], mask)) continue;
+            int top = 0;
+            labels[seed] = next;
+            m_fill[top++] = seed;
+            while (top > 0)
+            {
+                int cell = m_fill[--top], cx = cell % m_w, cz = cell / m_w;
+                bool east = Walkable(cx + 1, cz, mask), west = Walkable(cx - 1, cz, mask);
+                bool north = Walkable(cx, cz + 1, mask), south = Walkable(cx, cz - 1, mask);
+                for (int k = 0; k < 8; k++)
+                {
+                    int dx = k < 4 ? StraightX[k] : (k & 1) == 0 ? 1 : -1, dz = k < 4 ? StraightZ[k] : k < 6 ? 1 : -1;
+                    bool sideX = dx > 0 ? east : dx < 0 && west, sideZ = dz > 0 ? north : dz < 0 && south;
+                    if (k < 4 ? !(sideX || sideZ) : !(sideX && sideZ)) continue;
+                    int n = cell + dz * m_w + dx;
+                    if (labels[n] >= 0 || (k >= 4 && !InMask(m_area[n], mask)) || !Step(cell, n)) continue;
+                    labels[n] = next;
+                    m_fill[top++] = n;
+                }
+            }
+            next++;
+        }
+        m_regions[mask] = labels;
+        return labels;
+    }
+
+    /// <summary>
+    /// The cell of the region nearest the goal cell (by the search's distance; of equals, the one nearest the start),
+    /// found ring by ring outwards from the goal.
+    /// </summary>
+    int NearestInRegion(int[] labels, int region, int goal, int start)
+    {
+        int gx = goal % m_w, gz = goal / m_w;
+        int best = start;
+        float bestH = Heuristic(start, goal), bestS = 0f;
+        void Consider(int x, int z)
+        {
+            if ((uint)x >= (uint)m_w || (uint)z >= (uint)m_d) return;
+            int cell = z * m_w + x;
+            if (labels[cell] != region) return;
+            float h = Heuristic(cell, goal), toStart = Heuristic(cell, start);
+            if (h < bestH || (h == bestH && toStart < bestS)) { best = cell; bestH = h; bestS = toStart; }
+        }
+        // Every cell r rings out lies at least r from the goal: the rings end where none can come nearer.
+        for (int r = 1; r <= bestH && r <= Math.Max(m_w, m_d); r++)
+        {
+            for (int x = gx - r; x <= gx + r; x++) { Consider(x, gz - r); Consider(x, gz + r); }
+            for (int z = gz - r + 1; z < gz + r; z++) { Consider(gx - r, z); Consider(gx + r, z); }
+        }
+        return best;
+    }
+
     public NavMeshPathStatus FindPath(Vector3 start, Vector3 goal, int mask, NavMeshPath path)
     {
         if (m_w == 0) return NavMeshPathStatus.PathInvalid;
@@ -194,51 +275,75 @@ internal sealed class NavGrid
             m_stamp = new int[m_area.Length];
             m_closed = new bool[m_area.Length];
         }
+        // A goal in another region is out of reach: the path goes to the reachable cell nearest it instead.
+        var labels = Regions(mask);
+        bool reachable = labels[s] == labels[g];
+        int target = reachable ? g : NearestInRegion(labels, labels[s], g, s);
         m_search++;
         m_open.Clear();
         Touch(s, 0f, -1);
-        m_open.Enqueue(s, Heuristic(s, g));
+        m_open.Enqueue(s, Heuristic(s, target));
         int best = s;
-        float bestH = Heuristic(s, g);
+        float bestH = Heuristic(s, target);
         bool reached = false;
+        int tx = target % m_w, tz = target / m_w;
+        Span<bool> open = stackalloc bool[8];
         while (m_open.TryDequeue(out int cell, out _))
         {
             if (m_closed[cell]) continue;
             m_closed[cell] = true;
-            float h = Heuristic(cell, g);
-            if (h < bestH) { bestH = h; best = cell; }
-            if (cell == g) { reached = true; break; }
             int cx = cell % m_w, cz = cell / m_w;
-            for (int dz = -1; dz <= 1; dz++)
-                for (int dx = -1; dx <= 1; dx++)
+            float h = Octile(cx - tx, cz - tz);
+            if (h < bestH) { bestH = h; best = cell; }
+            if (cell == target) { reached = true; break; }
+            // The four straight neighbours first (a labelled cell is on the mask); a diagonal needs both of its sides.
+            for (int k = 0; k < 4; k++)
+            {
+                int nx = cx + StraightX[k], nz = cz + StraightZ[k];
+                open[k] = (uint)nx < (uint)m_w && (uint)nz < (uint)m_d && labels[nz * m_w + nx] >= 0;
+            }
+            for (int k = 0; k < 8; k++)
+            {
+                int dx, dz;
+                if (k < 4) { dx = StraightX[k]; dz = StraightZ[k]; if (!open[k]) continue; }
+                else
                 {
-                    if (dx == 0 && dz == 0) continue;
-                    int nx = cx + dx, nz = cz + dz;
-                    if (!Walkable(nx, nz, mask)) continue;
-                    int n = nz * m_w + nx;
-                    if (!Step(cell, n)) continue;
-                    if (dx != 0 && dz != 0 && (!Walkable(cx + dx, cz, mask) || !Walkable(cx, cz + dz, mask))) continue;
-                    float cost = m_g[cell] + (dx != 0 && dz != 0 ? Sqrt2 : 1f);
-                    if (m_stamp[n] == m_search && (m_closed[n] || cost >= m_g[n])) continue;
-                    Touch(n, cost, cell);
-                    m_open.Enqueue(n, cost + Heuristic(n, g));
+                    dx = (k & 1) == 0 ? 1 : -1; dz = k < 6 ? 1 : -1;
+                    if (!open[dx > 0 ? 0 : 1] || !open[dz > 0 ? 2 : 3]) continue;
+                    if (labels[cell + dz * m_w + dx] < 0) continue;
                 }
+                int n = cell + dz * m_w + dx;
+                if (!Step(cell, n)) continue;
+                float cost = m_g[cell] + (k >= 4 ? Sqrt2 : 1f);
+                if (m_stamp[n] == m_search && (m_closed[n] || cost >= m_g[n])) continue;
+                Touch(n, cost, cell);
+                m_open.Enqueue(n, cost + Octile(cx + dx - tx, cz + dz - tz) * Greed);
+            }
         }
+        reached &= reachable;
 
         int end = reached ? g : best;
         m_cells.Clear();
         for (int c = end; c >= 0; c = m_parent[c]) m_cells.Add(c);
         m_cells.Reverse();
 
-        // Straighten: from each corner, go on to the farthest cell still in sight.
+        // Straighten: from each corner on to a cell of the path still in sight whose next one is not, found by
+        // halving (each sight test walks its whole line, so testing cell after cell costs the square of the path).
         var endPoint = reached ? goal : Centre(end);
         path.Add(start);
         var anchor = start;
-        for (int i = 1; i < m_cells.Count; i++)
+        int last = m_cells.Count - 1;
+        for (int a = 0; a < last - 1 && !InSight(anchor, endPoint, mask);)
         {
-            var next = i == m_cells.Count - 1 ? endPoint : Centre(m_cells[i]);
-            if (InSight(anchor, next, mask)) continue;
-            anchor = Centre(m_cells[i - 1]);
+            int seen = a + 1, hidden = last;
+            while (hidden - seen > 1)
+            {
+                int mid = (seen + hidden) >> 1;
+                if (InSight(anchor, Centre(m_cells[mid]), mask)) seen = mid;
+                else hidden = mid;
+            }
+            a = seen;
+            anchor = Centre(m_cells[a]);
             path.Add(anchor);
         }
         if (m_cells.Count > 1 || reached) path.Add(endPoint);
@@ -252,11 +357,17 @@ internal sealed class NavGrid
         m_parent[cell] = parent;
     }
 
-    float Heuristic(int a, int b)
+    float Heuristic(int a, int b) => Octile(a % m_w - b % m_w, a / m_w - b / m_w);
+
+    /// <summary>The eight-neighbour distance of a cell offset, in cells.</summary>
+    static float Octile(int dx, int dz)
     {
-        int dx = Math.Abs(a % m_w - b % m_w), dz = Math.Abs(a / m_w - b / m_w);
+        dx = Math.Abs(dx); dz = Math.Abs(dz);
         return Math.Max(dx, dz) + (Sqrt2 - 1f) * Math.Min(dx, dz);
     }
+
+    static ReadOnlySpan<int> StraightX => [1, -1, 0, 0];
+    static ReadOnlySpan<int> StraightZ => [0, 0, 1, -1];
 
     bool InSight(Vector3 a, Vector3 b, int mask) => March(a, b, mask, out _) < 0;
 

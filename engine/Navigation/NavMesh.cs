@@ -4,9 +4,9 @@ namespace Harbor.Engine;
 
 /// <summary>
 /// The navigation grid: square cells of <see cref="CellSize"/> over the boxes marked <see cref="NavMeshWalkable"/>,
-/// each walkable in one area (0-31) at its box's top height, less the cells under a <see cref="NavMeshObstacle"/>.
+/// each walkable in one area (0-31) at its box's top height, less every cell a <see cref="NavMeshObstacle"/> crosses.
 /// Paths run over the eight neighbours of a cell (no corner cutting, height steps up to <see cref="MaxStep"/>) by
-/// A*, then are straightened where the grid has line of sight. The grid is built on the first query after a marked
+/// A* within the connected region of the start, then are straightened where the grid has line of sight. The grid is built on the first query after a marked
 /// box was enabled, disabled or changed its area; after moving one call <see cref="Rebuild"/>.
 /// </summary>
 public static class NavMesh

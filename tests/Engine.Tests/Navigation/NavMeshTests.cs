@@ -49,6 +49,35 @@ public sealed class NavMeshTests : EngineTestScope
     }
 
     [Theory]
+    [InlineData(0.15f, 10f)]   // on a cell edge, between two centres
+    [InlineData(0.15f, 9.9f)]
+    [InlineData(0.15f, 10.1f)]
+    [InlineData(0.4f, 10f)]
+    [InlineData(0.4f, 10.03f)]
+    [InlineData(1f, 10f)]      // two whole cells, its faces on their edges
+    [InlineData(1f, 10.1f)]    // across three
+    public void A_wall_removes_every_cell_it_crosses_however_thin_and_the_path_goes_round(float thickness, float x)
+    {
+        int before = NavMesh.WalkableCellCount;
+        Box("wall", new Vector3(x, 1, 7.5f), new Vector3(thickness, 2, 15)).AddComponent<NavMeshObstacle>();
+        float min = x - thickness / 2f, max = x + thickness / 2f;
+        int first = (int)MathF.Floor(min / NavMesh.CellSize + 1e-3f), last = (int)MathF.Ceiling(max / NavMesh.CellSize - 1e-3f) - 1;
+        Assert.Equal(before - (last - first + 1) * 30, NavMesh.WalkableCellCount); // 30 rows of cells from z 0 to 15
+        for (int c = first; c <= last; c++)
+            Assert.False(NavMesh.SamplePosition(new Vector3((c + 0.5f) * NavMesh.CellSize, 0, 5.25f), out _, 0.2f, NavMesh.AllAreas), $"cell {c} under the wall");
+        foreach (var beside in new[] { first - 1, last + 1 }) // the cells beside its faces stay
+            Assert.True(NavMesh.SamplePosition(new Vector3((beside + 0.5f) * NavMesh.CellSize, 0, 5.25f), out _, 0f, NavMesh.AllAreas), $"cell {beside} beside the wall");
+
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(new Vector3(2, 0, 5), new Vector3(18, 0, 5), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+        var c2 = path.Corners;
+        Assert.Contains(c2, p => p.Z > 15f); // round the wall's end
+        for (int i = 1; i < c2.Length; i++)
+            Assert.False(NavMesh.Raycast(c2[i - 1], c2[i], out _, NavMesh.AllAreas), $"leg {i} crosses the wall");
+    }
+
+    [Theory]
     [InlineData(5f, 0.3f, 5f, 1, 5f, true)]    // on the floor: straight down onto it
     [InlineData(-1f, 0f, 5f, 1, 0f, true)]     // off its edge, within reach: the edge
     [InlineData(-6f, 0f, 5f, 1, 0f, false)]    // too far off
