@@ -115,10 +115,13 @@ public static class MenuContent
     {
         var w = Window(parent, "WindowGameList", T("My maps", "我的地图"), 680, WindowHeight);
         var scroll = w.ScrollView(out var content, vertical: true, horizontal: false, scrollbar: true, stackContent: true, name: "ScrollView_GameList")
-            .At(UiAnchor.TopLeft, 24, -78).Size(330, 366);
+            .At(UiAnchor.TopLeft, 24, -78).Size(330, 296);
         scroll.Image(null, new Color(0f, 0f, 0f, 0.08f), "Frame").Stretch().Raycast(false).GameObject.Transform.SetAsFirstSibling();
         _ = content;
         hud.ScrollView_GameList = scroll.Component;
+        // Where a player looks for more maps: the premium maps (over the list, which stays open behind them).
+        TextButton(w, T("More maps", "更多地图"), RaftHudArt.Sea, "MoreMaps").At(UiAnchor.BottomLeft, 24, 26).Size(330, 58)
+            .BindClick(hud, nameof(UIGamePlayMain.ShowPremiumMapsWindow));
 
         var row = Ui.Root("MapRow", 300, 56);
         row.Add<Image>().Sprite = Art.Get(RaftHudArt.MapRow);

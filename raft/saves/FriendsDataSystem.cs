@@ -95,17 +95,9 @@ public static class FriendsDataSystem
     public static void saveMapToFile(FriendsList toSave)
     {
         var path = FilePath;
-        var temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(toSave, new JsonSerializerOptions { IncludeFields = true });
-            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write))
-            {
-                f.Write(bytes);
-                f.Flush(true);
-            }
-            File.Move(temp, path, overwrite: true);
+            SaveFile.writeAtomically(path, JsonSerializer.SerializeToUtf8Bytes(toSave, new JsonSerializerOptions { IncludeFields = true }));
             Log.Info("saving map to " + path + " size is " + new FileInfo(path).Length + " bytes");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

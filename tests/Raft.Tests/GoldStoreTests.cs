@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using Harbor.Tools.PremiumMaps;
 using Q207;
 
@@ -102,6 +103,35 @@ public class GoldStoreTests : RaftTest
         // Playable: the map system loads it like any saved map.
         MapSystem.Singleton!.API_LoadMap("Premium_Big_Villa");
         Assert.Equal(map.buildables.Count, BuildSystem.Singleton!.build.Count);
+    }
+
+    /// <summary>What one written preference file holds of the villa: its snapshot, its place in the map list, the gold.</summary>
+    static (bool map, bool listed, int gold) Villa(string file)
+    {
+        using var doc = JsonDocument.Parse(file);
+        var root = doc.RootElement;
+        bool map = root.TryGetProperty("strings", out var strings) && strings.TryGetProperty("Premium_Big_Villa.sav", out _);
+        bool listed = strings.ValueKind == JsonValueKind.Object && strings.TryGetProperty(SavesMar.MapListKey, out var list) && list.GetString()!.Contains("Premium_Big_Villa", StringComparison.Ordinal);
+        int gold = root.TryGetProperty("ints", out var ints) && ints.TryGetProperty(DataSystem.GoldKey, out var g) ? g.GetInt32() : 0;
+        return (map, listed, gold);
+    }
+
+    [Fact]
+    public void A_bought_premium_map_reaches_the_file_with_its_gold_in_one_write_and_its_copy_is_written_whole()
+    {
+        var map = PremiumMapLayouts.Maps[0].build();
+        Packaged(PremiumMapCommand.Packaged(map, TestKey));
+        Preferences.Save();
+        var writes = new List<string>();
+        Preferences.Written += path => writes.Add(File.ReadAllText(path));
+        InOneFrame(() => CoreGameplay.Singleton!.iaps!.BuyProductID("qrs.premium_map_1"));
+
+        // A kill after any write finds the map, its list entry and its gold together, or none of them.
+        Assert.NotEmpty(writes);
+        Assert.All(writes, w => Assert.Contains(Villa(w), new[] { (false, false, 0), (true, true, 15000) }));
+        Assert.Equal((true, true, 15000), Villa(writes[^1]));
+        Assert.Equal(DataSystem.ToJson(map), File.ReadAllText(Target));
+        Assert.Empty(Directory.GetFiles(DataDir, "*.tmp"));
     }
 
     [Theory]

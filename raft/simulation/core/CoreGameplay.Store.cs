@@ -12,9 +12,11 @@ public partial class CoreGameplay
     public static readonly string[] PremiumMaps = ["Premium_Big_Villa", "Premium_Raft_House", "Premium_Cozy_Home"];
 
     /// <summary>
-    /// Gives a premium map and gold: the packaged file is unscrambled into the data folder, checked as a map snapshot
-    /// and stored as the map <paramref name="mapId"/>, so the map list offers it. A map the player has gets nothing; a
-    /// missing or failing file writes nothing, gives no gold and logs the fault.
+    /// Gives a premium map and gold: the packaged file is unscrambled into the data folder (whole or not at all),
+    /// checked as a map snapshot and stored as the map <paramref name="mapId"/>, so the map list offers it; the map,
+    /// its place in the list and the gold go to the preference store in one write, so a kill keeps all or none of
+    /// them. A map the player has (stored) gets nothing; a missing or failing file writes nothing, gives no gold and
+    /// logs the fault.
     /// </summary>
     public void GiveHiddenMap(string mapId, int goldAmount)
     {
@@ -25,7 +27,7 @@ public partial class CoreGameplay
         }
         var saveName = DataSystem.SaveKey(mapId);
         var target = Path.Combine(Application.PersistentDataPath, saveName);
-        if (File.Exists(target))
+        if (DataSystem.isMapExisting(mapId))
         {
             RaftFrontEnd.ShowNotification("You already have this map!");
             return;
@@ -51,7 +53,7 @@ public partial class CoreGameplay
         }
         try
         {
-            File.WriteAllBytes(target, plain);
+            SaveFile.writeAtomically(target, plain);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -61,8 +63,8 @@ public partial class CoreGameplay
         Preferences.SetString(saveName, text);
         SavesMar.rememberMap(mapId);
         if (SavesMar.instance != null) SavesMar.instance!.updateMapNames();
-        Preferences.Save();
         Main.GiveGold(goldAmount);
+        Preferences.Save();
         RaftFrontEnd.ShowNotification("You received the map and the Gold. Have fun!");
     }
 
@@ -84,7 +86,7 @@ public partial class CoreGameplay
     {
         var key = RaftSettings.Current.PremiumMapKeyBytes();
         if (key is null) return;
-        try { File.WriteAllBytes(tg, Unscramble(src, key)); }
+        try { SaveFile.writeAtomically(tg, Unscramble(src, key)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Raft: cannot write {tg} ({ex.Message})");
