@@ -80,9 +80,7 @@ public partial class DataSystem
         if (life.health == null) { Log.Error("PlayerLifeFunctionsSystem.Singleton.health==null"); return null; }
         if (life.food == null) { Log.Error("PlayerLifeFunctionsSystem.Singleton.food==null"); return null; }
         if (life.drink == null) { Log.Error("PlayerLifeFunctionsSystem.Singleton.drink==null"); return null; }
-        data.playerLifeData.health = life.health.cur;
-        data.playerLifeData.food = life.food.cur;
-        data.playerLifeData.drink = life.drink.cur;
+        life.writeTo(data.playerLifeData);
         if (InventorySystem.Singleton != null) foreach (var slot in InventorySystem.Singleton.slots) data.inventorySlots.Add(new InventorySlot { count = slot.count, type = slot.type });
         data.activeItem = player.activeItem;
         foreach (var box in UIInventory.Singleton!.QuickInventoryItems) data.quickInventoryItem.Add(box.HoldingItemType);
@@ -159,12 +157,7 @@ public partial class DataSystem
             pm.rotY = data.playerData.rotY;
         }
         var life = PlayerLifeFunctionsSystem.Singleton;
-        if (life != null)
-        {
-            life.health.cur = data.playerLifeData.health;
-            life.food.cur = data.playerLifeData.food;
-            life.drink.cur = data.playerLifeData.drink;
-        }
+        if (life != null) life.readFrom(data.playerLifeData);
         foreach (var slot in data.inventorySlots) if (InventorySystem.Singleton != null) InventorySystem.Singleton.addItem(slot.type, slot.count, doNotShowNotif: true);
         var player = PlayerSystem.Singleton;
         if (player != null) player.setActiveItem(data.activeItem, true);

@@ -96,6 +96,7 @@ public static class SaveChecks
             ?? Finite("playerData.rotX", p.rotX) ?? Finite("playerData.rotY", p.rotY)
             ?? Finite("playerLifeData.health", d.playerLifeData.health) ?? Finite("playerLifeData.food", d.playerLifeData.food)
             ?? Finite("playerLifeData.drink", d.playerLifeData.drink)
+            ?? Range("playerLifeData.deathReason", (int)d.playerLifeData.deathReason, (int)DeathReason.Bad, (int)DeathReason.Hunger)
             ?? Kind("activeItem", d.activeItem)
             ?? Size("inventorySlots", d.inventorySlots) ?? Size("quickInventoryItem", d.quickInventoryItem)
             ?? Size("buildables", d.buildables) ?? Size("gameObjects", d.gameObjects);

@@ -6,7 +6,7 @@ public class SaveFormatTests : RaftTest
 {
     const string SmallText =
         "{\"playerData\":{\"position\":{\"x\":0,\"y\":0,\"z\":0},\"rotation\":{\"x\":0,\"y\":0,\"z\":0,\"w\":0},\"rotX\":0,\"rotY\":0}," +
-        "\"playerLifeData\":{\"health\":0,\"food\":0,\"drink\":0},\"inventorySlots\":[],\"activeItem\":0,\"quickInventoryItem\":[]," +
+        "\"playerLifeData\":{\"health\":0,\"food\":0,\"drink\":0,\"deathReason\":0},\"inventorySlots\":[],\"activeItem\":0,\"quickInventoryItem\":[]," +
         "\"buildables\":[],\"gameObjects\":[]}";
 
     static GameData Full()
@@ -16,7 +16,7 @@ public class SaveFormatTests : RaftTest
         d.playerData.rotation = new Quaternion(0f, 0.70710677f, 0f, 0.70710677f);
         d.playerData.rotX = 90f;
         d.playerData.rotY = -12.5f;
-        d.playerLifeData = new PlayerLifeData { health = 100f, food = 42.5f, drink = 0.1f };
+        d.playerLifeData = new PlayerLifeData { health = 100f, food = 42.5f, drink = 0.1f, deathReason = DeathReason.Shark };
         d.inventorySlots.Add(new InventorySlot { count = 12, type = ItemType.Plank });
         d.inventorySlots.Add(new InventorySlot { count = 1, type = ItemType.Hook });
         d.activeItem = ItemType.Hook;
@@ -38,7 +38,7 @@ public class SaveFormatTests : RaftTest
 
     const string FullText =
         "{\"playerData\":{\"position\":{\"x\":1.5,\"y\":2,\"z\":-3.25},\"rotation\":{\"x\":0,\"y\":0.70710677,\"z\":0,\"w\":0.70710677},\"rotX\":90,\"rotY\":-12.5}," +
-        "\"playerLifeData\":{\"health\":100,\"food\":42.5,\"drink\":0.1}," +
+        "\"playerLifeData\":{\"health\":100,\"food\":42.5,\"drink\":0.1,\"deathReason\":1}," +
         "\"inventorySlots\":[{\"count\":12,\"type\":1},{\"count\":1,\"type\":6}],\"activeItem\":6,\"quickInventoryItem\":[6,0,34]," +
         "\"buildables\":[{\"typeCode\":1,\"gridX\":-1,\"gridY\":0,\"gridZ\":2,\"rotIndex\":0},{\"typeCode\":3,\"gridX\":3,\"gridY\":1,\"gridZ\":0,\"rotIndex\":3}]," +
         "\"gameObjects\":[" +
@@ -88,6 +88,7 @@ public class SaveFormatTests : RaftTest
             { "{\"buildables\":[{\"typeCode\":1,\"gridX\":10001}]}", "buildables[0].gridX is 10001" },
             { "{\"buildables\":[{\"typeCode\":1,\"gridY\":-1}]}", "buildables[0].gridY is -1" },
             { "{\"playerLifeData\":{\"health\":\"NaN\"}}", "playerLifeData.health is NaN" },
+            { "{\"playerLifeData\":{\"deathReason\":4}}", "playerLifeData.deathReason is 4" },
             { "{\"playerData\":{\"position\":{\"x\":\"Infinity\"}}}", "playerData.position.x is Infinity" },
             { "{\"inventorySlots\":[{\"count\":-1,\"type\":1}]}", "inventorySlots[0].count is -1" },
             { "{\"gameObjects\":[{\"itemType\":33,\"chestData\":{\"items\":[{\"count\":11,\"type\":1}]}}]}", "gameObjects[0].chestData.items[0].count is 11" },

@@ -1,6 +1,6 @@
 namespace Q207;
 
-/// <summary>What emptied the health bar; only <see cref="Bad"/> and <see cref="Shark"/> are ever stored.</summary>
+/// <summary>What emptied the health bar; a map saved while the player lies dead keeps it (only <see cref="Bad"/> and <see cref="Shark"/> are ever set).</summary>
 public enum DeathReason
 {
     Bad = 0,

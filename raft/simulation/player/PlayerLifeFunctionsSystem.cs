@@ -74,6 +74,28 @@ public sealed class PlayerLifeFunctionsSystem : ISystem
         drink.cur = 100f;
     }
 
+    /// <summary>The bars and the death's cause into a snapshot.</summary>
+    public void writeTo(PlayerLifeData d)
+    {
+        d.health = health.cur;
+        d.food = food.cur;
+        d.drink = drink.cur;
+        d.deathReason = deathReason;
+    }
+
+    /// <summary>
+    /// The bars and the death's cause from a snapshot (no clamping). A map saved while the player lay dead shows its
+    /// death again, once, with the cause it had.
+    /// </summary>
+    public void readFrom(PlayerLifeData d)
+    {
+        health.cur = d.health;
+        food.cur = d.food;
+        drink.cur = d.drink;
+        deathReason = d.deathReason;
+        m_deathHandled = false;
+    }
+
     public void onItemEaten(ItemType t)
     {
         switch (t)

@@ -6,14 +6,32 @@ namespace Harbor.Raft.Tests.Play;
 /// <summary>A fresh runtime with the scene "Gameplay" loaded (in English unless told), stepped once so the HUD stands.</summary>
 public abstract class PlayTest : EngineTestScope
 {
+    readonly string m_lang;
+
     protected PlayTest(string lang = "en")
     {
-        Preferences.SetString(RaftText.LangKey, lang);
+        m_lang = lang;
+        Launch();
+    }
+
+    void Launch()
+    {
+        Preferences.SetString(RaftText.LangKey, m_lang);
         Screen.SetSize(1280, 720);
         Harbor.Shell.ShellContent.registerTemplates();
         GameplayScene.registerScenes();
         Scenes.Load(GameplayScene.Name);
         Frames(1);
+    }
+
+    /// <summary>
+    /// The app again on the same data folder: a fresh runtime that reads the files as they are, so whatever was not
+    /// written yet is lost as by a kill; then the scene as at launch.
+    /// </summary>
+    protected void Relaunch()
+    {
+        EngineRuntime.Reset(Clock, headless: true);
+        Launch();
     }
 
     protected static UIGamePlayMain Hud => UIGamePlayMain.Singleton!;

@@ -95,3 +95,62 @@ public sealed class SurvivalTests : PlayTest
         Assert.Equal("You’ve died out of thirst!", Life.lastDeadReason);
     }
 }
+
+public sealed class DeadSaveTests : PlayTest
+{
+    /// <summary>
+    /// The map saved (the app sent to the background) while the revoke window waits, then the app again on that
+    /// folder and the map played: the death shows once with the cause it had, and its answer works.
+    /// </summary>
+    [Theory]
+    [InlineData("shark", true, "You’ve been killed by a shark!")]
+    [InlineData("hunger", false, "You’ve died out of hunger!")]
+    [InlineData("thirst", true, "You’ve died out of thirst!")]
+    public void A_map_saved_dead_reloads_showing_its_death_once_and_its_answer_works(string cause, bool revoke, string text)
+    {
+        CreateMap();
+        InventorySystem.Singleton!.addItem(ItemType.Plank, 3, true);
+        Frames(60);
+        var dry = Body.pozition;
+        switch (cause)
+        {
+            case "shark":
+                Life.health.cur = 20f;
+                Life.onSharkDamage();
+                break;
+            case "hunger":
+                Life.food.cur = 0f;
+                Life.health.cur = 0.01f;
+                break;
+            default:
+                Life.drink.cur = 0f;
+                Life.health.cur = 0.01f;
+                break;
+        }
+        Frames(5);
+        Assert.True(Hud.RevokeDeathWindow!.ActiveInHierarchy);
+        SimulatePause(true);
+        SimulatePause(false);
+
+        Relaunch();
+        Log.ClearRecent();
+        Hud.API_LoadMapNice("地图a");
+        Frames(30);
+        Assert.Equal(1, CountLogged("Raft: the player died: "));
+        Assert.Equal(1, CountLogged("Raft: the player died: " + text));
+        Assert.True(Hud.RevokeDeathWindow!.ActiveInHierarchy);
+        Assert.Equal(text.ToUpperInvariant(), Hud.RevokeWindowDeathReason!.Value);
+        Assert.Equal(0f, Time.TimeScale);
+
+        if (revoke) Hud.OnRevokeDeath_Response_Yes();
+        else Hud.OnRevokeDeath_Response_No();
+        Frames(30);
+        Assert.False(Hud.RevokeDeathWindow.ActiveInHierarchy);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Life.health.cur > 0f);
+        Assert.Equal(1, CountLogged("Raft: the player died: "));
+        Assert.Equal(revoke ? 3 : 0, InventorySystem.Singleton!.getItemCount(ItemType.Plank));
+        Assert.Equal(revoke, !Logged(text + " You've lost all your items!"));
+        Assert.Equal(dry, Body.pozition);
+    }
+}
