@@ -117,6 +117,13 @@ if (args.Length > 0 && args[0] == "--skinning")
     return SideBench.RunSkinning(args.Length > 1 ? int.Parse(args[1]) : 200) ? 0 : 1;
 }
 
+// "--shadows [ROUNDS]" gives the town in a window with the shadow map of each quality level and the map as it was
+// before, interleaved frame for frame (needs a display).
+if (args.Length > 0 && args[0] == "--shadows")
+{
+    return TownBench.RunShadows(args.Length > 1 ? int.Parse(args[1]) : 100) ? 0 : 1;
+}
+
 // "--town [N]" gives the town's figures: its layout frame, a steady frame headless and in a window, 50 jeeps' wheel step.
 if (args.Length > 0 && args[0] == "--town")
 {

@@ -1,3 +1,4 @@
+using Harbor.App.Rendering;
 using System.Diagnostics;
 using Harbor.Side;
 
@@ -92,6 +93,35 @@ public static class TownBench
         EngineRuntime.HeadlessFrameTime = 0.02f;
         EngineRuntime.RunFrames(20);
     }
+
+    /// <summary>
+    /// The town in a window with the shadow map of each quality level (fitted to the camera's view), and the map as it
+    /// was before (2048 texels a side, a fixed square 90 m deep ahead of the camera), frame for frame in one run.
+    /// </summary>
+    public static bool RunShadows(int rounds)
+    {
+        if (!WindowBench.Available) { System.Console.WriteLine("town shadows: no display (run under xvfb-run)"); return false; }
+        if (!WindowBench.Open("Harbor town shadows bench", Build, 30)) { System.Console.WriteLine("town shadows: the window did not open"); return false; }
+        var sides = new List<SideBySide.Side>
+        {
+            new("before: 2048 fixed square 90 m", static () => { ShadowMap.FitToView = false; ShadowMap.Override = Before; }),
+        };
+        for (int i = QualitySettings.Count - 1; i >= 0; i--)
+        {
+            var level = QualitySettings.Level(i);
+            string name = level.Shadows ? $"{level.Name}: {level.ShadowResolution} fitted {level.ShadowDistance:0} m" : $"{level.Name}: no shadows";
+            sides.Add(new(name, () => { ShadowMap.FitToView = true; ShadowMap.Override = level; }));
+        }
+        try { return SideBySide.Run("town at 1280x720 behind the jeep, shadow map by quality level", rounds, [.. sides], WindowBench.Window, "town-shadows"); }
+        finally
+        {
+            ShadowMap.FitToView = true;
+            ShadowMap.Override = null;
+            WindowBench.Close();
+        }
+    }
+
+    static readonly QualityLevel Before = new("before", true, 2048, 90f, true, 1000f);
 
     public static bool Run(int n, Func<string, int, Action, bool> Measure)
     {

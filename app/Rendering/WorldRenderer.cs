@@ -239,7 +239,8 @@ public static class WorldRenderer
         var q = QualitySettings.Current;
         SceneLighting.QualityFog = q.Fog;
         MeshDrawer.DrawDistance = q.DrawDistance;
-        ShadowMap.Render(q.Shadows ? caster : null, around, q.ShadowResolution, q.ShadowDistance);
+        var shadows = ShadowMap.Override ?? q;
+        ShadowMap.Render(shadows.Shadows ? caster : null, around, shadows.ShadowResolution, shadows.ShadowDistance);
     }
 
     static void ClearDepthOnly()

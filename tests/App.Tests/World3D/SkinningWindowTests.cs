@@ -1,5 +1,4 @@
 using Harbor.App.Rendering;
-using Harbor.App.Window;
 
 namespace App.Tests.World3D;
 
@@ -81,13 +80,8 @@ public sealed class SkinningWindowTests
     [InlineData("stretched, turned and shaped")]
     public void The_shader_bends_every_vertex_where_the_cpu_does(string pose)
     {
-        Log.ToConsole = false;
-        EngineRuntime.Reset(new WallClock(), headless: false);
-        var window = RaylibWindow.Open("Harbor skinning test");
-        Assert.NotNull(window);
-        try
+        InProcessWindow.Run(() =>
         {
-            EngineRuntime.Backend = window;
             var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
             cam.Orthographic = false;
             cam.Transform.Position = new Vector3(0, 1.5f, -8f);
@@ -103,12 +97,6 @@ public sealed class SkinningWindowTests
             Assert.Equal(cpu.Length, gpu!.Length);
             for (int i = 0; i < cpu.Length; i++)
                 Assert.True(Vector3.Distance(cpu[i], gpu[i]) < 1e-3f, $"vertex {i}: CPU {cpu[i]}, shader {gpu[i]}");
-        }
-        finally
-        {
-            EngineRuntime.Backend = null;
-            window!.Close();
-            EngineRuntime.Reset();
-        }
+        });
     }
 }
