@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
 # The raft game's checks: a first map and the app again on it and on a damaged save, building and a station,
+# stations in a row, shop taps under a notice, the premium maps and Home in play,
 # hooking, crafting and the shark (twice, the same), a session of the small windows, entering from the selector;
 # then the scene and its screens in a window.
 source "$(dirname "$0")/lib.sh"
@@ -53,6 +54,31 @@ milestones "$log" 'Raft map "地图a" created' 'Raft get-gold window open' 'Raft
 milestones artifacts/raft-build/harbor.log 'Raft loaded Cooker: Cooking CodFish, ' 'Raft map "地图a" loaded'
 [[ $(grep -c '"name": "prefab_floor(Clone)"' artifacts/raft-build/again.json) == 7 ]] || { echo "the building run's seven floors are not back"; exit 1; }
 clean "$log" artifacts/raft-build/harbor.log
+
+step "a build, two stations in a row without re-aiming, two shop items under a notice, the premium maps, Home in play; then the map again (app/scripts/raft-stations-home*.txt)"
+rm -rf artifacts/raft-home
+"${app[@]}" --headless --channel overseas --frames 1950 --input app/scripts/raft-stations-home.txt --data-dir artifacts/raft-home \
+  --dump-tree 1750:artifacts/raft-home/premium.json --dump-tree 1790:artifacts/raft-home/list.json --dump-tree 1940:artifacts/raft-home/home.json >/dev/null
+log=artifacts/raft-home/first.log
+mv artifacts/raft-home/harbor.log "$log"
+milestones "$log" 'Raft map "地图a" created' 'Raft built Floor at (0, 0, 4)' 'You have bought Cooker (Amount: 1)' 'You have bought Water Purifier (Amount: 1)' \
+  'Raft placed Cooker at ' "Raft notice: You can't build it here" 'Raft placing WaterPurifier refused at ' \
+  'Raft new item: Leaves 1' 'You have bought Leaves (Amount: 1)' 'Raft new item: Spear 1' 'changeState4' '>地图a.sav' '>地图a.sav'
+# Each shop item came once (a tap under the notice went to the item, not to the notice).
+for item in Leaves Spear; do
+  [[ $(grep -c "Raft new item: $item 1\$" "$log") == 1 ]] || { echo "$item was not bought exactly once"; exit 1; }
+done
+active PremiumMapWindow artifacts/raft-home/premium.json
+grep -A4 '"name": "PremiumMapWindow"' artifacts/raft-home/list.json | grep -q '"activeInHierarchy": false' || { echo "the premium maps did not close"; exit 1; }
+active WindowGameList artifacts/raft-home/list.json
+grep -A4 '"name": "Select"' artifacts/raft-home/home.json | grep -q '"activeInHierarchy": true' || { echo "Home did not bring the selector back"; exit 1; }
+! grep -q '"name": "Gameplay"' artifacts/raft-home/home.json || { echo "Home left the raft scene loaded"; exit 1; }
+"${app[@]}" --headless --channel overseas --frames 200 --input app/scripts/raft-stations-home-again.txt --data-dir artifacts/raft-home \
+  --dump-tree 190:artifacts/raft-home/again.json >/dev/null
+milestones artifacts/raft-home/harbor.log 'Raft loaded Cooker: Empty' 'Raft map "地图a" loaded'
+[[ $(grep -c '"name": "prefab_floor(Clone)"' artifacts/raft-home/again.json) == 7 ]] || { echo "the seven floors are not back"; exit 1; }
+want '"text": "1 Hook\n14 Plank\n3 Rope\n2 Scrap\n1 Hammer\n1 WaterPurifier\n1 Leaves\n1 Spear\n"' artifacts/raft-home/again.json
+clean "$log" artifacts/raft-home/harbor.log
 
 step "hooking debris, a fishing rod crafted, a fish, the weather and the shark, twice from fresh data folders (app/scripts/raft-hook-craft.txt)"
 for run in 1 2; do
