@@ -43,7 +43,7 @@ public static class DemoBearScene
             var link = Shape(PrimitiveType.Sphere, "Link " + (i + 1), null, new Vector3(2.5f, 3.55f - i * 0.35f, 2f), new Vector3(0.2f), rope);
             var body = link.AddComponent<Rigidbody>();
             body.Mass = 0.2f;
-            body.Drag = 0.5f;
+            body.Drag = 1f;
             var joint = link.AddComponent<ConfigurableJoint>();
             joint.ConnectedBody = last;
             joint.XMotion = joint.YMotion = joint.ZMotion = ConfigurableJointMotion.Limited;
@@ -56,7 +56,7 @@ public static class DemoBearScene
         var endCollider = end.AddComponent<SphereCollider>();
         var endBody = end.AddComponent<Rigidbody>(); // the rope's last link: dragged it pulls the rope, let go it swings
         endBody.Mass = 0.2f;
-        endBody.Drag = 0.5f;
+        endBody.Drag = 1f;
         var tie = end.AddComponent<ConfigurableJoint>();
         tie.ConnectedBody = last;
         tie.XMotion = tie.YMotion = tie.ZMotion = ConfigurableJointMotion.Limited;

@@ -66,16 +66,16 @@ public class DemoGroundTests : EngineTestScope
         Frames(1);
         for (int f = 0; f < 2 * Seconds10; f++)
         {
-            if (f < Seconds10)
-            {
-                float a = f * 0.02f;
-                Input.Inject.MouseMove(Pointer(cam, centre + new Vector3(1.2f * MathF.Sin(a), 0, 1.2f * (1f - MathF.Cos(a)))));
-            }
+            var drag = new Vector3(1.2f * MathF.Sin(f * 0.02f), 0, 1.2f * (1f - MathF.Cos(f * 0.02f)));
+            if (f < Seconds10) Input.Inject.MouseMove(Pointer(cam, centre + drag));
             if (f == Seconds10) Input.Inject.MouseButton(0, false);
             Frames(1);
             Assert.True(bear.Position.Y >= -0.02f, $"frame {f}: the bear's feet at y {bear.Position.Y}");
             Assert.True(toy.Position.Y >= 0.2f, $"frame {f}: the little bear at y {toy.Position.Y}");
             Assert.True(Vector3.Distance(last.Position, end.Position) <= 0.4f, $"frame {f}: the rope's last link at {last.Position}, its end at {end.Position}");
+            // What is held goes where the pointer takes it (the bear to the pointer's point, the rope's end by its moves).
+            if (f < Seconds10 && f > 0)
+                Assert.True(Vector3.Distance(held.Position, start + drag) < 0.1f, $"frame {f}: {grabbed} at {held.Position}, dragged to {start + drag}");
         }
         var control = bear.GetComponent<BearControl>()!;
         Assert.False(control.cached);
