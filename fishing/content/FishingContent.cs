@@ -57,8 +57,8 @@ public static class FishingContent
     {
         root.Image(Art.Get(FishingUIArt.Coin), null, "LogoMark").At(UiAnchor.Center, 0, 60).Size(120, 120).PreserveAspect();
         // The scene's texts start before the scene loads the tables: they fill as soon as the tables are there.
-        root.Text("", 56, Color.White, TextAnchor.MiddleCenter, "Title").At(UiAnchor.Center, 0, -40).Size(800, 70).Add<UIStringTableApplyer>().stringId = (int)eString.GameTitle;
-        root.Text("", 28, new Color(0.7f, 0.82f, 0.95f, 1f), TextAnchor.MiddleCenter, "TitleTagline").At(UiAnchor.Center, 0, -96).Size(800, 40).Add<UIStringTableApplyer>().stringId = (int)eString.GameTagline;
+        root.Text("", 56, Color.White, TextAnchor.MiddleCenter, "Title").At(UiAnchor.Center, 0, -40).Size(800, 70).Add<UIStringTableApplyer>().setString(eString.GameTitle);
+        root.Text("", 28, new Color(0.7f, 0.82f, 0.95f, 1f), TextAnchor.MiddleCenter, "TitleTagline").At(UiAnchor.Center, 0, -96).Size(800, 40).Add<UIStringTableApplyer>().setString(eString.GameTagline);
     }
 
     static void buildPlay()

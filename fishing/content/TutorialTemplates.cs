@@ -72,7 +72,7 @@ public static class TutorialTemplates
         var bubble = speechBubble(root, bubbleAt, 760f, 170f);
         step.bubble = bubble.Rect;
         step.textDesc = bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 36, 22, 52).Raycast(false).Component;
-        labelled(bubble.Text("", 20, Hint, TextAnchor.MiddleCenter, "TapHint").DockBottom(40, 20, 20, 12).Raycast(false), eString.TutorialTapToContinue);
+        bubble.Text("", 20, Hint, TextAnchor.MiddleCenter, "TapHint").DockBottom(40, 20, 20, 12).Raycast(false).Add<UIStringTableApplyer>().setString(eString.TutorialTapToContinue);
         extra?.Invoke(step);
         step.objSkip = skipButton(root, step);
         return root.GameObject;
@@ -85,7 +85,7 @@ public static class TutorialTemplates
         step.blockCircle = focusCircle(root, blocks: false);
         step.blockCircle.GameObject.SetActive(false);
         var bubble = speechBubble(root, new Vector2(0, 200), 720f, 120f);
-        labelled(bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 30, 12, 12).Raycast(false), (eString)3902);
+        labelled(bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 30, 12, 12).Raycast(false), 3902);
         step.objLeft = moveArrow(root, "Left", Glyph.ArrowLeft, UiAnchor.Left, 150f, -1f);
         step.objRight = moveArrow(root, "Right", Glyph.ArrowRight, UiAnchor.Right, -150f, 1f);
         var hand = pointingHand(root, new Vector2(-60f, -120f), 0f, swipe: true);
@@ -106,12 +106,12 @@ public static class TutorialTemplates
         var bubble = speechBubble(root, new Vector2(-120, 90), 760f, 200f);
         step.bubble = bubble.Rect;
         // The words above the button: two lines fit between the top inset and the button's top (20 + 60) with room.
-        labelled(bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 36, 20, 96).Raycast(false), (eString)3904);
+        labelled(bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 36, 20, 96).Raycast(false), 3904);
         var ok = bubble.Button("", null, "OkButton").Size(220, 60).At(UiAnchor.Bottom, 0, 20).BindClick(step, nameof(ReelingTutorial.onClick));
         ok.Component.Image!.Color = Accent;
         var okText = ok.Component.GetComponentInChildren<Text>()!;
         okText.Color = Color.White;
-        okText.GameObject.AddComponent<UIStringTableApplyer>().stringId = (int)eString.TutorialGotIt;
+        okText.GameObject.AddComponent<UIStringTableApplyer>().setString(eString.TutorialGotIt);
         step.btnOk = ok.Component;
         step.objSkeleton = pointingHand(root, FishingButtonCentre + new Vector2(10f, -25f), -20f, press: true).GameObject;
         return root.GameObject;
@@ -124,7 +124,7 @@ public static class TutorialTemplates
         step.blockCircle = focusCircle(root, blocks: true);
         var bubble = speechBubble(root, new Vector2(0, 250), 720f, 120f);
         step.bubble = bubble.Rect;
-        labelled(bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 30, 12, 12).Raycast(false), (eString)descId);
+        labelled(bubble.Text("", 30, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 30, 12, 12).Raycast(false), descId);
         step.objSkip = skipButton(root, step);
         return root.GameObject;
     }
@@ -135,7 +135,7 @@ public static class TutorialTemplates
         step.blockCircle = focusCircle(root, blocks: false);
         step.blockCircle.GameObject.SetActive(false);
         var guide = speechBubble(root, new Vector2(0, 220), 640f, 110f);
-        labelled(guide.Text("", 28, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 28, 12, 12).Raycast(false), (eString)3901);
+        labelled(guide.Text("", 28, Ink, TextAnchor.MiddleCenter, "Desc").Wrap(true).Stretch(BadgeRoom, 28, 12, 12).Raycast(false), 3901);
         step.objGuide = guide.GameObject;
         step.objSkip = skipButton(root, step);
         return root.GameObject;
@@ -182,7 +182,7 @@ public static class TutorialTemplates
     {
         var skip = root.Image(UiSprites.RoundedRect, SkipBack, "Skip").Sliced().At(UiAnchor.TopRight, -110, -150).Size(170, 56).Raycast(true);
         var label = skip.Text("", 24, Color.White, TextAnchor.MiddleCenter, "Label").Stretch(8f).Raycast(false);
-        labelled(label, eString.TutorialSkip);
+        label.Add<UIStringTableApplyer>().setString(eString.TutorialSkip);
         skip.BindClick(step, nameof(Tutorial.onSkipAll));
         return skip.GameObject;
     }
@@ -223,7 +223,8 @@ public static class TutorialTemplates
         return hand;
     }
 
-    static void labelled(UiNode<Text> text, eString id) => text.GameObject.AddComponent<UIStringTableApplyer>().stringId = (int)id;
+    /// <summary>The text shows the String-table text of a tutorial id (the table's rows 3901 on have no names).</summary>
+    static void labelled(UiNode<Text> text, int id) => text.GameObject.AddComponent<UIStringTableApplyer>().stringId = id;
 
     static GameObject buildTapEffect()
     {

@@ -63,7 +63,7 @@ public class Chest : MonoBehaviour
         else if (reward.rewardType == eRewardType.Gold) count = Korvu.SystemRandom.range(reward.minCount, reward.maxCount);
         if (!User.instance.userChest.acquireChest((int)m_eChest, out int chestUid, itemId, count))
         {
-            GameMsgManager.instance.addMsg(new MsgUIPopTriggerTextEffect((int)UITriggerTextEffect.Type.Fishing, StringHelper.get((int)eString.ChestFull), []));
+            GameMsgManager.instance.addMsg(new MsgUIPopTriggerTextEffect((int)UITriggerTextEffect.Type.Fishing, StringHelper.get(eString.ChestFull), []));
             SoundManager.instance.play(eResource.SeFail, SoundType.SE);
             return;
         }

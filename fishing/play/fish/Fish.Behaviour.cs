@@ -112,7 +112,7 @@ public partial class Fish
     }
 
     static void popText(eString id, params object[] args) =>
-        GameMsgManager.instance.addMsg(new MsgUIPopTriggerTextEffect((int)UITriggerTextEffect.Type.Fishing, StringHelper.get((int)id), args));
+        GameMsgManager.instance.addMsg(new MsgUIPopTriggerTextEffect((int)UITriggerTextEffect.Type.Fishing, StringHelper.get(id), args));
 
     static int needRodLevel(float power)
     {

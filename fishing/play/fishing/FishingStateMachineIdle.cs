@@ -8,7 +8,7 @@ namespace Harbor.Fishing;
 /// </summary>
 public class FishingStateMachineIdle : FishingStateMachineCase
 {
-    const int NetFullText = (int)eString.MsgFishnetFull;
+    const eString NetFullText = eString.MsgFishnetFull;
     const int SummonDoneText = 2191;
     const int NewMapText = 2523;
     const int FirstVisitText = 2184;

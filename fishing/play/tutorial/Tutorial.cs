@@ -275,7 +275,7 @@ public class Tutorial : MonoBehaviour
         if (!m_isSkipPrevTimeStop) Time.TimeScale = 0f;
         setCanvasAlpha(0f);
         m_isOpenSkipWindow = true;
-        GameMsgManager.instance.addMsg(new MsgYesNoImageMessageWindow(eSprite.IconWarning, StringHelper.get((int)eString.MsgSkipTutorial),
+        GameMsgManager.instance.addMsg(new MsgYesNoImageMessageWindow(eSprite.IconWarning, StringHelper.get(eString.MsgSkipTutorial),
             onSkipYes, restoreAfterSkipQuestion, restoreAfterSkipQuestion));
         VibrationManager.triggerWarning();
     }

@@ -24,6 +24,12 @@ public static class StringHelper
         return row != null ? row.text : id.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The text of a named id.</summary>
+    public static string get(eString id) => get((int)id);
+
+    /// <summary>The text of a named id formatted with {0}-style arguments.</summary>
+    public static string get(eString id, params object?[]? args) => get((int)id, args);
+
     internal static void reset() => s_warnedNotLoaded = false;
 
     /// <summary>The text formatted with {0}-style arguments; a text that does not fit them is shown as it is, with an error line.</summary>

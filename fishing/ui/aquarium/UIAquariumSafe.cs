@@ -98,6 +98,6 @@ public class UIAquariumSafe : Korvu.UIPanel
         long gold = aquarium.getSafeGold(aquariumId);
         Log.Info($"Aquarium {aquariumId}: {gold} gold collected from the safe");
         aquarium.collectGold(aquariumId);
-        GameUIManager.instance.openGoldToastWindow(StringHelper.get((int)eString.GoldCollected), gold, null, 1f);
+        GameUIManager.instance.openGoldToastWindow(StringHelper.get(eString.GoldCollected), gold, null, 1f);
     }
 }

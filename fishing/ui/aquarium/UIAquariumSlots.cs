@@ -117,7 +117,7 @@ public class UIAquariumSlots : Korvu.UIPanel
     void expanded(UIBuyWindow window)
     {
         refresh();
-        GameUIManager.instance.openToastWindow(StringHelper.get((int)eString.MsgAcquire, StringHelper.get(2110)), null, 1f);
+        GameUIManager.instance.openToastWindow(StringHelper.get(eString.MsgAcquire, StringHelper.get(2110)), null, 1f);
         if (window) window.onCloseImmediate();
     }
 }

@@ -7,7 +7,7 @@ public class UIAquariumTipWindow : UIGameWindow
     {
         var ink = UIGameWindowTemplate.Ink;
         var panel = UIGameWindowTemplate.begin<UIAquariumTipWindow>("UIAquariumTipWindow", 720, 440, 0.55f, out var window);
-        UIGameWindowTemplate.title(panel, "", 58).Add<UIStringTableApplyer>().stringId = (int)eString.Aquarium;
+        UIGameWindowTemplate.title(panel, "", 58).Add<UIStringTableApplyer>().setString(eString.Aquarium);
 
         eString[] tips = [eString.AquariumTip1, eString.AquariumTip2, eString.AquariumTip3];
         for (int i = 0; i < tips.Length; i++)

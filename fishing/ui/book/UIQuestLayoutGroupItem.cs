@@ -100,7 +100,7 @@ public partial class UIQuestLayoutGroupItem : UILayoutGroupItem
     {
         if (m_questRow == null || !User.instance.userQuest.isCompleted(m_eQuestSlot)) return;
         User.instance.userCurrency.increaseGold(m_questRow.reward);
-        GameUIManager.instance.openGoldToastWindow(StringHelper.get((int)eString.MsgAcquire, StringHelper.get((int)eString.Gold)), m_questRow.reward, null, 1f);
+        GameUIManager.instance.openGoldToastWindow(StringHelper.get(eString.MsgAcquire, StringHelper.get(eString.Gold)), m_questRow.reward, null, 1f);
         completeQuest();
     }
 

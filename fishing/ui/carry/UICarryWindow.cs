@@ -239,7 +239,7 @@ public partial class UICarryWindow : UIGameWindow
     {
         if (User.instance.userCarry.count == 0)
         {
-            GameUIManager.instance.openToastWindow(StringHelper.get((int)eString.MsgFishnetEmpty), null, 1f);
+            GameUIManager.instance.openToastWindow(StringHelper.get(eString.MsgFishnetEmpty), null, 1f);
             return;
         }
         if (m_uiFishLayoutGroup) m_uiFishLayoutGroup!.setItemType(UIFishLayoutGroupItem.ItemType.SendAquarium);

@@ -25,11 +25,11 @@ public class UIPackageToastWindow : UIToastWindow
             if (reward is null) continue;
             string? value = reward.rewardType switch
             {
-                eRewardType.Gold => reward.maxCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + StringHelper.get((int)eString.Gold),
-                eRewardType.NoAds => StringHelper.get((int)eString.NoAds),
+                eRewardType.Gold => reward.maxCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + StringHelper.get(eString.Gold),
+                eRewardType.NoAds => StringHelper.get(eString.NoAds),
                 _ => null,
             };
-            if (value is not null) text.Append(StringHelper.get((int)eString.MsgAcquire, value)).Append('\n');
+            if (value is not null) text.Append(StringHelper.get(eString.MsgAcquire, value)).Append('\n');
         }
         return text.ToString();
     }

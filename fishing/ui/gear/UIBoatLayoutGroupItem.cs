@@ -115,7 +115,7 @@ public class UIBoatLayoutGroupItem : UILayoutGroupItem
         if (!GearPurchase.pay(boat.price)) return;
         User.instance.userBoat.acquire(m_tableId);
         Log.Info($"Boat {m_tableId} bought for {boat.price} gold");
-        GameUIManager.instance.openToastWindow(StringHelper.get((int)eString.MsgAcquire, StringHelper.get((int)eString.Boat)), null, 1f);
+        GameUIManager.instance.openToastWindow(StringHelper.get(eString.MsgAcquire, StringHelper.get(eString.Boat)), null, 1f);
     }
 
     /// <summary>A tall card: the boat, its name, three gauges on a value panel, and Buy or Equip.</summary>

@@ -87,7 +87,7 @@ public class UICrewLayoutGroupItem : UILayoutGroupItem
         if (crew == null) return;
         if (!GearPurchase.pay(crew.price)) return;
         User.instance.userCrew.acquire(m_tableId);
-        GameUIManager.instance.openToastWindow(StringHelper.get((int)eString.MsgAcquire, StringHelper.get((int)eString.Crew)), null, 1f);
+        GameUIManager.instance.openToastWindow(StringHelper.get(eString.MsgAcquire, StringHelper.get(eString.Crew)), null, 1f);
     }
 
     /// <summary>A card: the angler, the name, the gold bonus on its coloured strip, and Buy or Equip.</summary>

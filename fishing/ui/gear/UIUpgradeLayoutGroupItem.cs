@@ -136,7 +136,7 @@ public partial class UIUpgradeLayoutGroupItem : UILayoutGroupItem
         }
         else
         {
-            if (m_textEnoughGold) m_textEnoughGold!.setText(StringHelper.get((int)eString.MsgNotEnoughGold, GearText.missing(gear.upgradePrice, gold).longComma()));
+            if (m_textEnoughGold) m_textEnoughGold!.setText(StringHelper.get(eString.MsgNotEnoughGold, GearText.missing(gear.upgradePrice, gold).longComma()));
             setFace(gold: false, max: false, ads: true);
         }
     }

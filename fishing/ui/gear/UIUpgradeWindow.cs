@@ -58,7 +58,7 @@ public class UIUpgradeWindow : UIGameWindow
         base.refresh();
         var rod = User.instance.userRod;
         if (m_textItemLevel) m_textItemLevel!.setText(GearText.level(rod.level));
-        if (m_textItemValueName) m_textItemValueName!.setText(StringHelper.get((int)eString.Power));
+        if (m_textItemValueName) m_textItemValueName!.setText(StringHelper.get(eString.Power));
         if (m_textItemValue) m_textItemValue!.setText(GearText.plain(rod.power));
         if (m_textPrice) m_textPrice!.setText(rod.upgradePrice.intComma());
     }

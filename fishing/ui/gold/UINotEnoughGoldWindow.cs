@@ -40,7 +40,7 @@ public partial class UINotEnoughGoldWindow : UIGameWindow
         base.initialize(createData);
         m_isRewarded = false;
         long missing = createData is UINotEnoughGoldWindowCreateData data ? data.notEnoughGold : 0;
-        if (m_textDesc) m_textDesc!.setText(StringHelper.get((int)eString.MsgNotEnoughGold, missing) + "\n" + StringHelper.get((int)eString.AskGoToShop));
+        if (m_textDesc) m_textDesc!.setText(StringHelper.get(eString.MsgNotEnoughGold, missing) + "\n" + StringHelper.get(eString.AskGoToShop));
         var reward = freeGoldReward();
         if (m_textReward && reward != null)
             m_textReward!.setText(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} ~ {1}", reward.minCount.intComma(), reward.maxCount.intComma()));

@@ -14,6 +14,13 @@ public class UIStringTableApplyer : MonoBehaviour
         set => m_stringId = value;
     }
 
+    /// <summary>Fills the text with the named id's text (when it first starts).</summary>
+    public UIStringTableApplyer setString(eString id)
+    {
+        m_stringId = (int)id;
+        return this;
+    }
+
     protected override void Start()
     {
         if (GameTableManager.instance.isLoaded) applyString();

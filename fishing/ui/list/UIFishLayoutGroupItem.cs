@@ -153,7 +153,7 @@ public partial class UIFishLayoutGroupItem : UILayoutGroupItem
         int aquariumId = user.userInfo.curAquariumId;
         if (!user.userAquarium.canAddFish(aquariumId, 1))
         {
-            GameUIManager.instance.openToastWindow(StringHelper.get((int)eString.MsgAquariumFull), null, 1f);
+            GameUIManager.instance.openToastWindow(StringHelper.get(eString.MsgAquariumFull), null, 1f);
             return;
         }
         m_button.Interactable = false;

@@ -30,9 +30,9 @@ public partial class UIAreaTitle : MonoBehaviour
         setActive(true);
         string? name = type switch
         {
-            eAreaType.Port => StringHelper.get((int)eString.Port),
+            eAreaType.Port => StringHelper.get(eString.Port),
             eAreaType.Sea => seaName(),
-            eAreaType.Aquarium => StringHelper.get((int)eString.Aquarium),
+            eAreaType.Aquarium => StringHelper.get(eString.Aquarium),
             _ => null,
         };
         if (name != null && m_text) m_text!.setText(name);

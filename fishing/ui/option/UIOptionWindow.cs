@@ -86,7 +86,7 @@ public partial class UIOptionWindow : UIGameWindow
     /// </summary>
     public void onSave()
     {
-        GameMsgManager.instance.addMsg(new MsgYesNoMessageWindow(StringHelper.get((int)eString.MsgAskSave), () =>
+        GameMsgManager.instance.addMsg(new MsgYesNoMessageWindow(StringHelper.get(eString.MsgAskSave), () =>
         {
             var loading = new GameLoadingContainer();
             var step = new GameLoadingItem();

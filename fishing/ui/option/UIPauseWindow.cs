@@ -87,7 +87,7 @@ public partial class UIPauseWindow : UIGameWindow
         Korvu.CoroutineHelper.stopCoroutine(this, ref m_coCountDown);
         m_isRunCountDown = false;
         m_count = m_defaultCount;
-        setText(StringHelper.get((int)eString.Pause));
+        setText(StringHelper.get(eString.Pause));
         if (m_text) m_text!.Color = Color.White;
         if (m_rectText) m_rectText!.LocalScale = Vector3.One;
     }

@@ -13,7 +13,7 @@ public partial class UIContinuousLoginBaitWindow : UIGameWindow
     {
         base.initialize(createData);
         var login = User.instance.userContinuousLoginBait;
-        if (m_textDay) m_textDay!.setText(StringHelper.get((int)eString.LoginDay, login.day, login.rewardDay));
+        if (m_textDay) m_textDay!.setText(StringHelper.get(eString.LoginDay, login.day, login.rewardDay));
     }
 
     public override void onClose() => fadeClose(countFirstDay, 0f);

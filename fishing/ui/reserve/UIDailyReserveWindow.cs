@@ -90,7 +90,7 @@ public partial class UIDailyReserveWindow : UIGameWindow
 
     void setTitle(eString id)
     {
-        if (m_textTitle) m_textTitle!.setText(StringHelper.get((int)id));
+        if (m_textTitle) m_textTitle!.setText(StringHelper.get(id));
     }
 
     static void setActive(GameObject? go, bool active)
@@ -134,7 +134,7 @@ public partial class UIDailyReserveWindow : UIGameWindow
         var item = tables.getRow<OptionItemRow>(eTable.OptionItem, id);
         if (item == null) return;
         User.instance.userOptionItem.acquire(id, Math.Max(1, reward.maxCount));
-        GameUIManager.instance.openImageToastWindow(StringHelper.get((int)eString.MsgAcquire, StringHelper.get(item.nameId)), item.spriteName, null, 1f);
+        GameUIManager.instance.openImageToastWindow(StringHelper.get(eString.MsgAcquire, StringHelper.get(item.nameId)), item.spriteName, null, 1f);
     }
 
     /// <summary>Reserves the next gift (saved) and closes; the reservation's notice follows the fade-out.</summary>
@@ -151,7 +151,7 @@ public partial class UIDailyReserveWindow : UIGameWindow
     public static void onCloseCallbackByReserve()
     {
         User.instance.userInfo.canOpenMoreGameWindow = true;
-        GameUIManager.instance.openToastWindow(StringHelper.get((int)eString.ReserveComplete), () =>
+        GameUIManager.instance.openToastWindow(StringHelper.get(eString.ReserveComplete), () =>
         {
             if (User.instance.userContinuousLoginBait.day == 0) GameUIManager.instance.openContinuousLoginBaitWindow(new UIGameWindowCreateData());
         }, 1f);

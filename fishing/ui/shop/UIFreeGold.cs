@@ -41,5 +41,5 @@ public static class UIFreeGold
 
     /// <summary>The gold toast: "{Gold} acquired" with the amount, closing after 1 s.</summary>
     public static void showGoldToast(long gold) =>
-        GameUIManager.instance.openGoldToastWindow(StringHelper.get((int)eString.MsgAcquire, StringHelper.get((int)eString.Gold)), gold, null, 1f);
+        GameUIManager.instance.openGoldToastWindow(StringHelper.get(eString.MsgAcquire, StringHelper.get(eString.Gold)), gold, null, 1f);
 }

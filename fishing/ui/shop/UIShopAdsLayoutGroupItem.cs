@@ -43,7 +43,7 @@ public class UIShopAdsLayoutGroupItem : UIShopLayoutGroupItem
 
     void showGet()
     {
-        if (m_textRemainTime) m_textRemainTime!.setText(StringHelper.get((int)eString.Get));
+        if (m_textRemainTime) m_textRemainTime!.setText(StringHelper.get(eString.Get));
     }
 
     protected override void Update()

@@ -59,7 +59,7 @@ public class UIShopInAppLayoutGroupItem : UIShopLayoutGroupItem
                 break;
             case eRewardType.NoAds:
                 GameAdsManager.instance.noAds();
-                GameUIManager.instance.openToastWindow(StringHelper.get((int)eString.MsgAcquire, StringHelper.get((int)eString.NoAds)), null, 1f);
+                GameUIManager.instance.openToastWindow(StringHelper.get(eString.MsgAcquire, StringHelper.get(eString.NoAds)), null, 1f);
                 refreshShop();
                 break;
             case eRewardType.Gold:

@@ -7,7 +7,7 @@ public static class UIWindowLabel
     public static UiNode<Text> text(UiNode parent, eString id, int size, Color color, TextAnchor anchor = TextAnchor.MiddleCenter, string name = "Label")
     {
         var node = parent.Text(((int)id).ToString(System.Globalization.CultureInfo.InvariantCulture), size, color, anchor, name);
-        node.Add<UIStringTableApplyer>().stringId = (int)id;
+        node.Add<UIStringTableApplyer>().setString(id);
         return node;
     }
 
@@ -16,7 +16,7 @@ public static class UIWindowLabel
     {
         var b = UIGameWindowTemplate.button(parent, "", target, method, color, name);
         var label = b.Component.GetComponentInChildren<Text>(true)!;
-        label.GameObject.AddComponent<UIStringTableApplyer>().stringId = (int)id;
+        label.GameObject.AddComponent<UIStringTableApplyer>().setString(id);
         label.Color = labelColor ?? UIGameWindowTemplate.Ink;
         label.FontSize = 24;
         return b;
@@ -25,7 +25,7 @@ public static class UIWindowLabel
     /// <summary>The label of a button built elsewhere, filled from the String table.</summary>
     public static UiNode<Button> stringLabel(this UiNode<Button> button, eString id)
     {
-        button.Component.GetComponentInChildren<Text>(true)!.GameObject.AddComponent<UIStringTableApplyer>().stringId = (int)id;
+        button.Component.GetComponentInChildren<Text>(true)!.GameObject.AddComponent<UIStringTableApplyer>().setString(id);
         return button;
     }
 
@@ -33,7 +33,7 @@ public static class UIWindowLabel
     public static UiNode<Text> title(UiNode panel, eString id, float height = 64f)
     {
         var title = UIGameWindowTemplate.title(panel, "", height);
-        title.Add<UIStringTableApplyer>().stringId = (int)id;
+        title.Add<UIStringTableApplyer>().setString(id);
         return title;
     }
 

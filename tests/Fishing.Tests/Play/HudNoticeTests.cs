@@ -4,7 +4,7 @@ namespace Harbor.Fishing.Tests.Play;
 public class HudNoticeTests : PlayTest
 {
     static UIAreaTitle banner => hud.uiAreaTitle!;
-    static string port => StringHelper.get((int)eString.Port);
+    static string port => StringHelper.get(eString.Port);
     static string sea => StringHelper.get(GameTableManager.instance.getRow<MapRow>(eTable.Map, User.instance.userMap.curMapId)!.mapNameId);
 
     static void moveBoat(float x) => rig.position = new Vector3(x, rig.position.Y, 0f);
@@ -91,7 +91,7 @@ public class HudNoticeTests : PlayTest
         Assert.Equal(0f, clip.Time);
         Assert.Equal(port, banner.text!.Value);
         banner.run(eAreaType.Aquarium);
-        Assert.Equal(StringHelper.get((int)eString.Aquarium), banner.text!.Value);
+        Assert.Equal(StringHelper.get(eString.Aquarium), banner.text!.Value);
     }
 
     [Theory]

@@ -32,7 +32,7 @@ public class PlaySceneTests : PlayTest
         var aquarium = GameSceneManager.instance.getCurrentScene<AquariumScene>()!;
         Assert.Equal(4.2f, aquarium.cameraController!.mainCamera!.OrthographicSize);
         var banner = GameSceneManager.instance.getCurrentUI<UIAquariumScene>()!.uiAreaTitle!;
-        Assert.Equal(StringHelper.get((int)eString.Aquarium), banner.text!.Value);
+        Assert.Equal(StringHelper.get(eString.Aquarium), banner.text!.Value);
         tapKey(KeyCode.Escape);
         tapKey(KeyCode.Escape);
         Assert.True(aquarium.isSceneLoading);

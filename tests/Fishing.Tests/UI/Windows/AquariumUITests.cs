@@ -79,7 +79,7 @@ public class AquariumUITests : WindowTest
         Assert.Equal(gold + 1234, user.userCurrency.gold);
         // The toast names the amount collected.
         var toast = window<UIGoldToastWindow>(eWindow.GoldToastWindow)!;
-        Assert.Equal(StringHelper.get((int)eString.GoldCollected), toast.desc);
+        Assert.Equal(StringHelper.get(eString.GoldCollected), toast.desc);
         Assert.Equal("1,234", toast.goldText);
     }
 
