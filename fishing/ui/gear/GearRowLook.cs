@@ -1,7 +1,8 @@
 namespace Harbor.Fishing;
 
 /// <summary>
-/// The look the boat and crew rows share: the three ownership states, and the card their templates start from.
+/// The look the boat and crew cards share: the three ownership states, and the card their templates start from
+/// (its name, price and buttons taken by <see cref="UIGearCardItem"/>).
 /// </summary>
 static class GearRowLook
 {

@@ -4,14 +4,10 @@ namespace Harbor.Fishing;
 /// A boat card: name, price, hold, speed and range with gauges against the largest boat, and Buy or Equip by
 /// ownership. A boat cannot be changed while fish are in the net; buying does not equip.
 /// </summary>
-public class UIBoatLayoutGroupItem : UILayoutGroupItem
+public class UIBoatLayoutGroupItem : UIGearCardItem
 {
     public const string TemplatePath = "UI/Item/UIBoatLayoutGroupItem";
 
-    [SerializeField] protected Text? m_textName;
-    [SerializeField] protected Text? m_textPrice;
-    [SerializeField] protected Button? m_btnEquip;
-    [SerializeField] protected Button? m_btnBuy;
     [SerializeField] protected GameObject? m_equippedPanel;
     [SerializeField] protected Image? m_imgBoatIcon;
     [SerializeField] protected Image? m_defaultBg;
@@ -29,11 +25,7 @@ public class UIBoatLayoutGroupItem : UILayoutGroupItem
     [SerializeField] protected Image? m_imgValueBg;
     [SerializeField] protected Color m_colorEquippedValueBg = GearRowLook.EquippedBg;
     [SerializeField] protected Color m_colorUnequippedValueBg = GearRowLook.UnequippedBg;
-    protected int m_tableId;
 
-    public int tableId => m_tableId;
-    public Button? btnEquip => m_btnEquip;
-    public Button? btnBuy => m_btnBuy;
     public GameObject? equippedPanel => m_equippedPanel;
     public GameObject? objLockImage => m_objLockImage;
     public Image? imgBoatIcon => m_imgBoatIcon;
@@ -69,18 +61,9 @@ public class UIBoatLayoutGroupItem : UILayoutGroupItem
 
     public override void refresh()
     {
-        if (m_tableId <= 0)
-        {
-            Korvu.Console.error("Unmatched table Id : " + m_tableId);
-            return;
-        }
-        var boat = row;
+        var boat = checkedRow<BoatRow>(eTable.Boat);
         if (boat == null) return;
-        if (m_imgBoatIcon)
-        {
-            m_imgBoatIcon!.Sprite = ResourceManager.instance.getSprite(boat.spriteName);
-            m_imgBoatIcon.SetNativeSize();
-        }
+        showIcon(m_imgBoatIcon, boat.spriteName);
         if (m_textName) m_textName!.setText(StringHelper.get(boat.nameId, boat.carry));
         if (m_textPrice) m_textPrice!.setText(boat.price.intComma());
         if (m_textCarry) m_textCarry!.setText(StringHelper.get(2024, ""));
@@ -98,7 +81,7 @@ public class UIBoatLayoutGroupItem : UILayoutGroupItem
             m_defaultBg, m_equippedPanel, m_imgValueBg, m_colorEquippedValueBg, m_colorUnequippedValueBg);
     }
 
-    public void onEquip()
+    public override void onEquip()
     {
         if (User.instance.userCarry.count <= 0)
         {
@@ -108,7 +91,7 @@ public class UIBoatLayoutGroupItem : UILayoutGroupItem
         else GameUIManager.instance.openToastWindow(StringHelper.get(2160), null, 1f);
     }
 
-    public void onBuy()
+    public override void onBuy()
     {
         var boat = row;
         if (boat == null) return;
@@ -123,12 +106,7 @@ public class UIBoatLayoutGroupItem : UILayoutGroupItem
     {
         var c = GearRowLook.card("UIBoatLayoutGroupItem", 300, 420);
         var item = c.root.Add<UIBoatLayoutGroupItem>();
-        Ui.Wrap(c.buy.GameObject).BindClick(item, nameof(onBuy));
-        Ui.Wrap(c.equip.GameObject).BindClick(item, nameof(onEquip));
-        item.m_textName = c.name;
-        item.m_textPrice = c.price;
-        item.m_btnBuy = c.buy;
-        item.m_btnEquip = c.equip;
+        item.bindCard(c);
         item.m_equippedPanel = c.equippedPanel;
         item.m_imgBoatIcon = c.icon;
         item.m_defaultBg = c.defaultBg;

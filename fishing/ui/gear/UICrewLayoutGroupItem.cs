@@ -4,16 +4,12 @@ namespace Harbor.Fishing;
 /// A crew card: name, price and the gold bonus rate (hidden for a crew without one), with Buy or Equip by
 /// ownership. Crews change whatever the net holds; buying does not equip.
 /// </summary>
-public class UICrewLayoutGroupItem : UILayoutGroupItem
+public class UICrewLayoutGroupItem : UIGearCardItem
 {
     public const string TemplatePath = "UI/Item/UICrewLayoutGroupItem";
 
-    [SerializeField] protected Button? m_btnEquip;
-    [SerializeField] protected Button? m_btnBuy;
     [SerializeField] protected Image? m_imgCrewIcon;
-    [SerializeField] protected Text? m_textName;
     [SerializeField] protected Text? m_textRate;
-    [SerializeField] protected Text? m_textPrice;
     [SerializeField] protected GameObject? m_equippedPanel;
     [SerializeField] protected Image? m_defaultBg;
     [SerializeField] protected GameObject? m_objLockImage;
@@ -21,11 +17,7 @@ public class UICrewLayoutGroupItem : UILayoutGroupItem
     [SerializeField] protected Image? m_imgRateBg;
     [SerializeField] protected Color m_colorEquippedRateBg = GearRowLook.EquippedBg;
     [SerializeField] protected Color m_colorUnequippedRateBg = GearRowLook.UnequippedBg;
-    protected int m_tableId;
 
-    public int tableId => m_tableId;
-    public Button? btnEquip => m_btnEquip;
-    public Button? btnBuy => m_btnBuy;
     public GameObject? equippedPanel => m_equippedPanel;
     public string rateText => m_textRate ? m_textRate!.Value : "";
     public bool isRateBgShown => m_imgRateBg && m_imgRateBg!.GameObject.ActiveSelf;
@@ -57,18 +49,9 @@ public class UICrewLayoutGroupItem : UILayoutGroupItem
 
     public override void refresh()
     {
-        if (m_tableId <= 0)
-        {
-            Korvu.Console.error("Unmatched table Id : " + m_tableId);
-            return;
-        }
-        var crew = row;
+        var crew = checkedRow<CrewRow>(eTable.Crew);
         if (crew == null) return;
-        if (m_imgCrewIcon)
-        {
-            m_imgCrewIcon!.Sprite = ResourceManager.instance.getSprite(crew.spriteName);
-            m_imgCrewIcon.SetNativeSize();
-        }
+        showIcon(m_imgCrewIcon, crew.spriteName);
         if (m_textName) m_textName!.setText(StringHelper.get(crew.nameId));
         if (m_textPrice) m_textPrice!.setText(crew.price.intComma());
         bool hasRate = crew.goldBonusRate > 0f;
@@ -79,9 +62,9 @@ public class UICrewLayoutGroupItem : UILayoutGroupItem
             m_defaultBg, m_equippedPanel, m_imgRateBg, m_colorEquippedRateBg, m_colorUnequippedRateBg);
     }
 
-    public void onEquip() => User.instance.userCrew.equip(m_tableId);
+    public override void onEquip() => User.instance.userCrew.equip(m_tableId);
 
-    public void onBuy()
+    public override void onBuy()
     {
         var crew = row;
         if (crew == null) return;
@@ -95,12 +78,7 @@ public class UICrewLayoutGroupItem : UILayoutGroupItem
     {
         var c = GearRowLook.card("UICrewLayoutGroupItem", 300, 340);
         var item = c.root.Add<UICrewLayoutGroupItem>();
-        Ui.Wrap(c.buy.GameObject).BindClick(item, nameof(onBuy));
-        Ui.Wrap(c.equip.GameObject).BindClick(item, nameof(onEquip));
-        item.m_textName = c.name;
-        item.m_textPrice = c.price;
-        item.m_btnBuy = c.buy;
-        item.m_btnEquip = c.equip;
+        item.bindCard(c);
         item.m_equippedPanel = c.equippedPanel;
         item.m_imgCrewIcon = c.icon;
         item.m_defaultBg = c.defaultBg;

@@ -5,24 +5,16 @@ namespace Harbor.Fishing;
 /// held and equipped. Buying spends the gold, adds one and equips it; a bait-grade item asks first, since it
 /// replaces the bait in use.
 /// </summary>
-public class UIOptionItemLayoutGroupItem : UILayoutGroupItem
+public class UIOptionItemLayoutGroupItem : UIGearCardItem
 {
     public const string TemplatePath = "UI/Item/UIOptionItemLayoutGroupItem";
 
     [SerializeField] protected Image? m_imgItemIcon;
     [SerializeField] protected Text? m_textCount;
-    [SerializeField] protected Text? m_textName;
     [SerializeField] protected Text? m_textDesc;
-    [SerializeField] protected Button? m_btnEquip;
-    [SerializeField] protected Button? m_btnBuy;
-    [SerializeField] protected Text? m_textPrice;
     [SerializeField] protected Image? m_imgDefaultPanel;
     [SerializeField] protected GameObject? m_objEquippedPanel;
-    protected int m_tableId;
 
-    public int tableId => m_tableId;
-    public Button? btnBuy => m_btnBuy;
-    public Button? btnEquip => m_btnEquip;
     public GameObject? objEquippedPanel => m_objEquippedPanel;
     public string countText => m_textCount ? m_textCount!.Value : "";
     public string descText => m_textDesc ? m_textDesc!.Value : "";
@@ -76,7 +68,7 @@ public class UIOptionItemLayoutGroupItem : UILayoutGroupItem
         }
     }
 
-    public void onEquip()
+    public override void onEquip()
     {
         var item = row;
         if (item != null) User.instance.userOptionItem.equip(item.eAbilityType, m_tableId);
@@ -88,7 +80,7 @@ public class UIOptionItemLayoutGroupItem : UILayoutGroupItem
         if (item != null) User.instance.userOptionItem.unequip(item.eAbilityType);
     }
 
-    public void onBuy()
+    public override void onBuy()
     {
         var item = row;
         if (item == null) return;
