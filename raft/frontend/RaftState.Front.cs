@@ -1,14 +1,13 @@
 namespace Q207;
 
-// The statics of the HUD, the menus, the body, the survival bars and the map system.
+// The statics of the HUD, the menus, the inventory window, the popups and the control widgets.
 public sealed partial class RaftState
 {
     public UIGamePlayMain? uiGamePlayMain;
-    public PlayerMovement? playerMovement;
-    public PlayerSystem? playerSystem;
-    public PlayerLifeFunctionsSystem? playerLifeFunctionsSystem;
-    public MapSystem? mapSystem;
-    public SavesMar? savesMar;
+    public UIInventory? uiInventory;
+    public UINewItemQueue? uiNewItemQueue;
+    public ItemInfoBox? draggingInvItem;
+    public bool isDraggingAnyItem;
     public RaftJoystick? raftJoystick;
     public ArrayController? arrayController;
 
@@ -29,12 +28,6 @@ public sealed partial class RaftState
     public Vector2 arrowPadInput;
     public int arrowsHeld;
 
-    // Map in play.
-    public string? curMapID;
-    public bool mapReady;
-
     /// <summary>The device model the HUD's first run looks at ("desktop" here; tests set another).</summary>
     public string deviceModel = "desktop";
-
-    public FriendsDataSystem.FriendsList? friends;
 }

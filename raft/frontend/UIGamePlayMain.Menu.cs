@@ -6,7 +6,7 @@ namespace Q207;
 public sealed partial class UIGamePlayMain
 {
     /// <summary>How many generated names there are: "地图a" … "地图z", then "地图aa" … "地图zz".</summary>
-    public const int GeneratedNameCount = 26 + 26 * 26;
+    public const int GeneratedNameCount = SavesMar.GeneratedNameCount;
 
     public void OnButtonAction(DefaultButtonHandler h)
     {

@@ -55,11 +55,11 @@ public partial class DataSystem
         if (PlayerMovement.Singleton == null) return " because PM is null";
         if (PlayerLifeFunctionsSystem.Singleton == null) return " because PlayerLifeFunctionsSystem is null";
         if (InventorySystem.Singleton == null) return " because InventorySystem is null";
-        if (UIInventory.Singleton == null) return " because UIInventory is null";
+        if (!RaftFrontEnd.HasInventoryWindow) return " because " + RaftFrontEnd.InventoryWindowName + " is null";
         if (BuildSystem.Singleton == null) return " because BuildSystem is null";
         if (PlayerSystem.Singleton == null) return " because PlayerSystem is null";
         if (MainSystem.Singleton == null) return " because MainSystem is null";
-        if (UIGamePlayMain.Singleton == null) return " because UIGamePlayMain is null";
+        if (!RaftFrontEnd.HasHud) return " because " + RaftFrontEnd.HudName + " is null";
         if (Singleton == null) return " because DataSystem is null";
         if (CoreGameplay.Singleton == null) return " because CoreGameplay is null";
         return null;
@@ -83,7 +83,7 @@ public partial class DataSystem
         life.writeTo(data.playerLifeData);
         if (InventorySystem.Singleton != null) foreach (var slot in InventorySystem.Singleton.slots) data.inventorySlots.Add(new InventorySlot { count = slot.count, type = slot.type });
         data.activeItem = player.activeItem;
-        foreach (var box in UIInventory.Singleton!.QuickInventoryItems) data.quickInventoryItem.Add(box.HoldingItemType);
+        data.quickInventoryItem.AddRange(RaftFrontEnd.QuickInventoryKinds());
         var build = BuildSystem.Singleton;
         if (build != null)
             foreach (var b in build.build)
@@ -161,8 +161,7 @@ public partial class DataSystem
         foreach (var slot in data.inventorySlots) if (InventorySystem.Singleton != null) InventorySystem.Singleton.addItem(slot.type, slot.count, doNotShowNotif: true);
         var player = PlayerSystem.Singleton;
         if (player != null) player.setActiveItem(data.activeItem, true);
-        var inventoryUi = UIInventory.Singleton;
-        if (inventoryUi != null) inventoryUi.API_LoadQuickInventory(data.quickInventoryItem);
+        RaftFrontEnd.LoadQuickInventory(data.quickInventoryItem);
         var grid = BuildSystem.Singleton;
         if (grid != null)
             foreach (var b in data.buildables) grid.spawnOnGrid(b.typeCode, b.gridX, b.gridY, b.gridZ, b.rotIndex, bSpawnedByLocalPlayer: false);

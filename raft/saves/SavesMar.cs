@@ -51,10 +51,13 @@ public sealed class SavesMar : Behaviour
         store(ids);
     }
 
+    /// <summary>How many names <see cref="generatedName"/> makes: "a" to "z" and "aa" to "zz".</summary>
+    public const int GeneratedNameCount = 26 + 26 * 26;
+
     /// <summary>The k-th generated name (1-based): "地图a" … "地图z", then "地图aa" … "地图zz"; null past the 702nd.</summary>
     public static string? generatedName(int k)
     {
-        if (k < 1 || k > UIGamePlayMain.GeneratedNameCount) return null;
+        if (k < 1 || k > GeneratedNameCount) return null;
         if (k <= 26) return "地图" + (char)('a' + k - 1);
         int i = k - 27;
         return "地图" + (char)('a' + i / 26) + (char)('a' + i % 26);

@@ -123,7 +123,7 @@ public partial class BuildSystem
     public void updateBuilding()
     {
         if (tempObject == null) return;
-        if (!UIGamePlayMain.bUseDownThisFrame)
+        if (!RaftFrontEnd.UseDownThisFrame)
         {
             probe();
             return;

@@ -120,7 +120,7 @@ public partial class BuildSystem : ISystem
             go.Transform.SetParent(staticWorldParent!.Transform, true);
             rebatchWorld();
         }
-        if (bSpawnedByLocalPlayer && NetworkManager.Singleton) NetworkManager.Singleton!.onLocalPlayerBuild(type, x, y, z, rotIndex);
+        if (bSpawnedByLocalPlayer) RaftNetwork.OnLocalPlayerBuild(type, x, y, z, rotIndex);
         return false;
     }
 

@@ -1,9 +1,9 @@
 namespace Q207;
 
 /// <summary>
-/// Where the simulation reaches the front end and the held item: notices, the inventory text, new-item popups, the
-/// held-item check and the ghost's colour. Each call logs what it shows; the HUD, popups, held item and building
-/// ghost join in here as they arrive.
+/// The one place where the simulation and the saves reach the front end (the HUD, its windows, popups and world
+/// buttons) and the held item: each call says what the game wants shown or read, and does nothing when the HUD is
+/// not there (a bare grid in a test, the menu scene). Notices are logged whether or not a HUD shows them.
 /// </summary>
 public static class RaftFrontEnd
 {
@@ -57,5 +57,103 @@ public static class RaftFrontEnd
     {
         var ui = UIInventory.Singleton;
         if (ui != null && ui!.Window_Buildable != null && ui.Window_Buildable!.ActiveSelf) ui.ReRenderBuildableWindow();
+    }
+
+    /// <summary>A notice that stays longer and stands out (the shark's warning).</summary>
+    public static void ShowImportantNotification(string text)
+    {
+        var hud = UIGamePlayMain.Singleton;
+        if (hud != null) hud!.ShowImportantNotification(text);
+    }
+
+    /// <summary>The notice line is cleared (a held item with no hint).</summary>
+    public static void HideNotification()
+    {
+        var hud = UIGamePlayMain.Singleton;
+        if (hud != null) hud!.API_HideNotification();
+    }
+
+    /// <summary>The shark's first bite of the raft.</summary>
+    public static void OnSharkAttackingRaft()
+    {
+        var hud = UIGamePlayMain.Singleton;
+        if (hud != null) hud!.OnSharkAttackingRaft();
+    }
+
+    /// <summary>The player was bitten: the red flash.</summary>
+    public static void OnTakeDamage()
+    {
+        var hud = UIGamePlayMain.Singleton;
+        if (hud != null) hud!.OnTakeDamage();
+    }
+
+    /// <summary>The player has just died: the death window and its revoke offer.</summary>
+    public static void OnPreKilled()
+    {
+        var hud = UIGamePlayMain.Singleton;
+        if (hud != null) hud!.OnPreKilled();
+    }
+
+    /// <summary>The use button's charge circle, 0 to 1.</summary>
+    public static void SetChargeCircle(float frac)
+    {
+        var hud = UIGamePlayMain.Singleton;
+        if (hud != null) hud!.API_SetFracCircleFrac(frac);
+    }
+
+    /// <summary>True in the frame the use button (or E) went down.</summary>
+    public static bool UseDownThisFrame => UIGamePlayMain.bUseDownThisFrame;
+
+    /// <summary>A world button (or a hint only) following a station; null without a HUD.</summary>
+    public static MyButton3D? CreateButton3D(bool hintOnly)
+    {
+        var hud = UIGamePlayMain.Singleton;
+        if (hud == null) return null;
+        return hintOnly ? hud!.createHint3D() : hud!.createButton3D();
+    }
+
+    /// <summary>The chest window on <paramref name="chest"/>.</summary>
+    public static void OpenChestWindow(Chest chest)
+    {
+        var ui = UIInventory.Singleton;
+        if (ui != null) ui!.OpenMovingItemsWindowEx(chest);
+    }
+
+    /// <summary>The inventory window stands (a save reads its quick bar).</summary>
+    public static bool HasInventoryWindow => UIInventory.Singleton != null;
+
+    /// <summary>The HUD stands.</summary>
+    public static bool HasHud => UIGamePlayMain.Singleton != null;
+
+    /// <summary>The names a save's refusal logs for a missing inventory window or HUD.</summary>
+    public const string InventoryWindowName = nameof(UIInventory), HudName = nameof(UIGamePlayMain);
+
+    /// <summary>The kinds the quick bar holds, slot by slot (none without the inventory window).</summary>
+    public static IEnumerable<ItemType> QuickInventoryKinds()
+    {
+        var ui = UIInventory.Singleton;
+        if (ui == null) yield break;
+        foreach (var box in ui!.QuickInventoryItems) yield return box.HoldingItemType;
+    }
+
+    /// <summary>The quick bar filled from a save.</summary>
+    public static void LoadQuickInventory(IReadOnlyList<ItemType> kinds)
+    {
+        var ui = UIInventory.Singleton;
+        if (ui != null) ui!.API_LoadQuickInventory(kinds);
+    }
+
+    /// <summary>The quick bar emptied (a new map).</summary>
+    public static void ResetQuickInventory()
+    {
+        var ui = UIInventory.Singleton;
+        if (ui != null) ui!.API_ResetUIQuickInventory();
+    }
+
+    /// <summary>The picture of the map in play, taken at the end of the frame.</summary>
+    public static void TakeMapPicture(string? mapId)
+    {
+        var shots = InGameScreenshoot.Singleton;
+        if (shots != null) shots!.TakeMapScreenshoot(mapId);
     }
 }

@@ -112,8 +112,7 @@ public sealed class PlayerLifeFunctionsSystem : ISystem
 
     public void onSharkDamage()
     {
-        var hud = UIGamePlayMain.Singleton;
-        if (hud != null) hud.OnTakeDamage();
+        RaftFrontEnd.OnTakeDamage();
         health.cur = MathF.Max(MathF.Min(health.max, health.cur - 20f * Factor), 0f);
         if (float.IsNaN(health.cur)) health.cur = 50f;
         if (health.cur == 0f) deathReason = DeathReason.Shark;
@@ -141,8 +140,7 @@ public sealed class PlayerLifeFunctionsSystem : ISystem
             lastDeadReason = DeathText();
             if (deathReason == DeathReason.Shark) ScoreSystem.ReportFinishedAchievment(GameAchievment.GetKilledByShark);
             Log.Info("Raft: the player died: " + lastDeadReason);
-            var hud = UIGamePlayMain.Singleton;
-            if (hud != null) hud.OnPreKilled();
+            RaftFrontEnd.OnPreKilled();
         }
         Constant.instance.changeState(HostState.RaftDeath, quiet: !first);
     }
@@ -158,7 +156,7 @@ public sealed class PlayerLifeFunctionsSystem : ISystem
         addHealth(-damage * dt);
         if (warned) return;
         warned = true;
-        Notify(T(en, zh));
+        RaftFrontEnd.ShowNotification(T(en, zh));
     }
 
     string DeathText()
@@ -172,7 +170,7 @@ public sealed class PlayerLifeFunctionsSystem : ISystem
     /// <summary>The death without revoke: the inventory is lost and the player respawns where they last stood dry.</summary>
     public void Die()
     {
-        Notify(lastDeadReason + T(" You've lost all your items!", " 你失去了所有物品!"));
+        RaftFrontEnd.ShowNotification(lastDeadReason + T(" You've lost all your items!", " 你失去了所有物品!"));
         var player = PlayerSystem.Singleton;
         if (player != null)
         {
@@ -185,11 +183,4 @@ public sealed class PlayerLifeFunctionsSystem : ISystem
     }
 
     public string GetFormatedDeathReason() => lastDeadReason;
-
-    static void Notify(string text)
-    {
-        var hud = UIGamePlayMain.Singleton;
-        if (hud != null) hud.API_ShowNotification(text);
-        else Log.Info(UIGamePlayMain.NoticePrefix + text);
-    }
 }

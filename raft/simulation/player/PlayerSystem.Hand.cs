@@ -121,8 +121,7 @@ public partial class PlayerSystem
     /// </summary>
     public void hideAllStuff()
     {
-        var hud = UIGamePlayMain.Singleton;
-        if (hud != null) hud!.API_SetFracCircleFrac(0f);
+        RaftFrontEnd.SetChargeCircle(0f);
         activeItem = ItemType.None;
         hookState = HookState.InHand;
         bDuringFishing = false;

@@ -11,8 +11,7 @@ public partial class PlayerSystem
             RaftFrontEnd.ShowNotification(hint);
             return;
         }
-        var hud = UIGamePlayMain.Singleton;
-        if (hud != null) hud!.API_HideNotification();
+        RaftFrontEnd.HideNotification();
     }
 
     /// <summary>The hint of a kind in the current language, or null; <paramref name="placed"/> says whether a station kind stands on the raft.</summary>

@@ -178,8 +178,7 @@ public partial class PlayerSystem
         if (station != null) station!.forceButtonShow();
         createdObjects.Add(placed);
         var kind = activeItem;
-        var net = NetworkManager.Singleton;
-        if (net != null) net!.onLocalPlayerPlacedItem(kind, placed.Transform.Position, placed.Transform.Rotation);
+        RaftNetwork.OnLocalPlayerPlacedItem(kind, placed.Transform.Position, placed.Transform.Rotation);
         creatingObject = null;
         RaftFrontEnd.ShowNotification(RaftText.Pick("Congratulations, you have build a " + kind + "!", "恭喜你，你已经建造了一个 " + RaftText.ChineseName(kind) + "!"));
         Log.Info("Raft placed " + kind + " at " + Fmt(placePos.X) + ", " + Fmt(placePos.Y) + ", " + Fmt(placePos.Z));

@@ -39,16 +39,12 @@ public partial class PlayerSystem
         setFracCircle(holdFrac);
     }
 
-    static void setFracCircle(float frac)
-    {
-        var hud = UIGamePlayMain.Singleton;
-        if (hud != null) hud!.API_SetFracCircleFrac(frac);
-    }
+    static void setFracCircle(float frac) => RaftFrontEnd.SetChargeCircle(frac);
 
     protected override void Update()
     {
         if (!MapSystem.bMapReady) return;
-        bool pressed = UIGamePlayMain.bUseDownThisFrame;
+        bool pressed = RaftFrontEnd.UseDownThisFrame;
         float dt = Time.DeltaTime;
         if (activeItem == ItemType.Axe) updateAxeHighLight();
         switch (activeItem)
@@ -339,8 +335,7 @@ public partial class PlayerSystem
                     "你损坏了 " + name + ", 生命值剩余: " + health + "!"));
                 return;
             }
-            var net = NetworkManager.Singleton;
-            if (net != null) net!.onLocalPlayerDestroyedBuildable(element);
+            RaftNetwork.OnLocalPlayerDestroyedBuildable(element);
             RaftFrontEnd.ShowNotification(RaftText.Pick("You have destroyed the " + name + "!", "你已经摧毁了 " + name + "!"));
             var inventory = InventorySystem.Singleton;
             if (inventory != null) inventory!.addItem(ItemType.Plank, 1, false);
@@ -366,8 +361,7 @@ public partial class PlayerSystem
         if (hit.Layer is RaftLayers.Stations or RaftLayers.Building)
         {
             // The room hears of it too, or the object would stay in the other players' worlds.
-            var room = NetworkManager.Singleton;
-            if (room != null) room!.onLocalPlayerDestroyedObject(ItemSystem.findItemTypeForObject(hit), hit.Transform.Position);
+            RaftNetwork.OnLocalPlayerDestroyedObject(ItemSystem.findItemTypeForObject(hit), hit.Transform.Position);
             createdObjects.Remove(hit);
             Destroy(hit);
         }

@@ -24,8 +24,7 @@ public class Chest : Station
 
     public void OnClicked3DText()
     {
-        var ui = UIInventory.Singleton;
-        if (ui != null) ui!.OpenMovingItemsWindowEx(this);
+        RaftFrontEnd.OpenChestWindow(this);
     }
 
     public InventorySlot? registerSlot(ItemType t)

@@ -32,9 +32,7 @@ public abstract class Station : MonoBehaviour
         if (but != null && but!.bIsHintOnly != hintOnly) destroyButton();
         if (but == null)
         {
-            var hud = UIGamePlayMain.Singleton;
-            if (hud == null) return;
-            but = hintOnly ? hud!.createHint3D() : hud!.createButton3D();
+            but = RaftFrontEnd.CreateButton3D(hintOnly);
             if (but == null) return;
         }
         var p = Transform.Position;

@@ -128,8 +128,7 @@ public partial class SharkAI
                 {
                     if (timeAfterLastPlayerInWater > 20f)
                     {
-                        var hud = UIGamePlayMain.Singleton;
-                        if (hud != null) hud!.ShowImportantNotification(RaftText.Pick("Beware! There's a shark in the water!", "当心！水里有条鲨鱼！"));
+                        RaftFrontEnd.ShowImportantNotification(RaftText.Pick("Beware! There's a shark in the water!", "当心！水里有条鲨鱼！"));
                         Log.Info("Raft shark: the player is in the water");
                     }
                     timeAfterLastPlayerInWater = 0f;
@@ -213,8 +212,7 @@ public partial class SharkAI
             if (!bDidFirstRaftBite)
             {
                 bDidFirstRaftBite = true;
-                var hud = UIGamePlayMain.Singleton;
-                if (hud != null) hud!.OnSharkAttackingRaft();
+                RaftFrontEnd.OnSharkAttackingRaft();
                 Log.Info("Raft shark started biting the raft");
             }
             bAttackMode = true;

@@ -48,8 +48,7 @@ public sealed class MapSystem : ISystem
         bMapReady = false;
         curMapID = id;
         DataSystem.clearAll();
-        var inventoryUi = UIInventory.Singleton;
-        if (inventoryUi != null) inventoryUi.API_ResetUIQuickInventory();
+        RaftFrontEnd.ResetQuickInventory();
         if (BuildSystem.Singleton != null) BuildSystem.Singleton.createStartRaft();
         var player = PlayerSystem.Singleton;
         if (player != null) player.enablePlayerMovement();
@@ -68,7 +67,7 @@ public sealed class MapSystem : ISystem
         bMapReady = true;
         ScoreSystem.ReportFinishedAchievment(GameAchievment.FirstMap);
         Log.Info("Raft map \"" + id + "\" created");
-        NetworkManager.onMapPlayedAlone(id);
+        RaftNetwork.OnMapPlayedAlone(id);
         return true;
     }
 
@@ -97,7 +96,7 @@ public sealed class MapSystem : ISystem
         onMapLoaded();
         var pm = PlayerMovement.Singleton;
         Log.Info("Raft map \"" + id + "\" loaded, the player at " + (pm != null ? PlayerMovement.Vec(pm.Transform.Position) : "nowhere"));
-        NetworkManager.onMapPlayedAlone(id);
+        RaftNetwork.OnMapPlayedAlone(id);
         return true;
     }
 
@@ -137,7 +136,7 @@ public sealed class MapSystem : ISystem
     public void autoSaveGame()
     {
         if (PlayerMovement.Singleton == null) return;
-        if (!NetworkManager.isAutoSaveEnabled()) return;
+        if (!RaftNetwork.AutoSaveEnabled) return;
         if (bMapReady) API_SaveCurrentMapProgress();
         else Log.Info("NOT SAVING BECAUSE MAP IS CHANGING");
         Preferences.Save();
@@ -147,8 +146,7 @@ public sealed class MapSystem : ISystem
     {
         if (!paused) return;
         autoSaveGame();
-        var shots = InGameScreenshoot.Singleton;
-        if (shots != null && NetworkManager.isAutoSaveEnabled()) shots.TakeMapScreenshoot(curMapID);
+        if (RaftNetwork.AutoSaveEnabled) RaftFrontEnd.TakeMapPicture(curMapID);
     }
 
     protected override void OnApplicationQuit() => autoSaveGame();

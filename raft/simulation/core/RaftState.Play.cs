@@ -1,0 +1,17 @@
+namespace Q207;
+
+// The statics of the body, the held items, the survival bars, the maps and the friends list.
+public sealed partial class RaftState
+{
+    public PlayerMovement? playerMovement;
+    public PlayerSystem? playerSystem;
+    public PlayerLifeFunctionsSystem? playerLifeFunctionsSystem;
+    public MapSystem? mapSystem;
+    public SavesMar? savesMar;
+
+    // Map in play.
+    public string? curMapID;
+    public bool mapReady;
+
+    public FriendsDataSystem.FriendsList? friends;
+}
