@@ -77,6 +77,18 @@ public static class Preferences
         }
     }
 
+    /// <summary>Every stored key, in ordinal order.</summary>
+    public static List<string> Keys()
+    {
+        lock (s_lock)
+        {
+            EnsureLoaded();
+            var keys = new List<string>(s_state.Entries.Keys);
+            keys.Sort(StringComparer.Ordinal);
+            return keys;
+        }
+    }
+
     public static void DeleteKey(string key)
     {
         if (key is null) return;

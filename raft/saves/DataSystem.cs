@@ -57,6 +57,20 @@ public partial class DataSystem : ISystem
 
     public static bool isMapExisting(string mapId) => Preferences.HasKey(SaveKey(mapId));
 
+    /// <summary>The ids of every stored map snapshot that the map-id rule accepts, in ordinal order; each refused one is logged.</summary>
+    public static List<string> storedMapIds()
+    {
+        var ids = new List<string>();
+        foreach (var key in Preferences.Keys())
+        {
+            var id = MapIdOfKey(key);
+            if (id == null) continue;
+            if (SaveChecks.MapIdFault(id) is { } fault) Log.Warning("Raft map list: the stored map \"" + id + "\" is left out: " + fault);
+            else ids.Add(id);
+        }
+        return ids;
+    }
+
     /// <summary>The map's stored snapshot text (empty when none is stored).</summary>
     public static string storedText(string mapId) => Preferences.GetString(SaveKey(mapId));
 
@@ -69,9 +83,28 @@ public partial class DataSystem : ISystem
         return ids;
     }
 
-    public static int API_GetGold() => Preferences.GetInt(GoldKey);
+    /// <summary>The stored gold; a stored amount below 0 reads as 0 (logged once per stored value).</summary>
+    public static int API_GetGold()
+    {
+        int gold = Preferences.GetInt(GoldKey);
+        if (gold >= 0) return gold;
+        var state = RaftState.Current;
+        if (state.loggedNegativeGold != gold)
+        {
+            state.loggedNegativeGold = gold;
+            Log.Warning("Raft: the stored \"" + GoldKey + "\" is " + gold + "; it reads as 0");
+        }
+        return 0;
+    }
 
-    public static void API_SetGold(int newAmount) => Preferences.SetInt(GoldKey, newAmount);
+    /// <summary>Stores the gold; the map in play goes with it at the end of the frame (<see cref="MapSystem.saveAtEndOfFrame"/>).</summary>
+    public static void API_SetGold(int newAmount)
+    {
+        Preferences.SetInt(GoldKey, newAmount);
+        var maps = MapSystem.Singleton;
+        if (maps != null) maps.saveAtEndOfFrame();
+        else Preferences.SaveAtEndOfFrame();
+    }
 
     public static float GetPlayerSensivity() => Preferences.GetFloat(SensivityKey);
 

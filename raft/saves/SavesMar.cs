@@ -63,20 +63,41 @@ public sealed class SavesMar : Behaviour
         return "地图" + (char)('a' + i / 26) + (char)('a' + i % 26);
     }
 
+    /// <summary>
+    /// The stored id list. One that is not a JSON list of names is rebuilt from the stored map snapshots (one log
+    /// line, and the rebuilt list is stored); ids the map-id rule refuses are left out, each with a log line, and the
+    /// list is stored without them, so they are never offered, loaded or saved again.
+    /// </summary>
     static List<string> storedIds()
     {
         var text = Preferences.GetString(MapListKey);
         if (string.IsNullOrEmpty(text)) return new List<string>();
+        List<string?>? ids = null;
+        string fault = "it is null";
         try
         {
-            var ids = System.Text.Json.JsonSerializer.Deserialize<List<string>>(text);
-            if (ids != null) return ids.FindAll(static id => !string.IsNullOrEmpty(id));
+            ids = System.Text.Json.JsonSerializer.Deserialize<List<string?>>(text);
         }
         catch (System.Text.Json.JsonException ex)
         {
-            Log.Warning("Raft map list: the stored \"" + MapListKey + "\" is not a JSON list of names (" + ex.Message + "); the maps stay stored, the list starts again");
+            fault = ex.Message;
         }
-        return new List<string>();
+        if (ids == null)
+        {
+            var rebuilt = DataSystem.storedMapIds();
+            Log.Warning("Raft map list: the stored \"" + MapListKey + "\" is not a JSON list of names (" + fault + "); rebuilt from the " + rebuilt.Count + " stored maps");
+            store(rebuilt);
+            return rebuilt;
+        }
+        var kept = new List<string>(ids.Count);
+        foreach (var id in ids)
+        {
+            if (string.IsNullOrEmpty(id)) continue;
+            if (SaveChecks.MapIdFault(id) is { } refused) Log.Warning("Raft map list: \"" + id + "\" is left out: " + refused);
+            else kept.Add(id);
+        }
+        if (kept.Count != ids.Count) store(kept);
+        return kept;
     }
 
     static void store(List<string> ids) => Preferences.SetString(MapListKey, System.Text.Json.JsonSerializer.Serialize(ids));

@@ -26,7 +26,7 @@ public class GoldStoreTests : RaftTest
     [Theory]
     [InlineData(5, 5, 10)]
     [InlineData(5, 0, 5)]
-    [InlineData(5, -7, -2)]
+    [InlineData(5, -7, 0)]
     [InlineData(int.MaxValue - 1, 100, int.MaxValue)]
     [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
     public void GiveGold_adds_and_never_wraps(int gold, int amount, int after)
@@ -34,6 +34,20 @@ public class GoldStoreTests : RaftTest
         DataSystem.API_SetGold(gold);
         Main.GiveGold(amount);
         Assert.Equal(after, DataSystem.API_GetGold());
+    }
+
+    [Fact]
+    public void A_stored_gold_below_zero_reads_as_zero_with_one_line()
+    {
+        LoadGameplay();
+        Preferences.SetInt(DataSystem.GoldKey, -100);
+        Log.ClearRecent();
+        Assert.Equal(0, DataSystem.API_GetGold());
+        Assert.Equal(0, DataSystem.API_GetGold());
+        Assert.Equal(["Raft: the stored \"gold_amount\" is -100; it reads as 0"], Logged(LogLevel.Warning));
+        Assert.False(Main.TryTakeGold(1));
+        Main.GiveGold(10);
+        Assert.Equal(10, DataSystem.API_GetGold());
     }
 
     [Theory]

@@ -2,11 +2,11 @@ namespace Q207;
 
 public partial class Main
 {
-    /// <summary>Adds gold (a negative amount takes it); the total saturates at the int range instead of wrapping.</summary>
+    /// <summary>Adds gold (a negative amount takes it); the total stays within 0 and the int range instead of wrapping.</summary>
     public static void GiveGold(int amount)
     {
         if (amount == 0) return;
-        long total = Math.Clamp((long)DataSystem.API_GetGold() + amount, int.MinValue, int.MaxValue);
+        long total = Math.Clamp((long)DataSystem.API_GetGold() + amount, 0, int.MaxValue);
         DataSystem.API_SetGold((int)total);
         ScoreSystem.ReportIntScoreToLeaderboard(GameLeaderboard.Richests, total);
         if (total >= 10) ScoreSystem.ReportFinishedAchievment(GameAchievment.Get10Gold);

@@ -78,6 +78,11 @@ public sealed class MapSystem : ISystem
     /// </summary>
     public bool API_LoadMap(string id)
     {
+        if (SaveChecks.MapIdFault(id) is { } badId)
+        {
+            Log.Warning("Raft map \"" + id + "\" not loaded: " + badId);
+            return false;
+        }
         var key = DataSystem.SaveKey(id);
         if (DataSystem.bIsBusyWriting)
         {
@@ -131,6 +136,39 @@ public sealed class MapSystem : ISystem
     {
         var id = curMapID;
         if (id != null) DataSystem.save(id);
+    }
+
+    [NonSerialized] bool m_saveAtEndOfFrame;
+
+    /// <summary>
+    /// Writes the map in play, the time of day and every other preference the frame changed at the end of this
+    /// frame, in one write: what a player paid or was given (gold) and what it bought (a pack, an item, an extra, a
+    /// night's sleep, a claimed reward) reach the file together, so a kill keeps both or neither. Without a map in
+    /// play (the menu, a map changing, a guest in a room) the preferences alone are written then.
+    /// </summary>
+    public void saveAtEndOfFrame()
+    {
+        if (m_saveAtEndOfFrame) return;
+        m_saveAtEndOfFrame = true;
+        StartCoroutine(SaveAtEndOfFrame());
+    }
+
+    // A routine stopped with the system (the scene going) leaves the preferences to the engine's own writes.
+    protected override void OnDisable()
+    {
+        if (!m_saveAtEndOfFrame) return;
+        m_saveAtEndOfFrame = false;
+        Preferences.SaveAtEndOfFrame();
+    }
+
+    System.Collections.IEnumerator SaveAtEndOfFrame()
+    {
+        yield return new WaitForEndOfFrame();
+        m_saveAtEndOfFrame = false;
+        var core = CoreGameplay.Singleton;
+        if (core != null) core.SaveTime();
+        if (bMapReady && PlayerMovement.Singleton != null && NetworkManager.isAutoSaveEnabled()) API_SaveCurrentMapProgress();
+        Preferences.SaveAtEndOfFrame();
     }
 
     public void autoSaveGame()

@@ -84,6 +84,55 @@ public sealed class MapTests : PlayTest
         Assert.DoesNotContain("gone", Preferences.GetString(SavesMar.MapListKey));
     }
 
+    List<string> MapRows()
+    {
+        Hud.API_SwitchMenuMode(false);
+        Hud.ShowLocalMaps();
+        var content = Hud.ScrollView_GameList!.Content!;
+        return Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).GetChild(0).GetComponent<Text>()!.Value).ToList();
+    }
+
+    [Theory]
+    [InlineData("{\"ids\":[\"地图a\"]}")]
+    [InlineData("not json")]
+    [InlineData("null")]
+    [InlineData("[\"地图a\",7]")]
+    public void A_damaged_map_list_is_rebuilt_from_the_stored_maps_with_one_line(string damaged)
+    {
+        CreateMap("地图a");
+        DataSystem.save("my_raft");
+        DataSystem.save("reef");
+        Preferences.SetString(SavesMar.MapListKey, damaged);
+        Log.ClearRecent();
+        Assert.Equal(["my raft", "reef", "地图a"], MapRows());
+        Assert.Equal(["my raft", "reef", "地图a"], MapRows());
+        Assert.Equal(1, CountLogged("Raft map list: the stored \"map_list\" is not a JSON list of names"));
+        Assert.Equal("[\"my_raft\",\"reef\",\"\\u5730\\u56FEa\"]", Preferences.GetString(SavesMar.MapListKey));
+    }
+
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("/tmp/abs")]
+    [InlineData("C:\\maps\\x")]
+    public void A_map_id_the_rule_refuses_is_left_out_of_the_list_and_never_loaded(string bad)
+    {
+        CreateMap("地图a");
+        Preferences.SetString(DataSystem.SaveKey(bad), DataSystem.storedText("地图a"));
+        Preferences.SetString(SavesMar.MapListKey, System.Text.Json.JsonSerializer.Serialize(new[] { "地图a", bad }));
+        Log.ClearRecent();
+        Assert.Equal(["地图a"], MapRows());
+        Assert.Equal(["地图a"], MapRows());
+        Assert.Equal(1, CountLogged("Raft map list: \"" + bad + "\" is left out: "));
+        Assert.DoesNotContain("x", Preferences.GetString(SavesMar.MapListKey));
+
+        Assert.False(Maps.API_LoadMap(bad));
+        Assert.Equal("地图a", MapSystem.curMapID);
+        // A list rebuilt from the stored snapshots leaves it out too.
+        Preferences.SetString(SavesMar.MapListKey, "{}");
+        Assert.Equal(["地图a"], MapRows());
+        Assert.True(Logged("Raft map list: the stored map \"" + bad + "\" is left out: "));
+    }
+
     [Fact]
     public void Opening_the_map_list_with_no_maps_opens_the_new_game_window()
     {
