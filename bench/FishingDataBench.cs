@@ -17,14 +17,20 @@ public class FishingDataBench
     /// <summary>A fresh engine runtime and fishing game with its own empty data folder.</summary>
     public static void FreshRuntime()
     {
+        Log.ToConsole = false;
+        EngineRuntime.Reset(new ManualClock(), headless: true);
+        FreshDataFolder();
+        FishingStatics.reset();
+        Korvu.Console.level = (int)Korvu.Console.eLevel.Off;
+    }
+
+    /// <summary>The bench's own data folder, emptied, for a runtime already reset (a window's too): nothing is read from or written to the user's.</summary>
+    public static void FreshDataFolder()
+    {
         s_dataDir ??= Path.Combine(Path.GetTempPath(), "harbor-bench-" + Environment.ProcessId);
         if (Directory.Exists(s_dataDir)) Directory.Delete(s_dataDir, true);
         Directory.CreateDirectory(s_dataDir);
-        Log.ToConsole = false;
-        EngineRuntime.Reset(new ManualClock(), headless: true);
         Application.SetDataPath(s_dataDir);
-        FishingStatics.reset();
-        Korvu.Console.level = (int)Korvu.Console.eLevel.Off;
     }
 
     /// <summary>What the Logo scene does for the data: every table, then the records (written when none were stored).</summary>

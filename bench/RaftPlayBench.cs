@@ -19,11 +19,10 @@ public static class RaftPlayBench
     /// <summary>The scene with a new map "bench" on a 6 × 6 raft, the player in its middle.</summary>
     public static void Build(bool headless = true)
     {
-        if (headless)
-        {
-            FishingDataBench.FreshRuntime();
-            RaftState.reset();
-        }
+        if (headless) FishingDataBench.FreshRuntime();
+        // The window's runtime keeps the folder of the headless cases, where the map "bench" is already stored.
+        else FishingDataBench.FreshDataFolder();
+        RaftState.reset();
         Harbor.Shell.ShellContent.registerTemplates();
         Preferences.SetString(RaftText.LangKey, "en");
         RaftContent.registerScenes();

@@ -16,6 +16,7 @@ public static class InventoryTemplates
 
     static readonly Color Ink = RaftHudArt.Ink;
     static readonly Color Slate = new(0.3f, 0.36f, 0.42f);
+    static readonly Color NameBand = new(1f, 0.98f, 0.92f, 0.9f);
 
     public static void register() => Resources.TryRegisterTemplate(SlotPath, buildSlot);
 
@@ -31,7 +32,9 @@ public static class InventoryTemplates
         button.OnClick.AddPersistentListener(box, nameof(ItemInfoBox.OnClicked));
         box.Img = root.Image(null, Color.White, "Icon").At(UiAnchor.Top, 0, -8).Size(56, 56).PreserveAspect().Raycast(false).Component;
         box.Num = root.Text("", 18, Ink, TextAnchor.UpperRight, "Num").At(UiAnchor.TopRight, -6, -3).Size(60, 24).Style(FontStyle.Bold).Raycast(false).Component;
-        box.Name = root.Text("", 14, Ink, TextAnchor.MiddleCenter, "Name").DockBottom(28, 4, 4, 3).BestFit(10).Raycast(false).Component;
+        // The name on a light band of its own, legible on every tint of the tile (the red of a recipe not yet craftable too).
+        root.Image(UiSprites.RoundedRectSmall, NameBand, "NameBand").Sliced().DockBottom(22, 5, 5, 5).Raycast(false);
+        box.Name = root.Text("", 14, Ink, TextAnchor.MiddleCenter, "Name").DockBottom(22, 7, 7, 5).BestFit(10).Raycast(false).Component;
         var trigger = root.Add<EventTrigger>();
         trigger.AddPersistent(EventTriggerType.PointerDown, box, nameof(ItemInfoBox.OnPointerDown));
         trigger.AddPersistent(EventTriggerType.PointerUp, box, nameof(ItemInfoBox.OnPointerUp));

@@ -5,8 +5,9 @@ using Q207;
 namespace App.Tests;
 
 /// <summary>
-/// Opens every raft window in turn over a new map in a real window and pictures each: the HUD, the menu windows,
-/// options, help, inventory, craft, picker, shop, get gold, chest, sleep, daily rewards, gold extras, revoke death,
+/// Opens every raft window in turn over a new map in a real window and pictures each: the HUD (also with a notice), the menu windows,
+/// options, help, inventory, craft, picker, shop (also with a notice), get gold, chest, sleep, daily rewards (also with
+/// the claim's notice), gold extras, revoke death,
 /// rating, premium maps (their pictures, taken of the three premium maps in this run, served from loopback), image
 /// preview, invitation and credits. Texts that spill out of their boxes and warnings logged on the way are listed.
 /// Then it quits.
@@ -80,6 +81,11 @@ public sealed class RaftGalleryDriver : MonoBehaviour
         Hud.API_HideNotification();
         yield return frames(70);
         yield return shot("hud", Hud.Hud);
+        // The held hook's hint over the HUD: clear of the bars, the gold and the reward buttons.
+        PlayerSystem.Singleton!.showHintForActiveItem();
+        yield return shot("hud-notice", Hud.Hud, Hud.NotificationBox);
+        Hud.API_HideNotification();
+        yield return frames(70);
 
         Hud.API_SwitchMenuMode(false);
         yield return shot("menu", Hud.WindowMain);
@@ -117,6 +123,11 @@ public sealed class RaftGalleryDriver : MonoBehaviour
         foreach (var slot in Ui.BuyableWindowContent!.GetComponentsInChildren<ItemInfoBox>())
             if (slot.HoldingItemType == ItemType.Rope) Ui.OnSelectedBuyableItem(slot);
         yield return shot("shop", Ui.WindowItemShop);
+        // A purchase's notice over the shop, which still takes every tap.
+        Ui.RequestBuyActualBuyableItem();
+        yield return shot("shop-notice", Ui.WindowItemShop, Hud.NotificationBox);
+        Hud.API_HideNotification();
+        yield return frames(70);
         Ui.HideItemShop();
         Ui.ShowGoldShopWindow();
         yield return shot("get-gold", Ui.WindowGoldShop);
@@ -141,6 +152,7 @@ public sealed class RaftGalleryDriver : MonoBehaviour
         Hud.ShowDailyRewardsWindow();
         yield return shot("daily-rewards", Hud.DailyRewardsWindow);
         Hud.ClaimReward();
+        yield return shot("daily-rewards-notice", Hud.DailyRewardsWindow, Hud.NotificationBox);
         Hud.API_HideNotification();
         yield return frames(70);
         yield return shot("daily-rewards-claimed", Hud.DailyRewardsWindow);

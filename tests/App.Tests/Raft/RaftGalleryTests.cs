@@ -31,7 +31,7 @@ public sealed class RaftGalleryTests : IDisposable
         foreach (var file in driver!.written) AppRun.KeepArtifact(file, Path.GetFileName(file));
         Assert.True(driver.stuck == null, driver.stuck);
         foreach (var file in driver.written) Assert.True(ImageCheck.Inspect(file).ShowsSomething, file + " shows nothing");
-        Assert.Equal(22, driver.written.Count);
+        Assert.Equal(25, driver.written.Count);
         Assert.Empty(driver.spilled);
         Assert.Empty(driver.problems);
     }

@@ -168,4 +168,37 @@ public sealed class NoticeTests : PlayTest
         foreach (var go in new[] { hud.Find("Bars")!.GameObject, hud.Find("Gold")!.GameObject, hud.Find("RewardButtons")!.GameObject, Ui.Window_Buildable! })
             Assert.False(ScreenRect(go).Overlaps(notice), go.Name + " lies under the notice");
     }
+
+    [Theory]
+    [InlineData("inventory")]
+    [InlineData("craft")]
+    [InlineData("shop")]
+    [InlineData("get-gold")]
+    public void New_item_popups_stand_beside_the_open_window_not_over_its_rows(string window)
+    {
+        CreateMap();
+        var root = Open(window)[0];
+        foreach (var kind in new[] { ItemType.CookedCodFish, ItemType.WaterPurifier, ItemType.Plank, ItemType.DrinkableWaterMug })
+            InventorySystem.Singleton!.addItem(kind, 12, false);
+        Frames(2);
+        var popups = UINewItemQueue.Singleton!.Slots.Where(s => s != null && s.GameObject.ActiveInHierarchy).Select(s => s!.GameObject).ToList();
+        Assert.NotEmpty(popups);
+        var panel = ScreenRect(root);
+        foreach (var popup in popups)
+        {
+            var at = ScreenRect(popup);
+            Assert.True(!at.Overlaps(panel), $"a popup at {at} lies over the {window} window at {panel}");
+            Assert.True(at.XMin >= 0f && at.XMax <= Screen.Width, $"a popup at {at} leaves the screen");
+        }
+    }
+
+    [Fact]
+    public void A_new_map_shows_the_hooks_hint_once()
+    {
+        CreateMap();
+        Frames(30);
+        Assert.Equal(1, CountLogged(NoticePrefixOf("Throw the hook")));
+    }
+
+    static string NoticePrefixOf(string text) => UIGamePlayMain.NoticePrefix + text;
 }
