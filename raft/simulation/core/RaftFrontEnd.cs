@@ -156,4 +156,25 @@ public static class RaftFrontEnd
         var shots = InGameScreenshoot.Singleton;
         if (shots != null) shots!.TakeMapScreenshoot(mapId);
     }
+
+    /// <summary>The control scheme chosen in the options: 0 split screen, 1 joystick, 2 arrow pad.</summary>
+    public static int ControllingMode => UIGamePlayMain.GetControllingMode();
+
+    /// <summary>The look's sensitivity of the options.</summary>
+    public static float LookSensitivity
+    {
+        get => UIGamePlayMain.GlobalSensivity;
+        set => UIGamePlayMain.GlobalSensivity = value;
+    }
+
+    /// <summary>A pointer is down on the 3D view (not on a button): mode 0 reads its touches then.</summary>
+    public static bool PointerDownOnView => UIGamePlayMain.IsInfMouseDownSafe;
+
+    /// <summary>The drag on the HUD's touch area since the last call (modes 1 and 2 turn the view by it).</summary>
+    public static Vector2 TakeLookDrag()
+    {
+        var d = UIGamePlayMain.dragDeltaTapDet;
+        UIGamePlayMain.dragDeltaTapDet = Vector2.Zero;
+        return d;
+    }
 }

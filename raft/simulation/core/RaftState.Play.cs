@@ -9,6 +9,10 @@ public sealed partial class RaftState
     public MapSystem? mapSystem;
     public SavesMar? savesMar;
 
+    // What the controls want of the body this frame (WantedMovement).
+    public Vector2 wantedMovement;
+    public int wantedMovementFrame = -1;
+
     // Map in play.
     public string? curMapID;
     public bool mapReady;

@@ -3,8 +3,8 @@ namespace Q207;
 /// <summary>
 /// The first-person body: a character-controller capsule that walks on the raft, swims in the sea (the surface is
 /// the plane y = 0), climbs ladders, jumps, pushes loose bodies and carries the camera. It reads the control scheme
-/// the HUD reports (0 split screen, 1 joystick, 2 arrow pad); the desktop's keys fill the mode's movement input when
-/// no touch does (<see cref="DesktopControls.applyMovementKeys"/>).
+/// the HUD reports (0 split screen, 1 joystick, 2 arrow pad) through <see cref="RaftFrontEnd"/>, and moves as
+/// <see cref="WantedMovement"/> says (in mode 0 its own floating stick wins while a finger holds it).
 /// </summary>
 public sealed class PlayerMovement : Behaviour
 {
@@ -61,7 +61,7 @@ public sealed class PlayerMovement : Behaviour
     {
         if (m_enabledOnce) return;
         m_enabledOnce = true;
-        UIGamePlayMain.GlobalSensivity = DataSystem.GetPlayerSensivity();
+        RaftFrontEnd.LookSensitivity = DataSystem.GetPlayerSensivity();
     }
 
     public bool isInWater()
@@ -84,7 +84,7 @@ public sealed class PlayerMovement : Behaviour
     public float getRotX() => rotX;
     public float getRotY() => rotY;
 
-    public static float getFixedSens() => (UIGamePlayMain.GlobalSensivity + 0.1f) / 1.1f;
+    public static float getFixedSens() => (RaftFrontEnd.LookSensitivity + 0.1f) / 1.1f;
 
     /// <summary>Activates the body and the camera and hides the floating stick.</summary>
     public void enablePlayerMovement()
@@ -108,7 +108,7 @@ public sealed class PlayerMovement : Behaviour
 
     protected override void Update()
     {
-        int mode = UIGamePlayMain.GetControllingMode();
+        int mode = RaftFrontEnd.ControllingMode;
         var t = Transform;
         if (c != null) c.Transform.Position = t.Position + t.Up * camOfsUp;
         moveDir = Vector3.Zero;
@@ -119,8 +119,11 @@ public sealed class PlayerMovement : Behaviour
 
         rotX = Wrap(rotX);
         rotY = Wrap(rotY);
-        if (mode == 2) moveDir = t.TransformDirection(new Vector3(ArrayController.moveVec.Y, 0f, ArrayController.moveVec.X));
-        else if (mode == 1) moveDir = t.TransformDirection(new Vector3(RaftJoystick.inputDir.X, 0f, RaftJoystick.inputDir.Z));
+        if (mode is 1 or 2)
+        {
+            var wanted = WantedMovement.Current;
+            moveDir = t.TransformDirection(new Vector3(wanted.X, 0f, wanted.Y));
+        }
 
         rotY = Math.Clamp(rotY, minimumY, maximumY);
         float dt = Time.DeltaTime;
@@ -180,7 +183,7 @@ public sealed class PlayerMovement : Behaviour
     /// <summary>Mode 0: a floating stick under a finger on the left half, look by a finger on the right half.</summary>
     void ReadSplitScreen(float sens)
     {
-        if (UIGamePlayMain.IsInfMouseDownSafe)
+        if (RaftFrontEnd.PointerDownOnView)
         {
             int half = Screen.Width / 2;
             var touches = Input.Touches;
@@ -222,23 +225,19 @@ public sealed class PlayerMovement : Behaviour
             rFingerID = -1;
             rFingerInput = Vector2.Zero;
         }
-        DesktopControls.applyMovementKeys(this, 0);
+        if (lFingerID == -1) lFingerInput = WantedMovement.Current;
         moveDir = Transform.TransformDirection(new Vector3(lFingerInput.X, 0f, lFingerInput.Y));
     }
 
-    /// <summary>Modes 1 and 2: the look follows drags on the HUD's touch area; no touch at all resets the widget.</summary>
+    /// <summary>Modes 1 and 2: the look follows drags on the HUD's touch area (the front end resets a widget no touch holds).</summary>
     void ReadDragLook(int mode, float sens)
     {
         if (Input.TouchCount > 0)
         {
-            rFingerInput = UIGamePlayMain.dragDeltaTapDet * Time.SmoothDeltaTime;
-            UIGamePlayMain.dragDeltaTapDet = Vector2.Zero;
+            rFingerInput = RaftFrontEnd.TakeLookDrag() * Time.SmoothDeltaTime;
             rotX += 50f * sens * rFingerInput.X;
             rotY += 50f * sens * rFingerInput.Y;
         }
-        else if (mode == 1) RaftJoystick.ResetJoystick();
-        else ArrayController.Reset();
-        DesktopControls.applyMovementKeys(this, mode);
     }
 
     void BeginLeftFinger(Touch touch)
@@ -281,8 +280,7 @@ public sealed class PlayerMovement : Behaviour
     /// <summary>Forward and sideways input of the current mode.</summary>
     Vector2 ModeInput(int mode) => mode switch
     {
-        1 => new Vector2(RaftJoystick.inputDir.Z, RaftJoystick.inputDir.X),
-        2 => ArrayController.moveVec,
+        1 or 2 => new Vector2(WantedMovement.Current.Y, WantedMovement.Current.X),
         _ => new Vector2(lFingerInput.Y, lFingerInput.X),
     };
 

@@ -24,6 +24,30 @@ public sealed class MovementTests : PlayTest
     }
 
     [Fact]
+    public void An_arrow_held_sideways_and_W_on_the_free_axis_walk_diagonally_and_the_body_stops_when_no_control_fills_its_movement()
+    {
+        UIGamePlayMain.SetControllingMode(2);
+        CreateMap();
+        Frames(60);
+        var pad = EngineObject.FindObjectOfType<ArrayController>(true)!;
+        var start = Body.Transform.Position;
+        pad.Array_Right_Down();
+        Input.Inject.TouchBegin(5, new Vector2(640, 420));
+        Input.Inject.Key(KeyCode.W, true);
+        Frames(30);
+        var moved = Body.Transform.Position - start;
+        Assert.InRange(moved.Z, 0.8f, 2f);
+        Assert.InRange(moved.X, 0.8f, 2f);
+
+        // Without the controls the wanted movement is not filled, and reads as none from the next frame on.
+        EngineObject.FindObjectOfType<DesktopControls>(true)!.Enabled = false;
+        Frames(2);
+        var held = Body.Transform.Position;
+        Frames(10);
+        Assert.True(Vector3.Distance(held, Body.Transform.Position) < 0.02f, $"{held} then {Body.Transform.Position}");
+    }
+
+    [Fact]
     public void Keys_do_nothing_while_the_menu_is_up()
     {
         CreateMap();
