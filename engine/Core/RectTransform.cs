@@ -80,7 +80,7 @@ public class RectTransform : Transform
             if (ap == m_anchoredPosition && m_localPosition == new Vector3(0, 0, value.Z)) return;
             m_anchoredPosition = ap;
             m_localPosition = new Vector3(0, 0, value.Z);
-            m_moves++;
+            NoteMove();
             Changed();
         }
     }

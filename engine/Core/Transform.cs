@@ -10,7 +10,13 @@ public partial class Transform : Component
     [SerializeField] internal Vector3 m_localScale = Vector3.One;
     [NonSerialized] internal Transform? m_parent;
     [NonSerialized] internal readonly List<Transform> m_children = new();
-    /// <summary>Grows whenever the local position, rotation, scale or parent is set (static batches notice moves by it).</summary>
+    /// <summary>Colliders in the physics world on this object and below it (see <see cref="TransformMoves"/>).</summary>
+    [NonSerialized] internal int m_collidersBelow;
+    [NonSerialized] internal bool m_queued;
+    /// <summary>
+    /// Grows whenever the local position, rotation, scale or parent is set (static batches notice moves by it; the
+    /// physics world is told through <see cref="TransformMoves"/>).
+    /// </summary>
     [NonSerialized] internal int m_moves;
 
     public Transform? Parent
@@ -35,15 +41,39 @@ public partial class Transform : Component
 
     internal void CopyStructureFrom(Transform old)
     {
+        m_collidersBelow = old.m_collidersBelow;
         m_localPosition = old.m_localPosition;
         m_localRotation = old.m_localRotation;
         m_localScale = old.m_localScale;
         m_parent = old.m_parent;
-        m_moves = old.m_moves + 1;
+        m_moves = old.m_moves;
         if (m_parent is not null) m_parent.m_children[m_parent.m_children.IndexOf(old)] = this;
         foreach (var c in old.m_children) { c.m_parent = this; m_children.Add(c); }
         old.m_children.Clear();
         old.m_parent = null;
+        old.m_collidersBelow = 0;
+        NoteMove();
+    }
+
+    /// <summary>Counts a change of this transform; one with colliders below it is queued for the physics world.</summary>
+    internal void NoteMove()
+    {
+        m_moves++;
+        QueueForPhysics();
+    }
+
+    /// <summary>Tells the physics world that the colliders on and below this transform need a look.</summary>
+    internal void QueueForPhysics()
+    {
+        if (m_collidersBelow <= 0 || m_queued) return;
+        m_queued = true;
+        TransformMoves.Queue(this);
+    }
+
+    /// <summary>Adds to (or takes from) the collider count of this transform and every one above it.</summary>
+    internal void CountColliders(int n)
+    {
+        for (var t = this; t is not null; t = t.m_parent) t.m_collidersBelow += n;
     }
 
     // ---- local values ----
@@ -54,7 +84,7 @@ public partial class Transform : Component
         set
         {
             m_localPosition = value;
-            m_moves++;
+            NoteMove();
         }
     }
 
@@ -71,7 +101,7 @@ public partial class Transform : Component
         {
             if (m_localScale == value) return;
             m_localScale = value;
-            m_moves++;
+            NoteMove();
             UiTouched();
         }
     }
@@ -86,7 +116,7 @@ public partial class Transform : Component
     {
         if (m_localRotation == q) return;
         m_localRotation = q;
-        m_moves++;
+        NoteMove();
         UiTouched();
     }
 
@@ -239,12 +269,19 @@ public partial class Transform : Component
         var rot = Rotation;
         var scale = LossyScale;
         var oldParent = m_parent;
+        int colliders = m_collidersBelow;
+        if (colliders > 0)
+        {
+            oldParent?.CountColliders(-colliders);
+            TransformMoves.NoteReparented();
+        }
         if (m_parent is not null) m_parent.m_children.Remove(this);
         else SceneRegistry.RemoveRoot(GameObject);
         m_parent = parent;
-        m_moves++;
         if (parent is not null) parent.m_children.Add(this);
         else SceneRegistry.AddRoot(GameObject, oldParent?.Root.GameObject.m_scene);
+        if (colliders > 0) parent?.CountColliders(colliders);
+        NoteMove();
         if (parent is not null && !ReferenceEquals(GameObject.m_scene, null)) GameObject.m_scene = null;
         if (worldPositionStays)
         {

@@ -20,6 +20,8 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal Rigidbody? m_body;
     [NonSerialized] internal float m_margin;
     [NonSerialized] internal bool m_static, m_shapeDirty = true;
+    // Its transform (or one above it) moved, or a shape setting changed, since the world's last sync.
+    [NonSerialized] internal bool m_moved;
     /// <summary>Its world shape is not finite (a bad transform or scale): it takes no part until that mends.</summary>
     [NonSerialized] internal bool m_broken, m_warnedBroken;
     [NonSerialized] Vector3 m_seenPosition, m_seenScale;
@@ -81,7 +83,11 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>A shape setting changed (size, radius, centre, ...).</summary>
-    internal void ShapeChanged() => m_shapeDirty = true;
+    internal void ShapeChanged()
+    {
+        m_shapeDirty = true;
+        if (m_slot >= 0) Transform.QueueForPhysics();
+    }
 
     /// <summary>Recomputes the world shape and bounds and remembers the transform they came from.</summary>
     internal void RefreshShape()

@@ -31,6 +31,13 @@ internal sealed partial class PhysicsWorld
     readonly List<int> m_candidates = new(), m_treeItems = new();
     // Static colliders that came, moved or changed since the last step: sleepers they now touch are woken.
     readonly List<Collider> m_changedStatics = new();
+    // The box each of them had before the change (for one that was already static), for the sleepers that lay on it.
+    readonly List<(Vector3 Min, Vector3 Max)> m_changedFrom = new();
+    // Static colliders whose transform moved (or whose shape setting changed) since the last sync.
+    readonly List<Collider> m_movedStatics = new();
+    int m_reparented;
+    // A collider without a usable shape was left out of the sets: the next sync looks at every collider again.
+    bool m_revisit;
     bool m_staticDirty = true;
     int m_step;
 
@@ -54,6 +61,7 @@ internal sealed partial class PhysicsWorld
         c.m_slot = m_colliders.Count;
         c.m_static = false;
         m_colliders.Add(c);
+        c.Transform.CountColliders(1);
         m_dirty = true;
         m_staticDirty = true;
     }
@@ -70,6 +78,7 @@ internal sealed partial class PhysicsWorld
         }
         m_colliders.RemoveAt(last);
         c.m_slot = -1;
+        c.Transform.CountColliders(-1);
         m_dirty = true;
         m_staticDirty = true;
         DropPairsOf(c);
@@ -144,55 +153,36 @@ internal sealed partial class PhysicsWorld
             m_mins = new Vector3[size];
             m_maxs = new Vector3[size];
         }
+        // A transform with colliders below it that changed parent may have moved colliders between the sets.
+        if (m_reparented != TransformMoves.Reparented)
+        {
+            m_reparented = TransformMoves.Reparented;
+            m_staticDirty = true;
+        }
+        TakeMoves();
         bool rebuildStatic = m_staticDirty, rebuildDynamic = m_staticDirty;
         int dynamicCount = 0;
         for (int i = 0; i < m_bodies.Count; i++) m_bodies[i].m_firstCollider = null;
-        for (int i = 0; i < n; i++)
+        bool everyCollider = m_staticDirty || m_revisit;
+        m_revisit = false;
+        if (everyCollider)
         {
-            var c = m_colliders[i];
-            // A static collider stays static until bodies or colliders come or go (which marks the statics dirty).
-            if (!(c.m_static && !m_staticDirty)) c.m_body = c.IsController || c is PlaneCollider ? null : c.FindBody();
-            var body = c.m_body;
-            if (body is not null && (body.m_firstCollider is null || c.m_id < body.m_firstCollider.m_id)) body.m_firstCollider = c;
-            bool isStatic = body is null && !c.IsController;
-            if (isStatic)
+            for (int i = 0; i < n; i++) SyncCollider(m_colliders[i], i, dt, ref dynamicCount, ref rebuildStatic, ref rebuildDynamic);
+        }
+        else
+        {
+            // Nothing came, went or changed parent: only the statics that moved, and the colliders that may move.
+            for (int k = 0; k < m_movedStatics.Count; k++)
             {
-                c.m_margin = 0f;
-                if (!c.m_static || !c.ShapeStillHolds())
-                {
-                    c.RefreshShape();
-                    Usable(c);
-                    rebuildStatic = true;
-                    if (m_bodies.Count > 0 && m_changedStatics.Count < m_colliders.Count) m_changedStatics.Add(c);
-                }
-                c.m_static = true;
-                continue;
+                var c = m_movedStatics[k];
+                if (c.m_slot >= 0 && c.m_static) SyncCollider(c, c.m_slot, dt, ref dynamicCount, ref rebuildStatic, ref rebuildDynamic);
             }
-            if (c.m_static) { rebuildStatic = true; rebuildDynamic = true; } // it left the static set
-            // What does not move keeps its shape and box: a settled world does not rebuild its tree.
-            bool moving = c.m_static || c.m_margin > 0f || (body is not null && !body.IsKinematic && !body.m_sleeping);
-            c.m_static = false;
-            if (!moving && c.ShapeStillHolds()) { AddDynamic(c, i, ref dynamicCount, ref rebuildDynamic); continue; }
-            rebuildDynamic = true;
-            c.RefreshShape();
-            if (!Usable(c))
+            int count = m_dynamicSlots.Count;
+            for (int d = 0; d < count; d++)
             {
-                // Its body waits where it last was valid until the shape mends (the collider's warning names it).
-                if (body is not null && dt > 0f && !body.IsKinematic)
-                {
-                    body.m_warnedBad = true;
-                    Contain(body, "its collider");
-                }
-                continue;
+                int slot = m_dynamicSlots[d];
+                SyncCollider(m_colliders[slot], slot, dt, ref dynamicCount, ref rebuildStatic, ref rebuildDynamic);
             }
-            c.m_margin = dt > 0f && body is not null && !body.IsKinematic && !body.m_sleeping
-                ? MathF.Min(body.m_velocity.Length() * dt + 0.01f, MaxMargin) : 0f;
-            if (c.m_margin > 0f)
-            {
-                c.m_min -= new Vector3(c.m_margin);
-                c.m_max += new Vector3(c.m_margin);
-            }
-            AddDynamic(c, i, ref dynamicCount, ref rebuildDynamic);
         }
         ReservePairs(dynamicCount);
         if (m_dynamicSlots.Count != dynamicCount)
@@ -220,22 +210,118 @@ internal sealed partial class PhysicsWorld
         m_syncFrame = Time.FrameCount;
     }
 
-    /// <summary>Wakes the sleeping bodies whose colliders a changed static collider now overlaps (a moved floor, a trigger switched on).</summary>
+    /// <summary>
+    /// Brings one collider's shape, box and set (static or not) up to date. A static collider is looked at again
+    /// only when its transform (or one above it) moved or a shape setting changed; one that does not move keeps
+    /// its shape and box, so a settled world does not rebuild its tree.
+    /// </summary>
+    void SyncCollider(Collider c, int i, float dt, ref int dynamicCount, ref bool rebuildStatic, ref bool rebuildDynamic)
+    {
+        bool moved = c.m_moved || c.m_shapeDirty;
+        c.m_moved = false;
+        // Which body a collider belongs to changes only when bodies or colliders come or go or a transform changes
+        // parent (each marks the statics dirty).
+        if (m_staticDirty || (!c.m_static && c.m_body is null)) c.m_body = c.IsController || c is PlaneCollider ? null : c.FindBody();
+        var body = c.m_body;
+        if (body is not null && (body.m_firstCollider is null || c.m_id < body.m_firstCollider.m_id)) body.m_firstCollider = c;
+        bool isStatic = body is null && !c.IsController;
+        if (isStatic)
+        {
+            c.m_margin = 0f;
+            if (!c.m_static || (moved && !c.ShapeStillHolds()))
+            {
+                bool was = c.m_static && !c.m_broken;
+                var from = (c.m_min, c.m_max);
+                c.RefreshShape();
+                Usable(c);
+                rebuildStatic = true;
+                if (m_bodies.Count > 0 && m_changedStatics.Count < m_colliders.Count)
+                {
+                    m_changedStatics.Add(c);
+                    m_changedFrom.Add(was ? from : (c.m_min, c.m_max));
+                }
+            }
+            c.m_static = true;
+            return;
+        }
+        if (c.m_static) { rebuildStatic = true; rebuildDynamic = true; } // it left the static set
+        bool moving = c.m_static || c.m_margin > 0f || (body is not null && !body.IsKinematic && !body.m_sleeping);
+        c.m_static = false;
+        if (!moving && (!moved || c.ShapeStillHolds())) { AddDynamic(c, i, ref dynamicCount, ref rebuildDynamic); return; }
+        rebuildDynamic = true;
+        c.RefreshShape();
+        if (!Usable(c))
+        {
+            // Its body waits where it last was valid until the shape mends (the collider's warning names it); the
+            // next sync looks at every collider again, so it comes back once it mends.
+            m_revisit = true;
+            if (body is not null && dt > 0f && !body.IsKinematic)
+            {
+                body.m_warnedBad = true;
+                Contain(body, "its collider");
+            }
+            return;
+        }
+        c.m_margin = dt > 0f && body is not null && !body.IsKinematic && !body.m_sleeping
+            ? MathF.Min(body.m_velocity.Length() * dt + 0.01f, MaxMargin) : 0f;
+        if (c.m_margin > 0f)
+        {
+            c.m_min -= new Vector3(c.m_margin);
+            c.m_max += new Vector3(c.m_margin);
+        }
+        AddDynamic(c, i, ref dynamicCount, ref rebuildDynamic);
+    }
+
+    /// <summary>Marks the colliders on and below the transforms that moved since the last sync.</summary>
+    void TakeMoves()
+    {
+        m_movedStatics.Clear();
+        var moved = TransformMoves.Moved;
+        for (int i = 0; i < moved.Count; i++) MarkMoved(moved[i]);
+        TransformMoves.Clear();
+    }
+
+    void MarkMoved(Transform t)
+    {
+        var comps = t.GameObject.m_components;
+        for (int k = 0; k < comps.Count; k++)
+        {
+            if (comps[k] is not Collider c || c.m_slot < 0 || c.m_moved) continue;
+            c.m_moved = true;
+            if (c.m_static) m_movedStatics.Add(c);
+        }
+        var children = t.m_children;
+        for (int k = 0; k < children.Count; k++)
+            if (children[k].m_collidersBelow > 0) MarkMoved(children[k]);
+    }
+
+    /// <summary>
+    /// Wakes the sleeping bodies whose colliders a changed static collider overlaps now (a moved floor, a trigger
+    /// switched on) or overlapped before the change (a floor moved, shrunk or turned away from under them).
+    /// </summary>
     void WakeAround()
     {
         for (int i = 0; i < m_changedStatics.Count; i++)
         {
             var s = m_changedStatics[i];
-            if (s.m_slot < 0 || s.m_broken) continue;
-            m_treeItems.Clear();
-            m_dynamicTree.Query(s.m_min, s.m_max, m_treeItems);
-            for (int k = 0; k < m_treeItems.Count; k++)
-            {
-                var b = m_colliders[m_dynamicSlots[m_treeItems[k]]].m_body;
-                if (b is not null && b.m_sleeping && !b.IsKinematic) Wake(b);
-            }
+            if (s.m_slot < 0) continue;
+            if (!s.m_broken) WakeIn(s.m_min, s.m_max);
+            WakeIn(m_changedFrom[i].Min, m_changedFrom[i].Max);
         }
         m_changedStatics.Clear();
+        m_changedFrom.Clear();
+    }
+
+    void WakeIn(Vector3 min, Vector3 max)
+    {
+        if (!Finite(min) || !Finite(max)) return;
+        m_treeItems.Clear();
+        m_dynamicTree.Query(min, max, m_treeItems);
+        for (int k = 0; k < m_treeItems.Count; k++)
+        {
+            var b = m_colliders[m_dynamicSlots[m_treeItems[k]]].m_body;
+            if (b is not null && b.m_sleeping && !b.IsKinematic) Wake(b);
+        }
     }
 
     /// <summary>The collider in slot <paramref name="slot"/> as the next item of the dynamic tree.</summary>

@@ -117,6 +117,7 @@ public static class EngineRuntime
         SortingLayers.Reset();
         LayerMask.ResetNames();
         Handheld.Reset();
+        TransformMoves.Reset();
         Physics.Reset();
         NavMesh.Reset();
         DebugGizmos.Reset();

@@ -257,6 +257,41 @@ public sealed class BodyTests : PhysicsFixture
         Assert.False(ball.IsSleeping());
     }
 
+    // The floor sits two levels down a hierarchy; each way of taking it from under the sleeper is noticed: the
+    // ball falls away, or (the floor made thinner) down onto its new top at -0.4.
+    [Theory]
+    [InlineData("its position", float.NegativeInfinity)]
+    [InlineData("its parent's position", float.NegativeInfinity)]
+    [InlineData("its grandparent's turn", float.NegativeInfinity)]
+    [InlineData("its centre", float.NegativeInfinity)]
+    [InlineData("a new parent", float.NegativeInfinity)]
+    [InlineData("its size", 0.1f)]
+    public void A_sleeper_falls_when_its_static_ground_moves_away_by_any_transform_or_setting(string how, float restsAt)
+    {
+        var root = new GameObject("root");
+        var mid = new GameObject("mid");
+        mid.Transform.SetParent(root.Transform, false);
+        var floor = StaticBox(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+        floor.Transform.SetParent(mid.Transform, true);
+        var elsewhere = new GameObject("elsewhere");
+        elsewhere.Transform.Position = new Vector3(50, 0, 0);
+        var ball = Ball(new Vector3(0, 0.5f, 0));
+        Seconds(2f);
+        Assert.True(ball.IsSleeping());
+        switch (how)
+        {
+            case "its position": floor.Transform.Position += new Vector3(20, 0, 0); break;
+            case "its parent's position": mid.Transform.Position += new Vector3(20, 0, 0); break;
+            case "its grandparent's turn": root.Transform.RotateAround(new Vector3(10, 0, 0), Vector3.UnitY, 180f); break;
+            case "its centre": floor.Center = new Vector3(20, 0, 0); break;
+            case "a new parent": floor.Transform.SetParent(elsewhere.Transform, false); break;
+            case "its size": floor.Size = new Vector3(4, 0.2f, 4); break;
+        }
+        Seconds(1f);
+        if (float.IsNegativeInfinity(restsAt)) Assert.True(ball.Position.Y < -2f, $"still at {ball.Position}");
+        else Assert.Equal(restsAt, ball.Position.Y, 0.03f);
+    }
+
     [Fact]
     public void Physics_steps_in_the_fixed_phase_at_the_fixed_step()
     {
