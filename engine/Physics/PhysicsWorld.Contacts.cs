@@ -106,7 +106,7 @@ internal sealed partial class PhysicsWorld
     const int PairsPerQuerier = 4, SparePairs = 16;
 
     /// <summary>
-    /// Sizes the pair table, its pool, the event lists and the solver's arrays for a world with that many colliders
+    /// Sizes the pair table, its pool, the neighbour lists, the event lists and the solver's arrays for a world with that many colliders
     /// that look for neighbours, so that contacts coming and going in a world of a given size take everything from
     /// the pool. The world grows them when it grows (a sync after colliders came); a step that finds more pairs than
     /// this (a pile) still makes the extra ones.
@@ -120,6 +120,10 @@ internal sealed partial class PhysicsWorld
         m_pairPool.EnsureCapacity(want);
         for (; have < want; have++) m_pairPool.Push(new Pair());
         m_pairs.EnsureCapacity(want);
+        // A collider's neighbours as the trees list them (every one it may pair with).
+        int neighbours = Math.Min(want, m_colliders.Count);
+        m_candidates.EnsureCapacity(neighbours);
+        m_treeItems.EnsureCapacity(neighbours);
         m_removeKeys.EnsureCapacity(want);
         m_released.EnsureCapacity(want);
         m_pendingReleased.EnsureCapacity(want);

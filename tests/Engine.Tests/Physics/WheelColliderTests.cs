@@ -207,38 +207,48 @@ public sealed class WheelColliderTests : PhysicsFixture
         }
     }
 
+    /// <summary>A 200 kg box car on four wheels, its back wheels driven with 60 N m.</summary>
+    static GameObject BoxCar(string name, Vector3 position, float yaw)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        go.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        go.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 0.6f, 4f);
+        go.AddComponent<Rigidbody>().Mass = 200f;
+        for (int k = 0; k < 4; k++)
+        {
+            var mount = new GameObject("wheel");
+            mount.Transform.SetParent(go.Transform, false);
+            mount.Transform.LocalPosition = new Vector3(k % 2 == 0 ? -1f : 1f, 0f, k < 2 ? 1.3f : -1.3f);
+            var wc = mount.AddComponent<WheelCollider>();
+            wc.Radius = 0.38f;
+            wc.Spring = 14000f;
+            wc.Damper = 1400f;
+            wc.MotorTorque = k < 2 ? 0f : 60f;
+        }
+        return go;
+    }
+
     [Fact]
     public void Four_cars_pushing_each_other_step_without_allocating()
     {
         Ground();
+        // Two cars side by side far off touch from the first step, so the contact code has run once before the
+        // measured steps (what the runtime makes on a first use is not the world's).
+        BoxCar("warm left", new Vector3(40, 1f, 0), 0f);
+        BoxCar("warm right", new Vector3(41.8f, 1f, 0), 0f);
         var bumps = new Bumps[4];
         for (int i = 0; i < 4; i++)
         {
             float yaw = i * 90f, a = yaw * MathF.PI / 180f;
-            var go = new GameObject("car " + i);
-            go.Transform.Position = new Vector3(-MathF.Sin(a) * 4f, 1f, -MathF.Cos(a) * 4f);
-            go.Transform.EulerAngles = new Vector3(0, yaw, 0);
-            go.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 0.6f, 4f);
-            go.AddComponent<Rigidbody>().Mass = 200f;
-            bumps[i] = go.AddComponent<Bumps>();
-            for (int k = 0; k < 4; k++)
-            {
-                var mount = new GameObject("wheel");
-                mount.Transform.SetParent(go.Transform, false);
-                mount.Transform.LocalPosition = new Vector3(k % 2 == 0 ? -1f : 1f, 0f, k < 2 ? 1.3f : -1.3f);
-                var wc = mount.AddComponent<WheelCollider>();
-                wc.Radius = 0.38f;
-                wc.Spring = 14000f;
-                wc.Damper = 1400f;
-                wc.MotorTorque = k < 2 ? 0f : 60f;
-            }
+            bumps[i] = BoxCar("car " + i, new Vector3(-MathF.Sin(a) * 4f, 1f, -MathF.Cos(a) * 4f), yaw).AddComponent<Bumps>();
         }
-        Seconds(2f); // they drive into the middle and meet
-        int before = bumps.Sum(b => b.Count);
+        Seconds(1f); // they drive in and meet in the steps measured, where their pairs are new
+        Assert.Equal(0, bumps.Sum(b => b.Count));
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         Frames(100, Dt);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Assert.True(bumps.Sum(b => b.Count) - before > 100, "the cars were not pushing each other");
+        Assert.True(bumps.Sum(b => b.Count) > 100, "the cars were not pushing each other");
         Assert.Equal(0, bytes);
     }
 }
