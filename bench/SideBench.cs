@@ -62,16 +62,23 @@ public static class SideBench
             try
             {
                 ok &= SideBySide.Run($"{scene} at 1280x720, skinned in the vertex shader and on the CPU", rounds,
-                    [new("GPU skinning", static () => Harbor.App.Rendering.MeshDrawer.GpuSkinning = true),
-                     new("CPU skinning", static () => Harbor.App.Rendering.MeshDrawer.GpuSkinning = false)], s_window, shot);
+                    [new("GPU skinning", static () => Sides(gpu: true, unshadowed: true)),
+                     new("CPU skinning", static () => Sides(gpu: false, unshadowed: true)),
+                     new("CPU skinning, every lit surface with the shadow lookup (as before)", static () => Sides(gpu: false, unshadowed: false))], s_window, shot);
             }
             finally
             {
-                Harbor.App.Rendering.MeshDrawer.GpuSkinning = true;
+                Sides(gpu: true, unshadowed: true);
                 CloseWindow();
             }
         }
         return ok;
+    }
+
+    static void Sides(bool gpu, bool unshadowed)
+    {
+        Harbor.App.Rendering.MeshDrawer.GpuSkinning = gpu;
+        Harbor.App.Rendering.MeshDrawer.UnshadowedPrograms = unshadowed;
     }
 
     static bool OpenWindow(string scene)

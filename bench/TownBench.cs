@@ -96,7 +96,8 @@ public static class TownBench
 
     /// <summary>
     /// The town in a window with the shadow map of each quality level (fitted to the camera's view), and the map as it
-    /// was before (2048 texels a side, a fixed square 90 m deep ahead of the camera), frame for frame in one run.
+    /// was before (2048 texels a side, a fixed square 90 m deep ahead of the camera, the lookup in every lit surface),
+    /// frame for frame in one run.
     /// </summary>
     public static bool RunShadows(int rounds)
     {
@@ -104,19 +105,20 @@ public static class TownBench
         if (!WindowBench.Open("Harbor town shadows bench", Build, 30)) { System.Console.WriteLine("town shadows: the window did not open"); return false; }
         var sides = new List<SideBySide.Side>
         {
-            new("before: 2048 fixed square 90 m", static () => { ShadowMap.FitToView = false; ShadowMap.Override = Before; }),
+            new("before: 2048 fixed square 90 m, every lit surface with the shadow lookup", static () => { ShadowMap.FitToView = false; ShadowMap.Override = Before; MeshDrawer.UnshadowedPrograms = false; }),
         };
         for (int i = QualitySettings.Count - 1; i >= 0; i--)
         {
             var level = QualitySettings.Level(i);
             string name = level.Shadows ? $"{level.Name}: {level.ShadowResolution} fitted {level.ShadowDistance:0} m" : $"{level.Name}: no shadows";
-            sides.Add(new(name, () => { ShadowMap.FitToView = true; ShadowMap.Override = level; }));
+            sides.Add(new(name, () => { ShadowMap.FitToView = true; ShadowMap.Override = level; MeshDrawer.UnshadowedPrograms = true; }));
         }
         try { return SideBySide.Run("town at 1280x720 behind the jeep, shadow map by quality level", rounds, [.. sides], WindowBench.Window, "town-shadows"); }
         finally
         {
             ShadowMap.FitToView = true;
             ShadowMap.Override = null;
+            MeshDrawer.UnshadowedPrograms = true;
             WindowBench.Close();
         }
     }

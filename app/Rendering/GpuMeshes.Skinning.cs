@@ -58,21 +58,32 @@ internal static partial class GpuMeshes
         return e;
     }
 
-    // Weights that cannot count (not above 0, or a bone without a bind pose) become 0; a vertex left with none follows
-    // the slot after the last bone, the object itself, as the CPU path does.
+    // Weights that cannot count (not above 0, or a bone without a bind pose) are left out and the others moved first; a
+    // vertex left with none follows the slot after the last bone, the object itself, as the CPU path does.
     static unsafe void UploadBones(Mesh mesh, Entry e)
     {
         int n = e.VertexCount;
         var weights = mesh.BoneWeightData;
         int bones = mesh.BindposeData.Length;
         var data = new SkinVertex[n];
-        for (int i = 0; i < n && i < weights.Length; i++)
+        Span<int> index = stackalloc int[4];
+        Span<float> weight = stackalloc float[4];
+        for (int i = 0; i < n; i++)
         {
-            var bw = weights[i];
-            var w = new Vector4(Keep(bw.BoneIndex0, bw.Weight0), Keep(bw.BoneIndex1, bw.Weight1), Keep(bw.BoneIndex2, bw.Weight2), Keep(bw.BoneIndex3, bw.Weight3));
-            data[i] = w.X + w.Y + w.Z + w.W > 0f
-                ? new SkinVertex { I0 = Index(bw.BoneIndex0), I1 = Index(bw.BoneIndex1), I2 = Index(bw.BoneIndex2), I3 = Index(bw.BoneIndex3), Weights = w }
-                : new SkinVertex { I0 = (byte)bones, Weights = Vector4.UnitX };
+            var bw = i < weights.Length ? weights[i] : default;
+            // The weights that count, first in their order (the shader stops after the last of them).
+            int m = 0;
+            Keep(bw.BoneIndex0, bw.Weight0, ref m, index, weight);
+            Keep(bw.BoneIndex1, bw.Weight1, ref m, index, weight);
+            Keep(bw.BoneIndex2, bw.Weight2, ref m, index, weight);
+            Keep(bw.BoneIndex3, bw.Weight3, ref m, index, weight);
+            if (m == 0) { index[0] = bones; weight[0] = 1f; m = 1; }
+            for (int k = m; k < 4; k++) { index[k] = 0; weight[k] = 0f; }
+            data[i] = new SkinVertex
+            {
+                I0 = (byte)index[0], I1 = (byte)index[1], I2 = (byte)index[2], I3 = (byte)index[3],
+                Weights = new Vector4(weight[0], weight[1], weight[2], weight[3]),
+            };
         }
 
         EndDraws();
@@ -83,8 +94,12 @@ internal static partial class GpuMeshes
         Rlgl.DisableVertexArray();
         e.SkinVersion = mesh.Version;
 
-        float Keep(int bone, float w) => w > 0f && (uint)bone < (uint)bones ? w : 0f;
-        byte Index(int bone) => (uint)bone < (uint)bones ? (byte)bone : (byte)0;
+        void Keep(int bone, float w, ref int m, Span<int> index, Span<float> weight)
+        {
+            if (!(w > 0f) || (uint)bone >= (uint)bones) return;
+            index[m] = bone;
+            weight[m++] = w;
+        }
     }
 
     // The bone attributes from the bound buffer; a divisor of 1 advances them per instance.

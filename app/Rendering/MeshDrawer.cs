@@ -164,6 +164,7 @@ internal static partial class MeshDrawer
         for (int i = 0; i < s_count; i++)
         {
             ref var it = ref s_items[i];
+            it.Program = ShadowVariant(it.Program, it.ReceiveShadows);
             long queue = Math.Clamp(it.Queue, 0, 0xFFFF);
             long dist = (long)Math.Clamp(it.Distance * 64f, 0f, 0xFFFFF);
             long key = it.Queue >= TransparentQueue
@@ -186,6 +187,8 @@ internal static partial class MeshDrawer
         ProgramUnlit => Programs.Unlit,
         ProgramWater => Programs.Water,
         ProgramLitSkinned => Programs.LitSkinned,
+        ProgramLitUnshadowed => Programs.LitUnshadowed,
+        ProgramLitSkinnedUnshadowed => Programs.LitSkinnedUnshadowed,
         ProgramUnlitSkinned => Programs.UnlitSkinned,
         _ => Programs.Lit,
     };
@@ -282,7 +285,7 @@ internal static partial class MeshDrawer
             Uniforms.Set(p.Loc("u_waveSpeed"), PickFloat(block, m, WaveSpeedId));
             return;
         }
-        if (program is ProgramLit or ProgramLitSkinned)
+        if (program is ProgramLit or ProgramLitSkinned or ProgramLitUnshadowed or ProgramLitSkinnedUnshadowed)
         {
             Uniforms.Set(p.Loc("u_gloss"), m.HasProperty(GlossId) ? PickFloat(block, m, GlossId) : 0.2f);
             var e = kind == ShaderKind.Tinted ? Pick(block, m, AmbientTintId) * TintedAmbient

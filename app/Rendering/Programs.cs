@@ -3,7 +3,7 @@ namespace Harbor.App.Rendering;
 /// <summary>The renderer's GLSL programs, compiled when the first 3D frame is drawn and released with the window.</summary>
 internal static class Programs
 {
-    static ShaderProgram? s_lit, s_unlit, s_water, s_sky, s_depth, s_litSkinned, s_unlitSkinned, s_depthSkinned, s_skinRead;
+    static ShaderProgram? s_lit, s_unlit, s_water, s_sky, s_depth, s_litSkinned, s_unlitSkinned, s_depthSkinned, s_skinRead, s_litUnshadowed, s_litSkinnedUnshadowed;
     static readonly string BoneLimit = "MAX_BONES " + MeshDrawer.MaxGpuBones.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static ShaderProgram Lit => s_lit ??= Setup(ShaderProgram.Load("lit", "lit.vs", "lit.fs"));
@@ -16,6 +16,9 @@ internal static class Programs
     public static ShaderProgram LitSkinned => s_litSkinned ??= Setup(ShaderProgram.Load("lit skinned", "lit.vs", "lit.fs", "SKINNED", BoneLimit));
     public static ShaderProgram UnlitSkinned => s_unlitSkinned ??= Setup(ShaderProgram.Load("unlit skinned", "lit.vs", "lit.fs", "UNLIT", "SKINNED", BoneLimit));
     public static ShaderProgram DepthSkinned => s_depthSkinned ??= ShaderProgram.Load("depth skinned", "depth.vs", "depth.fs", "SKINNED", BoneLimit);
+    // The lit surfaces without the shadow lookup, for frames without a shadow map and surfaces that take none.
+    public static ShaderProgram LitUnshadowed => s_litUnshadowed ??= Setup(ShaderProgram.Load("lit unshadowed", "lit.vs", "lit.fs", "UNSHADOWED"));
+    public static ShaderProgram LitSkinnedUnshadowed => s_litSkinnedUnshadowed ??= Setup(ShaderProgram.Load("lit skinned unshadowed", "lit.vs", "lit.fs", "SKINNED", BoneLimit, "UNSHADOWED"));
     public static ShaderProgram SkinRead => s_skinRead ??= ShaderProgram.Load("skin read", "skinread.vs", "skinread.fs", "SKINNED", BoneLimit);
 
     // Samplers: the surface texture on unit 0, the shadow map on unit 1.
@@ -31,7 +34,7 @@ internal static class Programs
 
     public static void Clear()
     {
-        foreach (var p in new[] { s_lit, s_unlit, s_water, s_sky, s_depth, s_litSkinned, s_unlitSkinned, s_depthSkinned, s_skinRead }) p?.Unload();
-        s_lit = s_unlit = s_water = s_sky = s_depth = s_litSkinned = s_unlitSkinned = s_depthSkinned = s_skinRead = null;
+        foreach (var p in new[] { s_lit, s_unlit, s_water, s_sky, s_depth, s_litSkinned, s_unlitSkinned, s_depthSkinned, s_skinRead, s_litUnshadowed, s_litSkinnedUnshadowed }) p?.Unload();
+        s_lit = s_unlit = s_water = s_sky = s_depth = s_litSkinned = s_unlitSkinned = s_depthSkinned = s_skinRead = s_litUnshadowed = s_litSkinnedUnshadowed = null;
     }
 }

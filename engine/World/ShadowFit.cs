@@ -4,9 +4,11 @@ namespace Harbor.Engine;
 
 /// <summary>
 /// Fits a directional light's shadow map to what a camera sees: the camera's view from its near plane out to the
-/// shadow distance (or its far plane, when nearer) is bounded in the light's space, squared, and its centre snapped to
-/// whole texels, so the map spends its texels on the visible part of the world and its edges do not crawl as the
-/// camera moves. Casters up to <see cref="CasterReach"/> towards the light still throw their shadows into it.
+/// shadow distance (or its far plane, when nearer) is bounded in the light's space, kept within a square of 1.2 × the
+/// distance around a point 0.4 × the distance ahead of the camera (so the map is never coarser than that square's),
+/// squared, and its centre snapped to whole texels, so the map spends its texels on the visible part of the world and
+/// its edges do not crawl as the camera moves. Casters up to <see cref="CasterReach"/> towards the light still throw
+/// their shadows into it.
 /// </summary>
 public static class ShadowFit
 {
@@ -36,6 +38,14 @@ public static class ShadowFit
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
+
+        // Within the square around the point ahead: the far sides of a wide view are not worth coarser texels.
+        var focus = Vector3.Transform(camera.Transform.Position + camera.Transform.Forward * (distance * 0.4f), view);
+        float half = distance * 0.6f;
+        min.X = MathF.Max(min.X, focus.X - half);
+        min.Y = MathF.Max(min.Y, focus.Y - half);
+        max.X = MathF.Max(MathF.Min(max.X, focus.X + half), min.X);
+        max.Y = MathF.Max(MathF.Min(max.Y, focus.Y + half), min.Y);
 
         int texels = Math.Max(size, 1);
         // Square, two texels of margin for the 3 × 3 filter, a whole number of metres so the texel size holds still.

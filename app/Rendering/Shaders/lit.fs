@@ -22,7 +22,12 @@ void main()
     vec3 rgb = base.rgb;
 #else
     vec3 n = normalize(v_normal);
+#ifdef UNSHADOWED
+    // No shadow map this frame, or a surface that takes none: the software renderer would run the lookup anyway.
+    float shadow = 1.0;
+#else
     float shadow = u_receiveShadows == 1 && u_shadowLight >= 0 ? shadowAt(v_shadowPos, 0.0015) : 1.0;
+#endif
     vec3 rgb = base.rgb * lighting(v_world, n, u_gloss, shadow) + u_emission;
 #endif
     rgb = mix(rgb, u_fog.rgb, fogAmount(distance(v_world, u_camPos)));

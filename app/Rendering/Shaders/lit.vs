@@ -23,8 +23,10 @@ out vec4 v_shadowPos;
 void main()
 {
 #ifdef SKINNED
-    vec4 world = vec4(skinPosition(vertexPosition), 1.0) * u_model;
-    v_normal = (vec4(skinNormal(vertexNormal), 0.0) * u_normalMatrix).xyz;
+    vec4 c0, c1, c2;
+    skinColumns(c0, c1, c2);
+    vec4 world = vec4(skinPoint(vertexPosition, c0, c1, c2), 1.0) * u_model;
+    v_normal = (vec4(skinDirection(vertexNormal, c0, c1, c2), 0.0) * u_normalMatrix).xyz;
 #else
     vec4 world = vec4(vertexPosition, 1.0) * u_model;
     v_normal = (vec4(vertexNormal, 0.0) * u_normalMatrix).xyz;

@@ -15,6 +15,9 @@ static class InProcessWindow
         {
             EngineRuntime.Backend = window;
             body();
+            // A few frames more before closing: a window closed right after its first frames has crashed the next
+            // window's start inside the GL driver.
+            EngineRuntime.RunFrames(10);
         }
         finally
         {

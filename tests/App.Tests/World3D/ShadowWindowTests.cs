@@ -5,14 +5,11 @@ namespace App.Tests.World3D;
 /// <summary>The shadow map a window draws at each quality level.</summary>
 public sealed class ShadowWindowTests
 {
-    [WindowTheory]
-    [InlineData(0, 0)]
-    [InlineData(1, 0)]
-    [InlineData(2, 512)]
-    [InlineData(3, 1024)]
-    [InlineData(4, 2048)]
-    [InlineData(5, 2048)]
-    public void The_shadow_map_drawn_has_the_size_of_the_quality_level_and_none_at_the_lowest(int level, int size)
+    // Level: the size of the map drawn (0: none), all in one window.
+    static readonly (int Level, int Size)[] s_levels = [(0, 0), (1, 0), (2, 512), (3, 1024), (4, 2048), (5, 2048)];
+
+    [WindowFact]
+    public void The_shadow_map_drawn_has_the_size_of_the_quality_level_and_none_at_the_lowest()
     {
         InProcessWindow.Run(() =>
         {
@@ -28,11 +25,12 @@ public sealed class ShadowWindowTests
             Primitives.CreatePrimitive(PrimitiveType.Cube).Transform.Position = new Vector3(0, 0.5f, 0);
             Primitives.CreatePrimitive(PrimitiveType.Plane);
 
-            QualitySettings.SetQualityLevel(level);
-            EngineRuntime.Step();
-
-            Assert.Equal(size, ShadowMap.Size);
-            Assert.Equal(size > 0, ShadowMap.Ready);
+            foreach (var (level, size) in s_levels)
+            {
+                QualitySettings.SetQualityLevel(level);
+                EngineRuntime.Step();
+                Assert.True(size == ShadowMap.Size && (size > 0) == ShadowMap.Ready, $"level {level}: map {ShadowMap.Size} (drawn {ShadowMap.Ready}), wanted {size}");
+            }
         });
     }
 }

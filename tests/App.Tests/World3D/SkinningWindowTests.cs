@@ -74,29 +74,31 @@ public sealed class SkinningWindowTests
         }
     }
 
-    [WindowTheory]
-    [InlineData("rest with the blend shape at half")]
-    [InlineData("bent and the object moved")]
-    [InlineData("stretched, turned and shaped")]
-    public void The_shader_bends_every_vertex_where_the_cpu_does(string pose)
+    // One window for the three poses: each is posed on the same rig, drawn once, then read back and compared.
+    [WindowFact]
+    public void The_shader_bends_every_vertex_where_the_cpu_does_in_three_poses()
     {
+        string[] poses = ["rest with the blend shape at half", "bent and the object moved", "stretched, turned and shaped"];
         InProcessWindow.Run(() =>
         {
             var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
             cam.Orthographic = false;
             cam.Transform.Position = new Vector3(0, 1.5f, -8f);
             var r = Rig();
-            Pose(r, pose);
-            EngineRuntime.Step(); // drawn once: the programs compiled, the mesh uploaded
+            foreach (var pose in poses)
+            {
+                Pose(r, pose);
+                EngineRuntime.Step(); // drawn: the programs compiled, the mesh uploaded
 
-            var gpu = SkinReadback.Positions(r);
-            Assert.True(MeshDrawer.TakesGpuSkinning(r, r.SharedMesh!));
-            Assert.NotNull(gpu);
-            Assert.True(r.Deform());
-            var cpu = r.DeformedPositions.ToArray();
-            Assert.Equal(cpu.Length, gpu!.Length);
-            for (int i = 0; i < cpu.Length; i++)
-                Assert.True(Vector3.Distance(cpu[i], gpu[i]) < 1e-3f, $"vertex {i}: CPU {cpu[i]}, shader {gpu[i]}");
+                var gpu = SkinReadback.Positions(r);
+                Assert.True(MeshDrawer.TakesGpuSkinning(r, r.SharedMesh!));
+                Assert.NotNull(gpu);
+                Assert.True(r.Deform());
+                var cpu = r.DeformedPositions.ToArray();
+                Assert.Equal(cpu.Length, gpu!.Length);
+                for (int i = 0; i < cpu.Length; i++)
+                    Assert.True(Vector3.Distance(cpu[i], gpu[i]) < 1e-3f, $"{pose}, vertex {i}: CPU {cpu[i]}, shader {gpu[i]}");
+            }
         });
     }
 }

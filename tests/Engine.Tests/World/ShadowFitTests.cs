@@ -24,8 +24,9 @@ public class ShadowFitTests : EngineTestScope
         return new Vector3(q.X, q.Y, q.Z) / q.W;
     }
 
-    // The two lowest levels draw no shadows; the others a map of their size, fitted to the view out to their reach:
-    // every corner of what the camera sees inside it, the map no looser than its margin, casters towards the sun in range.
+    // The two lowest levels draw no shadows; the others a map of their size, fitted to the view out to their reach: what
+    // the camera sees there inside it (within the square of 1.2 × the reach around the point 0.4 × the reach ahead, so
+    // never coarser than that), the map no looser than its margin, casters towards the sun in range.
     [Theory]
     [InlineData(0, 0, 0f)]
     [InlineData(1, 0, 0f)]
@@ -43,18 +44,31 @@ public class ShadowFitTests : EngineTestScope
 
         var cam = Camera(new Vector3(10f, 6f, -20f));
         var vp = ShadowFit.ViewProjection(cam, Sun, reach, size);
+        // The map's own frame without its projection: to tell which seen points lie in the square ahead.
+        var light = Matrix4x4.Transpose(Matrix4x4.CreateFromQuaternion(VectorMath.LookRotation(Sun, Vector3.UnitY)));
+        var focus = Vector3.Transform(cam.Transform.Position + cam.Transform.Forward * (reach * 0.4f), light);
         Span<Vector3> corners = stackalloc Vector3[8];
         ShadowFit.Corners(cam, reach, corners);
         float widest = 0f;
-        foreach (var c in corners)
-        {
-            var p = Project(vp, c);
-            Assert.True(MathF.Abs(p.X) <= 1f && MathF.Abs(p.Y) <= 1f && p.Z > -1f && p.Z < 1f, $"corner {c} at {p}");
-            widest = MathF.Max(widest, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)));
-            var caster = Project(vp, c - Sun * 100f);
-            Assert.True(caster.Z > -1f, $"a caster 100 m towards the sun from {c} is behind the map's near plane ({caster.Z})");
-        }
+        int inSquare = 0;
+        for (int a = 0; a < 8; a++)
+            for (int b = a; b < 8; b++)
+                for (float t = 0f; t <= 1f; t += 0.125f)
+                {
+                    var seen = Vector3.Lerp(corners[a], corners[b], t);
+                    var l = Vector3.Transform(seen, light);
+                    if (MathF.Abs(l.X - focus.X) > reach * 0.6f || MathF.Abs(l.Y - focus.Y) > reach * 0.6f) continue;
+                    inSquare++;
+                    var p = Project(vp, seen);
+                    Assert.True(MathF.Abs(p.X) <= 1f && MathF.Abs(p.Y) <= 1f && p.Z > -1f && p.Z < 1f, $"seen point {seen} at {p}");
+                    widest = MathF.Max(widest, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)));
+                    var caster = Project(vp, seen - Sun * 100f);
+                    Assert.True(caster.Z > -1f, $"a caster 100 m towards the sun from {seen} is behind the map's near plane ({caster.Z})");
+                }
+        Assert.True(inSquare > 100, $"only {inSquare} seen points in the square");
         Assert.True(widest > 0.9f, $"the map is looser than its margin: the view reaches only {widest} of it");
+        float span = 2f / new Vector3(vp.M11, vp.M21, vp.M31).Length();
+        Assert.True(span <= reach * 1.2f * (1f + 4f / size) + 1f, $"the map spans {span} m, more than the square of {reach * 1.2f} m");
         // The far corners are the reach away along the view, not the camera's 700 m.
         Assert.True(Vector3.Distance(corners[4] + corners[7], 2f * (cam.Transform.Position + cam.Transform.Forward * reach)) < 1e-2f);
     }
