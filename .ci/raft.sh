@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # The raft game's checks: a first map and the app again on it and on a damaged save, building and a station,
-# stations in a row, shop taps under a notice, the premium maps and Home in play,
+# a netted item walked onto, stations in a row, shop taps under a notice, the premium maps and Home in play,
 # hooking, crafting and the shark (twice, the same), a session of the small windows, entering from the selector;
 # then the scene and its screens in a window.
 source "$(dirname "$0")/lib.sh"
@@ -55,13 +55,14 @@ milestones artifacts/raft-build/harbor.log 'Raft loaded Cooker: Cooking CodFish,
 [[ $(grep -c '"name": "prefab_floor(Clone)"' artifacts/raft-build/again.json) == 7 ]] || { echo "the building run's seven floors are not back"; exit 1; }
 clean "$log" artifacts/raft-build/harbor.log
 
-step "a build, two stations in a row without re-aiming, two shop items under a notice, the premium maps, Home in play; then the map again (app/scripts/raft-stations-home*.txt)"
+step "a build, a netted item walked onto, two stations in a row without re-aiming, two shop items under a notice, the premium maps, Home in play; then the map again (app/scripts/raft-stations-home*.txt)"
 rm -rf artifacts/raft-home
-"${app[@]}" --headless --channel overseas --frames 1950 --input app/scripts/raft-stations-home.txt --data-dir artifacts/raft-home \
-  --dump-tree 1750:artifacts/raft-home/premium.json --dump-tree 1790:artifacts/raft-home/list.json --dump-tree 1940:artifacts/raft-home/home.json >/dev/null
+"${app[@]}" --headless --channel overseas --frames 4250 --input app/scripts/raft-stations-home.txt --data-dir artifacts/raft-home \
+  --dump-tree 4050:artifacts/raft-home/premium.json --dump-tree 4090:artifacts/raft-home/list.json --dump-tree 4240:artifacts/raft-home/home.json >/dev/null
 log=artifacts/raft-home/first.log
 mv artifacts/raft-home/harbor.log "$log"
-milestones "$log" 'Raft map "地图a" created' 'Raft built Floor at (0, 0, 4)' 'You have bought Cooker (Amount: 1)' 'You have bought Water Purifier (Amount: 1)' \
+milestones "$log" 'Raft map "地图a" created' 'Raft built Floor at (0, 0, 4)' 'Raft built Floor_Catcher at (0, 0, 5)' 'Raft net holds Plank' \
+  'Raft new item: Plank 1' 'You have bought Cooker (Amount: 1)' 'You have bought Water Purifier (Amount: 1)' \
   'Raft placed Cooker at ' "Raft notice: You can't build it here" 'Raft placing WaterPurifier refused at ' \
   'Raft new item: Leaves 1' 'You have bought Leaves (Amount: 1)' 'Raft new item: Spear 1' 'changeState4' '>地图a.sav' '>地图a.sav'
 # Each shop item came once (a tap under the notice went to the item, not to the notice).
@@ -77,7 +78,7 @@ grep -A4 '"name": "Select"' artifacts/raft-home/home.json | grep -q '"activeInHi
   --dump-tree 190:artifacts/raft-home/again.json >/dev/null
 milestones artifacts/raft-home/harbor.log 'Raft loaded Cooker: Empty' 'Raft map "地图a" loaded'
 [[ $(grep -c '"name": "prefab_floor(Clone)"' artifacts/raft-home/again.json) == 7 ]] || { echo "the seven floors are not back"; exit 1; }
-want '"text": "1 Hook\n14 Plank\n3 Rope\n2 Scrap\n1 Hammer\n1 WaterPurifier\n1 Leaves\n1 Spear\n"' artifacts/raft-home/again.json
+want '"text": "1 Hook\n13 Plank\n1 Rope\n1 Scrap\n1 Hammer\n1 WaterPurifier\n1 Leaves\n1 Spear\n"' artifacts/raft-home/again.json
 clean "$log" artifacts/raft-home/harbor.log
 
 step "hooking debris, a fishing rod crafted, a fish, the weather and the shark, twice from fresh data folders (app/scripts/raft-hook-craft.txt)"

@@ -55,6 +55,11 @@ public class Item : MonoBehaviour
     public void onCaughtInNet(CatcherNet net)
     {
         if (col != null) dropShape();
+        if (ownerNet == null)
+        {
+            var p = Transform.Position;
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Raft net holds {GameObject.Name} at ({p.X:0.##}, {p.Y:0.##}, {p.Z:0.##})"));
+        }
         ownerNet = net;
     }
 
