@@ -12,10 +12,11 @@ internal static partial class MeshDrawer
     static int ShadowVariant(int program, bool receiveShadows)
     {
         if (!UnshadowedPrograms || (ShadowMap.Ready && receiveShadows)) return program;
+        // A variant that did not compile leaves the surface to the full program.
         return program switch
         {
-            ProgramLit => ProgramLitUnshadowed,
-            ProgramLitSkinned => ProgramLitSkinnedUnshadowed,
+            ProgramLit when Programs.LitUnshadowed.Ok => ProgramLitUnshadowed,
+            ProgramLitSkinned when Programs.LitSkinnedUnshadowed.Ok => ProgramLitSkinnedUnshadowed,
             _ => program,
         };
     }
