@@ -13,8 +13,8 @@ using Shader = Harbor.Engine.Shader;
 /// <summary>
 /// Vertex arrays of engine meshes: one interleaved buffer (position, normal, texture coordinate, colour) and one index
 /// buffer holding every sub-mesh in turn. Uploaded on first use and again when the mesh's version changes; meshes that
-/// were destroyed or not drawn for a while are released. Meshes skinned in the vertex shader have a second buffer of
-/// bone indices and weights (<see cref="GetSkinned"/>).
+/// were destroyed or not drawn for a while are released (static batches' merged meshes only once destroyed). Meshes
+/// skinned in the vertex shader have a second buffer of bone indices and weights (<see cref="GetSkinned"/>).
 /// </summary>
 internal static partial class GpuMeshes
 {
@@ -67,7 +67,12 @@ internal static partial class GpuMeshes
             s_entries.Add(key, e);
         }
         e.LastUsedFrame = s_frame;
-        if (e.Version != mesh.Version) Upload(mesh, e, mesh.VertexData, mesh.NormalData);
+        if (e.Version != mesh.Version)
+        {
+            Upload(mesh, e, mesh.VertexData, mesh.NormalData);
+            // A plain mesh is not filled again until it changes: its vertices live on the GPU alone.
+            if (ReferenceEquals(key, mesh)) e.Scratch = [];
+        }
         return e.IndexCount == 0 ? null : e;
     }
 
@@ -184,7 +189,7 @@ internal static partial class GpuMeshes
         s_lastSweep = s_frame;
         s_sweep.Clear();
         foreach (var (key, e) in s_entries)
-            if (key.IsDestroyed || s_frame - e.LastUsedFrame > EvictAfterFrames) s_sweep.Add(key);
+            if (key.IsDestroyed || (s_frame - e.LastUsedFrame > EvictAfterFrames && key is not Mesh { m_resident: true })) s_sweep.Add(key);
         foreach (var key in s_sweep)
         {
             Release(s_entries[key]);

@@ -10,9 +10,17 @@ using Vector3 = System.Numerics.Vector3;
 // member would be by its own (view, draw distance, the camera's layers, shadow casting).
 internal static partial class MeshDrawer
 {
+    static int s_uploadedVersion = -1;
+
     static void CollectBatches(Camera? cam, Vector3 camPos, float maxDistance, bool casters)
     {
         var parts = StaticBatching.DrawnParts;
+        // New merged meshes all go to the GPU on the frame they appear (the load's), not when each first comes into view.
+        if (s_uploadedVersion != StaticBatching.DrawnVersion)
+        {
+            s_uploadedVersion = StaticBatching.DrawnVersion;
+            for (int i = 0; i < parts.Count; i++) GpuMeshes.Get(parts[i].Mesh);
+        }
         for (int i = 0; i < parts.Count; i++)
         {
             var part = parts[i];

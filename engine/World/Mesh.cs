@@ -21,6 +21,9 @@ public sealed class Mesh : EngineObject
     [SerializeField] Matrix4x4[] m_bindposes = [];
     [SerializeField] List<BlendShape> m_blendShapes = new();
 
+    /// <summary>Kept on the GPU while it exists, however long it goes undrawn (a static batch's merged mesh).</summary>
+    [NonSerialized] internal bool m_resident;
+
     /// <summary>Grows on every change, so the window side knows when to upload again.</summary>
     public int Version { get; private set; }
 

@@ -135,7 +135,7 @@ public sealed partial class StaticBatch
     {
         if (b.Triangles.Count > 0)
         {
-            var mesh = new Mesh { Name = $"{Name} {chunk.X},{chunk.Z} {b.Material.Name} ({b.Pieces} pieces)" };
+            var mesh = new Mesh { Name = $"{Name} {chunk.X},{chunk.Z} {b.Material.Name} ({b.Pieces} pieces)", m_resident = true };
             mesh.Adopt(b.Positions.ToArray(), b.Normals.ToArray(), b.Uvs.ToArray(), b.Colors.ToArray(), b.Triangles.ToArray());
             chunk.Parts.Add(new StaticBatchPart(this, mesh, b.Material, b.Layer, b.Casting, b.Receive) { Chunk = (chunk.X, chunk.Z) });
         }

@@ -16,6 +16,7 @@ public static class StaticBatching
         public readonly List<StaticBatch> Batches = new();
         public readonly List<StaticBatchPart> Drawn = new();
         public bool DrawnChanged;
+        public int DrawnVersion;
     }
 
     static State s_state = new();
@@ -52,6 +53,9 @@ public static class StaticBatching
     /// <summary>Every batch's parts that are drawn this frame (in-hierarchy active roots only).</summary>
     internal static IReadOnlyList<StaticBatchPart> DrawnParts => s_state.Drawn;
 
+    /// <summary>Grows whenever <see cref="DrawnParts"/> changes.</summary>
+    internal static int DrawnVersion => s_state.DrawnVersion;
+
     internal static void Add(StaticBatch batch)
     {
         if (!s_state.Batches.Contains(batch)) s_state.Batches.Add(batch);
@@ -76,6 +80,7 @@ public static class StaticBatching
         for (int i = 0; i < batches.Count; i++) batches[i].Refresh();
         if (!s.DrawnChanged) return;
         s.DrawnChanged = false;
+        s.DrawnVersion++;
         s.Drawn.Clear();
         for (int i = 0; i < batches.Count; i++) batches[i].AddDrawnParts(s.Drawn);
     }
