@@ -9,25 +9,65 @@ namespace Harbor.Bench;
 
 /// <summary>
 /// Static batching on against off in the same 1280×720 window: the 500-element raft with 30 stations (the building
-/// frame of <see cref="RaftBuildBench"/>) and the town behind the jeep (the window frame of <see cref="TownBench"/>).
+/// frame of <see cref="RaftBuildBench"/>, and the raft seen whole from above) and the town (behind the jeep at the
+/// start, and driving circles west of it as in the window frame of <see cref="TownBench"/>).
 /// Frames alternate between the two sides, the order swapping every pair, so drift of the shared machine falls on
 /// both; each side's mean and median time, draws, triangles and bytes allocated are reported. Before the pairs, time is
 /// stopped and a screenshot of each side is written, with the number of pixels that differ between them.
 /// </summary>
 public static class BatchingBench
 {
-    public static bool Run(int pairs, string shots)
+    /// <summary>Runs the raft's and the town's cases, or only those of <paramref name="only"/> ("raft" or "town").</summary>
+    public static bool Run(int pairs, string shots, string? only = null)
     {
         Directory.CreateDirectory(shots);
         bool ok = true;
+        if (only is null or "raft") ok &= Raft(pairs, shots);
+        if (only is null or "town") ok &= Town(pairs, shots);
+        return ok;
+    }
+
+    static bool Raft(int pairs, string shots)
+    {
+        bool ok = true;
         if (!RaftBench.OpenWindow(() => RaftBuildBench.Build(headless: false))) { Console.WriteLine("batching raft: the window did not open"); return false; }
-        try { ok &= Compare($"raft of {BuildSystem.Singleton!.build.Count} elements and 30 stations, building frame", "raft", RaftBench.Window!, pairs, shots, RaftBuildBench.Step); }
+        try
+        {
+            ok &= Compare($"raft of {BuildSystem.Singleton!.build.Count} elements and 30 stations, building frame", "raft", RaftBench.Window!, pairs, shots, RaftBuildBench.Step);
+            ok &= Compare("the same raft seen whole from above", "raft-above", RaftBench.Window!, pairs, shots, Overview);
+        }
         finally { RaftBench.CloseWindow(); }
+        return ok;
+    }
+
+    static bool Town(int pairs, string shots)
+    {
+        bool ok = true;
+        if (!WindowBench.Open("Harbor batching bench", TownAtStart, 30)) { Console.WriteLine("batching town: the window did not open"); return false; }
+        try { ok &= Compare("town at the start, behind the jeep on the road looking up the street", "town", WindowBench.Window!, pairs, shots, static () => EngineRuntime.Step()); }
+        finally { WindowBench.Close(); }
 
         if (!WindowBench.Open("Harbor batching bench", TownBench.Build, 30)) { Console.WriteLine("batching town: the window did not open"); return false; }
-        try { ok &= Compare("town behind the jeep driving circles west of it", "town", WindowBench.Window!, pairs, shots, static () => EngineRuntime.Step()); }
+        try { ok &= Compare("town behind the jeep driving circles west of it (the town bench's window frame)", "town-west", WindowBench.Window!, pairs, shots, static () => EngineRuntime.Step()); }
         finally { WindowBench.Close(); }
         return ok;
+    }
+
+    /// <summary>The town as a player first sees it: the jeep standing at the start, the follow camera behind it.</summary>
+    static void TownAtStart()
+    {
+        SideContent.registerScenes();
+        Scenes.Load(TownScene.Name);
+        EngineRuntime.RunFrames(2);
+    }
+
+    /// <summary>A frame with the camera high over the raft's corner, looking at its middle: every element in view.</summary>
+    static void Overview()
+    {
+        var cam = Camera.Main!;
+        cam.Transform.Position = new Vector3(-16f, 14f, -18f);
+        cam.Transform.Rotation = VectorMath.LookRotation(Vector3.Normalize(new Vector3(1f, 0f, 0f) - cam.Transform.Position));
+        EngineRuntime.Step();
     }
 
     struct Side
@@ -40,7 +80,7 @@ public static class BatchingBench
     static bool Compare(string what, string name, RaylibWindow window, int pairs, string shots, Action step)
     {
         // Both sides warmed up: the members' own meshes are uploaded and the draw lists grown on the unbatched side's first frames.
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < 300; i++)
         {
             StaticBatching.Enabled = (i & 1) == 0;
             step();
@@ -80,7 +120,9 @@ public static class BatchingBench
         long t = Stopwatch.GetTimestamp();
         step();
         side.Times[index] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-        side.Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (bytes != 0 && Environment.GetEnvironmentVariable("HARBOR_BENCH_TRACE") == "1") Console.WriteLine($"frame {Time.FrameCount} ({(batched ? "batched" : "unbatched")}): {bytes} bytes");
+        side.Bytes += bytes;
         side.Draws += MeshDrawer.LastDrawCount;
         side.Triangles += MeshDrawer.LastTriangleCount;
     }

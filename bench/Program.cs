@@ -102,12 +102,12 @@ if (args.Length > 0 && args[0] == "--side")
     return SideBench.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, Measure, args.Length > 2 ? args[2] : Harbor.Side.MirethScene.Name) ? 0 : 1;
 }
 
-// "--batching [PAIRS] [FOLDER]" measures static batching on against off, frame by frame in one window (the raft of 500
-// elements, the town), and writes a screenshot of each side to FOLDER.
+// "--batching [PAIRS] [FOLDER] [raft|town]" measures static batching on against off, frame by frame in one window (the
+// raft of 500 elements, the town), and writes a screenshot of each side to FOLDER.
 if (args.Length > 0 && args[0] == "--batching")
 {
     if (!WindowBench.Available) { System.Console.WriteLine("batching: no display (run under xvfb-run)"); return 1; }
-    return BatchingBench.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? args[2] : Path.Combine(Path.GetTempPath(), "harbor-batching")) ? 0 : 1;
+    return BatchingBench.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? args[2] : Path.Combine(Path.GetTempPath(), "harbor-batching"), args.Length > 3 ? args[3] : null) ? 0 : 1;
 }
 
 // "--skinning [ROUNDS]" gives the crowd and "Mireth" in a window, skinned in the vertex shader and on the CPU,

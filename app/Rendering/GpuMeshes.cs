@@ -70,8 +70,8 @@ internal static partial class GpuMeshes
         if (e.Version != mesh.Version)
         {
             Upload(mesh, e, mesh.VertexData, mesh.NormalData);
-            // A plain mesh is not filled again until it changes: its vertices live on the GPU alone.
-            if (ReferenceEquals(key, mesh)) e.Scratch = [];
+            // A merged mesh of a static batch never changes: its vertices need no copy beside the GPU's.
+            if (mesh.m_resident) e.Scratch = [];
         }
         return e.IndexCount == 0 ? null : e;
     }
@@ -160,6 +160,18 @@ internal static partial class GpuMeshes
             s_bound = e.Vao;
         }
         Rlgl.DrawVertexArrayElements(e.SubStart[subMesh], e.SubCount[subMesh], null);
+    }
+
+    /// <summary>Draws <paramref name="count"/> indices of the mesh from <paramref name="first"/> (within its index list).</summary>
+    public static unsafe void DrawRange(Entry e, int first, int count)
+    {
+        if (first < 0 || count <= 0 || first + count > e.IndexCount) return;
+        if (s_bound != e.Vao)
+        {
+            Rlgl.EnableVertexArray(e.Vao);
+            s_bound = e.Vao;
+        }
+        Rlgl.DrawVertexArrayElements(first, count, null);
     }
 
     /// <summary>Unbinds the last mesh (after a run of draws, before Raylib's own drawing).</summary>

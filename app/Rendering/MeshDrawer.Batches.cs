@@ -6,8 +6,9 @@ namespace Harbor.App.Rendering;
 // Raylib names win in this file; the engine types that share a name are spelled out.
 using Vector3 = System.Numerics.Vector3;
 
-// The merged meshes of static batches: each part is one draw, placed by its root and culled by its chunk's bounds as a
-// member would be by its own (view, draw distance, the camera's layers, shadow casting).
+// The merged meshes of static batches, placed by their root: a part out of view (by its chunk's bounds) is skipped whole;
+// in one that is not, each piece is culled as its member would be on its own (view, draw distance), and each run of
+// consecutive pieces in view is one draw of that range of indices. The camera's layers and shadow casting go by part.
 internal static partial class MeshDrawer
 {
     static int s_uploadedVersion = -1;
@@ -29,26 +30,64 @@ internal static partial class MeshDrawer
             var model = part.Owner.Transform.LocalToWorldMatrix;
             var bounds = WorldBounds.Of(part.Mesh.Bounds, model);
             if (!Visible(bounds)) continue;
-            float distance = Vector3.Distance(bounds.Center, camPos);
-            if (!casters && distance - bounds.Extents.Length() > maxDistance) continue;
+            if (!casters && Vector3.Distance(bounds.Center, camPos) - bounds.Extents.Length() > maxDistance) continue;
             var gpu = GpuMeshes.Get(part.Mesh);
             if (gpu is null) continue;
-            var m = part.Material;
-            if (s_count == s_items.Length) Array.Resize(ref s_items, s_items.Length * 2);
-            s_items[s_count++] = new Item
+            // Each piece is culled as its member would be; consecutive pieces in view are one draw.
+            int first = -1, end = 0;
+            float distance = 0f;
+            var starts = part.PieceStart;
+            for (int k = 0; k < starts.Length; k++)
             {
-                Renderer = null,
-                Block = null,
-                ReceiveShadows = part.ReceiveShadows,
-                Material = m,
-                Gpu = gpu,
-                SubMesh = 0,
-                Queue = m.RenderQueue,
-                Program = ProgramFor(m.Shader.Kind),
-                MaterialKey = RuntimeHelpers.GetHashCode(m),
-                Distance = distance,
-                Model = model,
-            };
+                var pb = WorldBounds.Of(part.PieceBounds[k], model);
+                float d = Vector3.Distance(pb.Center, camPos);
+                bool seen = Visible(pb) && (casters || d - pb.Extents.Length() <= maxDistance);
+                if (seen)
+                {
+                    if (first < 0) { first = starts[k]; distance = d; }
+                    end = starts[k] + part.PieceCount[k];
+                }
+                else if (first >= 0)
+                {
+                    AddRun(part, gpu, model, first, end - first, distance);
+                    first = -1;
+                }
+            }
+            if (first >= 0) AddRun(part, gpu, model, first, end - first, distance);
         }
+    }
+
+    static void AddRun(StaticBatchPart part, GpuMeshes.Entry gpu, in System.Numerics.Matrix4x4 model, int first, int count, float distance)
+    {
+        var m = part.Material;
+        if (s_count == s_items.Length) Array.Resize(ref s_items, s_items.Length * 2);
+        s_items[s_count++] = new Item
+        {
+            Renderer = null,
+            Block = null,
+            ReceiveShadows = part.ReceiveShadows,
+            Material = m,
+            Gpu = gpu,
+            SubMesh = 0,
+            First = first,
+            Count = count,
+            Queue = m.RenderQueue,
+            Program = ProgramFor(m.Shader.Kind),
+            MaterialKey = RuntimeHelpers.GetHashCode(m),
+            Distance = distance,
+            Model = model,
+        };
+    }
+
+    /// <summary>Draws the item (its range, or its whole sub-mesh); the triangles drawn.</summary>
+    static int DrawItem(in Item it)
+    {
+        if (it.Count > 0)
+        {
+            GpuMeshes.DrawRange(it.Gpu, it.First, it.Count);
+            return it.Count / 3;
+        }
+        GpuMeshes.Draw(it.Gpu, it.SubMesh);
+        return (uint)it.SubMesh < (uint)it.Gpu.SubCount.Length ? it.Gpu.SubCount[it.SubMesh] / 3 : 0;
     }
 }

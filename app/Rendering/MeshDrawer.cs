@@ -27,6 +27,8 @@ internal static partial class MeshDrawer
         public Material Material;
         public GpuMeshes.Entry Gpu;
         public int SubMesh, Queue, Program, MaterialKey;
+        /// <summary>A range of the sub-mesh's indices (a static batch's run of pieces in view); 0 draws all of it.</summary>
+        public int First, Count;
         public float Distance;
         public Matrix4x4 Model;
         // Bone matrices when the vertex shader skins the mesh (see MeshDrawer.Skinning.cs).
@@ -117,8 +119,7 @@ internal static partial class MeshDrawer
                 Matrix4x4.Invert(it.Model, out var inv);
                 Uniforms.Set(p.Loc("u_normalMatrix"), Matrix4x4.Transpose(inv));
             }
-            GpuMeshes.Draw(it.Gpu, it.SubMesh);
-            triangles += it.Gpu.SubCount[it.SubMesh] / 3;
+            triangles += DrawItem(in it);
         }
         LastDrawCount = s_count;
         LastTriangleCount = triangles;
@@ -148,7 +149,7 @@ internal static partial class MeshDrawer
             ref var it = ref s_items[i];
             if (it.Bones is not null) { skinned = true; continue; }
             Uniforms.Set(modelLoc, it.Model);
-            GpuMeshes.Draw(it.Gpu, it.SubMesh);
+            DrawItem(in it);
         }
         GpuMeshes.EndDraws();
         if (skinned) DrawSkinnedCasters(viewProj);

@@ -16,7 +16,8 @@ public sealed partial class StaticBatch
         public readonly List<Vector2> Uvs = new();
         public readonly List<Color32> Colors = new();
         public readonly List<int> Triangles = new();
-        public int Pieces;
+        public readonly List<int> PieceStart = new(), PieceCount = new();
+        public readonly List<Bounds> PieceBounds = new();
 
         public bool Matches(Material m, Member member)
             => ReferenceEquals(Material, m) && Layer == member.Layer && Casting == member.Casting && Receive == member.Receive;
@@ -24,7 +25,7 @@ public sealed partial class StaticBatch
         public void Clear()
         {
             Positions.Clear(); Normals.Clear(); Uvs.Clear(); Colors.Clear(); Triangles.Clear();
-            Pieces = 0;
+            PieceStart.Clear(); PieceCount.Clear(); PieceBounds.Clear();
         }
     }
 
@@ -112,6 +113,9 @@ public sealed partial class StaticBatch
         var uvs = mesh.UvData;
         var colors = mesh.ColorData;
         var white = new Color32(255, 255, 255, 255);
+        b.PieceStart.Add(b.Triangles.Count);
+        b.PieceCount.Add(indices.Length);
+        b.PieceBounds.Add(WorldBounds.Of(mesh.Bounds, toRoot));
         foreach (int i in indices)
         {
             if (s_remapStamp[i] != s_stamp)
@@ -127,7 +131,6 @@ public sealed partial class StaticBatch
             }
             b.Triangles.Add(s_remap[i]);
         }
-        b.Pieces++;
     }
 
     // Ends a builder's mesh as a part of the chunk; a closed builder is emptied (and stays open for its group when asked).
@@ -135,9 +138,15 @@ public sealed partial class StaticBatch
     {
         if (b.Triangles.Count > 0)
         {
-            var mesh = new Mesh { Name = $"{Name} {chunk.X},{chunk.Z} {b.Material.Name} ({b.Pieces} pieces)", m_resident = true };
+            var mesh = new Mesh { Name = $"{Name} {chunk.X},{chunk.Z} {b.Material.Name} ({b.PieceStart.Count} pieces)", m_resident = true };
             mesh.Adopt(b.Positions.ToArray(), b.Normals.ToArray(), b.Uvs.ToArray(), b.Colors.ToArray(), b.Triangles.ToArray());
-            chunk.Parts.Add(new StaticBatchPart(this, mesh, b.Material, b.Layer, b.Casting, b.Receive) { Chunk = (chunk.X, chunk.Z) });
+            chunk.Parts.Add(new StaticBatchPart(this, mesh, b.Material, b.Layer, b.Casting, b.Receive)
+            {
+                Chunk = (chunk.X, chunk.Z),
+                PieceStart = b.PieceStart.ToArray(),
+                PieceCount = b.PieceCount.ToArray(),
+                PieceBounds = b.PieceBounds.ToArray(),
+            });
         }
         if (keepOpen) return;
         s_open.Remove(b);

@@ -33,4 +33,16 @@ public sealed class StaticBatchPart
 
     /// <summary>The chunk it belongs to (x and z index of the root's square grid).</summary>
     public (int X, int Z) Chunk { get; internal set; }
+
+    /// <summary>Per piece merged in (a member's sub-mesh), in order: where its triangles start in the merged index list.</summary>
+    internal int[] PieceStart = [];
+
+    /// <summary>Per piece: how many indices it has (they follow each other, so consecutive pieces are one range).</summary>
+    internal int[] PieceCount = [];
+
+    /// <summary>Per piece: its member's bounds in the root's space (what culls the member when it draws on its own).</summary>
+    internal Bounds[] PieceBounds = [];
+
+    /// <summary>How many member sub-meshes were merged into this mesh.</summary>
+    public int Pieces => PieceStart.Length;
 }

@@ -61,6 +61,8 @@ public sealed partial class AutoCity : MonoBehaviour
     /// <summary>The slot the current draws are for (row j, slot i), for scripted draws.</summary>
     internal (int j, int i) slot;
 
+    const float TownChunkSize = 32f;
+
     bool m_failed;
 
     protected override void Start()
@@ -92,8 +94,9 @@ public sealed partial class AutoCity : MonoBehaviour
         codes();
         mapRender();
         Log.Info($"AutoCity: {roadPieces} road pieces and {housePieces} houses and buildings laid out");
-        // Nothing laid out moves again: its drawing is merged once, chunk by chunk.
-        StaticBatching.Combine(pa);
+        // Nothing laid out moves again: its drawing is merged once, in chunks of 32 m (about a third of a block, so what
+        // is culled stays close to what the pieces alone would cull).
+        StaticBatching.Combine(pa, TownChunkSize);
     }
 
     /// <summary>Piece codes from the plan's neighbours (rows 1-9, columns 1-7); every other cell stays 0.</summary>

@@ -58,10 +58,16 @@ public class StaticBatchTests : EngineTestScope
         var mc = merged.Colors32;
         var mu = merged.Uv;
         var mt = merged.Triangles;
-        int k = 0;
+        int k = 0, piece = 0;
+        Assert.Equal(pieces.Length, part.Pieces);
         foreach (var r in pieces)
         {
             var mesh = r.GetComponent<MeshFilter>()!.SharedMesh!;
+            // Each piece's range of indices, in order, is what culls it on its own; its bounds are its member's.
+            Assert.Equal((k, mesh.Triangles.Length), (part.PieceStart[piece], part.PieceCount[piece]));
+            var pb = WorldBounds.Of(part.PieceBounds[piece++], toWorld);
+            var own = WorldBounds.Of(mesh.Bounds, r.Transform.LocalToWorldMatrix);
+            Assert.True(Vector3.Distance(pb.Center, own.Center) < 1e-3f && Vector3.Distance(pb.Size, own.Size) < 1e-2f, $"{r.Name} bounds {pb.Center} {pb.Size} instead of {own.Center} {own.Size}");
             var world = r.Transform.LocalToWorldMatrix;
             var v = mesh.Vertices;
             var c = mesh.Colors32;
