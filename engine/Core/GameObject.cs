@@ -16,7 +16,19 @@ public sealed class GameObject : EngineObject
     internal bool m_dying;
     string m_tag = "Untagged";
 
-    public int Layer { get; set; }
+    int m_layer;
+
+    public int Layer
+    {
+        get => m_layer;
+        set
+        {
+            if (m_layer == value) return;
+            m_layer = value;
+            // A static batch keeps its members by layer.
+            StaticBatching.Touch();
+        }
+    }
 
     public string Tag
     {

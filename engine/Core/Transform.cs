@@ -18,6 +18,8 @@ public partial class Transform : Component
     /// physics world is told through <see cref="TransformMoves"/>).
     /// </summary>
     [NonSerialized] internal int m_moves;
+    /// <summary>Set on the transforms that place a static batch's member: their moves tell the batches to look.</summary>
+    [NonSerialized] internal bool m_batched;
 
     public Transform? Parent
     {
@@ -47,6 +49,7 @@ public partial class Transform : Component
         m_localScale = old.m_localScale;
         m_parent = old.m_parent;
         m_moves = old.m_moves;
+        m_batched = old.m_batched;
         if (m_parent is not null) m_parent.m_children[m_parent.m_children.IndexOf(old)] = this;
         foreach (var c in old.m_children) { c.m_parent = this; m_children.Add(c); }
         old.m_children.Clear();
@@ -55,11 +58,15 @@ public partial class Transform : Component
         NoteMove();
     }
 
-    /// <summary>Counts a change of this transform; one with colliders below it is queued for the physics world.</summary>
+    /// <summary>
+    /// Counts a change of this transform; one with colliders below it is queued for the physics world, one that places a
+    /// static batch's member tells the batches to look.
+    /// </summary>
     internal void NoteMove()
     {
         m_moves++;
         QueueForPhysics();
+        if (m_batched) StaticBatching.Touch();
     }
 
     /// <summary>Tells the physics world that the colliders on and below this transform need a look.</summary>

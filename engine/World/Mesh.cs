@@ -23,6 +23,8 @@ public sealed class Mesh : EngineObject
 
     /// <summary>Kept on the GPU while it exists, however long it goes undrawn (a static batch's merged mesh).</summary>
     [NonSerialized] internal bool m_resident;
+    /// <summary>Drawn merged by a static batch: a change tells the batches to look.</summary>
+    [NonSerialized] internal bool m_batched;
 
     /// <summary>Grows on every change, so the window side knows when to upload again.</summary>
     public int Version { get; private set; }
@@ -248,7 +250,11 @@ public sealed class Mesh : EngineObject
         Changed();
     }
 
-    void Changed() => Version++;
+    void Changed()
+    {
+        Version++;
+        if (m_batched) StaticBatching.Touch();
+    }
 
     [Serializable]
     sealed class BlendShape

@@ -39,7 +39,7 @@ public abstract partial class Renderer
         set
         {
             m_materials = value is null ? [] : (Material?[])value.Clone();
-            m_materialChanges++;
+            MaterialsChanged();
         }
     }
 
@@ -68,6 +68,7 @@ public abstract partial class Renderer
     /// <summary>Values drawn on top of the materials for this renderer only; null clears them. The block is copied.</summary>
     public void SetPropertyBlock(MaterialPropertyBlock? block)
     {
+        BatchTouched();
         if (block is null || block.IsEmpty) { m_block = null; return; }
         m_block ??= new MaterialPropertyBlock();
         m_block.CopyFrom(block);
@@ -85,6 +86,12 @@ public abstract partial class Renderer
     /// <summary>The renderer's block for drawers (null when it has none).</summary>
     public MaterialPropertyBlock? PropertyBlock => m_block;
 
+    void MaterialsChanged()
+    {
+        m_materialChanges++;
+        BatchTouched();
+    }
+
     Material? OwnSlot(int i)
     {
         if (i >= m_materials.Length) return null;
@@ -93,7 +100,7 @@ public abstract partial class Renderer
         if (m!.m_owner == this) return m;
         var copy = new Material(m) { Name = m.Name + " (Instance)", m_owner = this };
         m_materials[i] = copy;
-        m_materialChanges++;
+        MaterialsChanged();
         return copy;
     }
 
@@ -105,6 +112,6 @@ public abstract partial class Renderer
             Array.Resize(ref m_materials, i + 1);
         }
         m_materials[i] = m;
-        m_materialChanges++;
+        MaterialsChanged();
     }
 }

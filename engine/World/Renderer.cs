@@ -9,10 +9,32 @@ public abstract partial class Renderer : Behaviour
 
     public string SortingLayerName = "Default";
     public int SortingOrder;
+    [SerializeField] ShadowCastingMode m_shadowCastingMode = ShadowCastingMode.On;
+    [SerializeField] bool m_receiveShadows = true;
+
     /// <summary>Whether the renderer darkens what lies behind it from the shadow-casting light.</summary>
-    public ShadowCastingMode ShadowCastingMode = ShadowCastingMode.On;
+    public ShadowCastingMode ShadowCastingMode
+    {
+        get => m_shadowCastingMode;
+        set
+        {
+            if (m_shadowCastingMode == value) return;
+            m_shadowCastingMode = value;
+            BatchTouched();
+        }
+    }
+
     /// <summary>Whether shadows fall on it.</summary>
-    public bool ReceiveShadows = true;
+    public bool ReceiveShadows
+    {
+        get => m_receiveShadows;
+        set
+        {
+            if (m_receiveShadows == value) return;
+            m_receiveShadows = value;
+            BatchTouched();
+        }
+    }
 
     [NonSerialized] string? m_layerName;
     [NonSerialized] int m_layerOrder, m_layerVersion = -1;
@@ -45,7 +67,17 @@ public abstract partial class Renderer : Behaviour
 
     protected override void OnEnable() => s_all.Add(this);
 
-    protected override void OnDisable() => s_all.Remove(this);
+    protected override void OnDisable()
+    {
+        s_all.Remove(this);
+        BatchTouched();
+    }
+
+    /// <summary>A change its static batch must see before the next frame is drawn.</summary>
+    internal void BatchTouched()
+    {
+        if (m_batch is not null) StaticBatching.Touch();
+    }
 
     /// <summary>Bounds in world space (centre and size).</summary>
     public abstract (Vector3 center, Vector3 size) Bounds { get; }

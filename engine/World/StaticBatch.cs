@@ -41,6 +41,7 @@ public sealed partial class StaticBatch : Behaviour
 
     [NonSerialized] float m_chunkSize = StaticBatching.DefaultChunkSize;
     [NonSerialized] bool m_rescan;
+    [NonSerialized] int m_lookedAt = -1;
     [NonSerialized] int m_merges;
     [NonSerialized] readonly List<Member> m_members = new();
     [NonSerialized] readonly Dictionary<long, Chunk> m_chunks = new();
@@ -101,8 +102,13 @@ public sealed partial class StaticBatch : Behaviour
             if (m_members.Count > 0 || m_parts.Count > 0) ReleaseAll();
             return;
         }
-        for (int i = m_members.Count - 1; i >= 0; i--)
-            if (!StillDrawnAsMerged(m_members[i])) Leave(i);
+        // Members are looked at only when something they depend on was touched since (see StaticBatching.Touch).
+        if (m_lookedAt != StaticBatching.Touches)
+        {
+            m_lookedAt = StaticBatching.Touches;
+            for (int i = m_members.Count - 1; i >= 0; i--)
+                if (!StillDrawnAsMerged(m_members[i])) Leave(i);
+        }
         if (m_rescan)
         {
             m_rescan = false;
@@ -177,6 +183,10 @@ public sealed partial class StaticBatch : Behaviour
             chunk.Members.Add(m);
             m_members.Add(m);
             r.m_batch = this;
+            mesh.m_batched = true;
+            var filter = r.Filter;
+            if (filter != null) filter.m_batched = true;
+            for (var t = r.Transform; t is not null && !ReferenceEquals(t, Transform); t = t.m_parent) t.m_batched = true;
             MarkDirty(chunk);
         }
     }

@@ -17,6 +17,7 @@ public static class StaticBatching
         public readonly List<StaticBatchPart> Drawn = new();
         public bool DrawnChanged;
         public int DrawnVersion;
+        public int Touches;
     }
 
     static State s_state = new();
@@ -67,6 +68,11 @@ public static class StaticBatching
     }
 
     internal static void PartsChanged() => s_state.DrawnChanged = true;
+
+    /// <summary>Something a batch's member depends on changed (a watched transform, renderer or mesh): batches look again.</summary>
+    internal static void Touch() => s_state.Touches++;
+
+    internal static int Touches => s_state.Touches;
 
     /// <summary>
     /// Once per frame before drawing (headless too): members that moved, went, were switched off or changed mesh or
