@@ -40,6 +40,19 @@ public class SkinnedMeshTests : EngineTestScope
     }
 
     [Fact]
+    public void A_weight_that_is_not_a_number_is_left_out_instead_of_spoiling_the_vertex()
+    {
+        var (r, arm) = Rig();
+        var weights = r.SharedMesh!.BoneWeights;
+        weights[1] = new BoneWeight { BoneIndex0 = 1, Weight0 = 1f, BoneIndex1 = 0, Weight1 = float.NaN };
+        r.SharedMesh.BoneWeights = weights;
+        arm.LocalEulerAngles = new Vector3(0, 0, -90);
+        r.Deform();
+        var p = r.DeformedPositions[1];
+        Assert.True(Vector3.Distance(p, new Vector3(1, 1, 0)) < 1e-4f, $"{p}");
+    }
+
+    [Fact]
     public void Blended_positions_are_worked_out_again_only_after_a_weight_or_the_mesh_changes()
     {
         var (r, _) = Rig();
