@@ -167,7 +167,7 @@ public sealed class MapSystem : ISystem
         m_saveAtEndOfFrame = false;
         var core = CoreGameplay.Singleton;
         if (core != null) core.SaveTime();
-        if (bMapReady && PlayerMovement.Singleton != null && NetworkManager.isAutoSaveEnabled()) API_SaveCurrentMapProgress();
+        if (bMapReady && PlayerMovement.Singleton != null && RaftNetwork.AutoSaveEnabled) API_SaveCurrentMapProgress();
         Preferences.SaveAtEndOfFrame();
     }
 
